@@ -1,0 +1,1 @@
+namespace Nightwake.Benchmarks; internal static class Program { private static int Main() => 0; }

@@ -1,0 +1,1 @@
+namespace Nightwake.Engine.Raylib; internal static class Placeholder { }

@@ -1,0 +1,1 @@
+namespace Nightwake.Game; internal static class Placeholder { }
