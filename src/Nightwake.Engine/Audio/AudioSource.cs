@@ -1,0 +1,85 @@
+using Nightwake.Engine.Core;
+
+namespace Nightwake.Engine.Audio;
+
+/// <summary>
+/// Plays one clip at a time on its object. Playback time runs in real time, so sounds go on while
+/// the game is paused unless the listener is paused.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    private float _volume = 1f;
+    private bool _mute;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool Loop { get; set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    /// <summary>0 = flat (two-dimensional), 1 = fully placed in the world.</summary>
+    public float SpatialBlend { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            Audio?.Refresh(this);
+        }
+    }
+
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            Audio?.Refresh(this);
+        }
+    }
+
+    public bool IsPlaying { get; internal set; }
+
+    public bool IsPaused { get; internal set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float PlaybackTime { get; internal set; }
+
+    internal int Voice { get; set; }
+
+    internal bool Tracked { get; set; }
+
+    private AudioSystem? Audio => IsAlive ? SceneObject.Runtime.Audio : null;
+
+    /// <summary>Starts the clip from the beginning (restarting it if it was playing).</summary>
+    public void Play()
+    {
+        if (Audio is { } audio)
+        {
+            audio.Play(this);
+        }
+    }
+
+    public void Pause() => Audio?.Pause(this);
+
+    /// <summary>Resumes a paused clip; returns false when there was nothing to resume.</summary>
+    public bool UnPause() => Audio?.UnPause(this) ?? false;
+
+    public void Stop() => Audio?.Stop(this);
+
+    protected internal override void Awake()
+    {
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnDisable() => Audio?.Pause(this, becauseDisabled: true);
+
+    protected internal override void OnEnable() => Audio?.ResumeAfterEnable(this);
+
+    protected internal override void OnDestroy() => SceneObject.Runtime.Audio.Forget(this);
+}

@@ -1,0 +1,239 @@
+using Nightwake.Engine.Core;
+
+namespace Nightwake.Engine.Audio;
+
+/// <summary>Keeps the playback state of every source and has the device follow it.</summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioSource> _playing = [];
+    private readonly HashSet<AudioSource> _pausedByDisable = [];
+    private float _listenerVolume = 1f;
+    private bool _listenerPaused;
+
+    internal AudioSystem(IAudioDevice device) => Device = device;
+
+    public IAudioDevice Device { get; }
+
+    /// <summary>The global listener volume, 0…1, applied over every source.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set
+        {
+            _listenerVolume = Math.Clamp(value, 0f, 1f);
+            for (var i = 0; i < _playing.Count; i++)
+            {
+                Refresh(_playing[i]);
+            }
+        }
+    }
+
+    /// <summary>Pauses every source at once (and resumes those it paused).</summary>
+    public bool ListenerPaused
+    {
+        get => _listenerPaused;
+        set
+        {
+            if (_listenerPaused == value)
+            {
+                return;
+            }
+
+            _listenerPaused = value;
+            for (var i = 0; i < _playing.Count; i++)
+            {
+                var s = _playing[i];
+                if (s.IsPlaying && s.Voice != 0)
+                {
+                    if (value)
+                    {
+                        Device.Pause(s.Voice);
+                    }
+                    else
+                    {
+                        Device.Resume(s.Voice);
+                    }
+                }
+            }
+        }
+    }
+
+    public int PlayingCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _playing.Count; i++)
+            {
+                if (_playing[i].IsPlaying)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    internal void Play(AudioSource source)
+    {
+        StopVoice(source);
+        if (source.Clip is null || !source.IsActiveAndEnabled)
+        {
+            source.IsPlaying = false;
+            return;
+        }
+
+        source.PlaybackTime = 0f;
+        source.IsPlaying = true;
+        source.IsPaused = false;
+        source.Voice = Device.Play(source.Clip, EffectiveVolume(source), 0f, source.Loop, 0f);
+        if (_listenerPaused && source.Voice != 0)
+        {
+            Device.Pause(source.Voice);
+        }
+
+        Track(source);
+    }
+
+    internal void Pause(AudioSource source, bool becauseDisabled = false)
+    {
+        if (!source.IsPlaying)
+        {
+            return;
+        }
+
+        source.IsPlaying = false;
+        source.IsPaused = true;
+        if (source.Voice != 0)
+        {
+            Device.Pause(source.Voice);
+        }
+
+        if (becauseDisabled)
+        {
+            _pausedByDisable.Add(source);
+        }
+    }
+
+    internal void ResumeAfterEnable(AudioSource source)
+    {
+        if (_pausedByDisable.Remove(source))
+        {
+            UnPause(source);
+        }
+    }
+
+    internal bool UnPause(AudioSource source)
+    {
+        if (!source.IsPaused || source.Clip is null || !source.IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        source.IsPaused = false;
+        source.IsPlaying = true;
+        if (source.Voice != 0)
+        {
+            Device.Resume(source.Voice);
+            if (_listenerPaused)
+            {
+                Device.Pause(source.Voice);
+            }
+        }
+
+        Track(source);
+        return true;
+    }
+
+    internal void Stop(AudioSource source)
+    {
+        StopVoice(source);
+        source.IsPlaying = false;
+        source.IsPaused = false;
+        source.PlaybackTime = 0f;
+    }
+
+    internal void Refresh(AudioSource source)
+    {
+        if (source.Voice != 0)
+        {
+            Device.SetVolume(source.Voice, EffectiveVolume(source), 0f);
+        }
+    }
+
+    internal void Forget(AudioSource source)
+    {
+        StopVoice(source);
+        source.IsPlaying = false;
+        source.IsPaused = false;
+        _pausedByDisable.Remove(source);
+        if (source.Tracked)
+        {
+            source.Tracked = false;
+            _playing.Remove(source);
+        }
+    }
+
+    /// <summary>Advances playback by real time and ends clips that ran out.</summary>
+    internal void Update(float unscaledDelta)
+    {
+        if (!_listenerPaused)
+        {
+            for (var i = _playing.Count - 1; i >= 0; i--)
+            {
+                var s = _playing[i];
+                if (!s.IsPlaying || s.Clip is null)
+                {
+                    if (!s.IsPaused)
+                    {
+                        s.Tracked = false;
+                        _playing.RemoveAt(i);
+                    }
+
+                    continue;
+                }
+
+                s.PlaybackTime += unscaledDelta;
+                var length = s.Clip.Length;
+                if (s.PlaybackTime >= length)
+                {
+                    if (s.Loop && length > 0f)
+                    {
+                        s.PlaybackTime %= length;
+                    }
+                    else
+                    {
+                        s.PlaybackTime = length;
+                        s.IsPlaying = false;
+                        StopVoice(s);
+                        s.Tracked = false;
+                        _playing.RemoveAt(i);
+                    }
+                }
+            }
+        }
+
+        Device.Update();
+    }
+
+    private float EffectiveVolume(AudioSource s) => s.Mute ? 0f : s.Volume * _listenerVolume;
+
+    private void Track(AudioSource source)
+    {
+        if (!source.Tracked)
+        {
+            source.Tracked = true;
+            _playing.Add(source);
+        }
+    }
+
+    private void StopVoice(AudioSource source)
+    {
+        if (source.Voice != 0)
+        {
+            Device.Stop(source.Voice);
+            source.Voice = 0;
+        }
+    }
+}

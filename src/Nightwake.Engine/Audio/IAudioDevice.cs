@@ -1,0 +1,27 @@
+namespace Nightwake.Engine.Audio;
+
+/// <summary>
+/// The sound output. The engine keeps the playback state of every source itself; the device only
+/// follows it, so a machine without sound plays the game exactly the same, silently.
+/// </summary>
+public interface IAudioDevice : IDisposable
+{
+    bool IsAvailable { get; }
+
+    /// <summary>Starts a voice for a clip; returns a handle (0 when nothing could start).</summary>
+    int Play(AudioClip clip, float volume, float pan, bool loop, float startSeconds);
+
+    void SetVolume(int voice, float volume, float pan);
+
+    void Pause(int voice);
+
+    void Resume(int voice);
+
+    void Stop(int voice);
+
+    /// <summary>Called once per frame (streams, restarting loops).</summary>
+    void Update();
+
+    /// <summary>Frees what the device made for a clip.</summary>
+    void Release(AudioClip clip);
+}

@@ -1,0 +1,39 @@
+namespace Nightwake.Engine.Audio;
+
+/// <summary>An audio device that plays nothing: headless runs and machines with no sound device.</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private int _next;
+
+    public bool IsAvailable => false;
+
+    public int Play(AudioClip clip, float volume, float pan, bool loop, float startSeconds) => ++_next;
+
+    public void SetVolume(int voice, float volume, float pan)
+    {
+    }
+
+    public void Pause(int voice)
+    {
+    }
+
+    public void Resume(int voice)
+    {
+    }
+
+    public void Stop(int voice)
+    {
+    }
+
+    public void Update()
+    {
+    }
+
+    public void Release(AudioClip clip)
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

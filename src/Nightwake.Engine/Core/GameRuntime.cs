@@ -1,0 +1,386 @@
+using System.Runtime.ExceptionServices;
+using Nightwake.Engine.Audio;
+using Nightwake.Engine.Input;
+using Nightwake.Engine.Platform;
+using Nightwake.Engine.Resources;
+using Nightwake.Engine.Scenes;
+using Nightwake.Engine.Storage;
+using Nightwake.Engine.Timing;
+using Nightwake.Engine.Tweening;
+using Nightwake.Engine.Ui;
+
+namespace Nightwake.Engine.Core;
+
+/// <summary>
+/// The running game: its scenes and objects, the frame loop and the services components reach
+/// (time, input, audio, interface, tweens, preferences, resources). One runs at a time; headless
+/// tests make one with a manual clock and step it frame by frame.
+/// </summary>
+public sealed partial class GameRuntime : IDisposable
+{
+    private static GameRuntime? _current;
+
+    private readonly List<Behaviour> _active = [];
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private readonly List<(SceneObject Obj, double Due)> _delayedDestroy = [];
+    private Behaviour[] _buffer = new Behaviour[256];
+    private double _lastClock;
+    private readonly double _startClock;
+    private double _fixedAccumulator;
+    private bool _disposed;
+
+    public GameRuntime(PlatformServices platform, SceneCatalog scenes, PreferenceStore? preferences = null)
+    {
+        ArgumentNullException.ThrowIfNull(platform);
+        ArgumentNullException.ThrowIfNull(scenes);
+        if (_current is { _disposed: false })
+        {
+            throw new InvalidOperationException("Another game is still running; dispose it first.");
+        }
+
+        _current = this;
+        Platform = platform;
+        Clock = platform.Clock;
+        Input = new InputSystem(platform.Input);
+        Audio = new AudioSystem(platform.Audio);
+        Preferences = preferences ?? PreferenceStore.InMemory();
+        Scenes = new SceneLoader(this, scenes);
+        Routines = new RoutineScheduler(this);
+        PersistentScene = new Scene("DontDestroyOnLoad", -1, persistent: true);
+        ActiveScene = new Scene("(none)", -1);
+        _startClock = _lastClock = Clock.Seconds;
+        Texture.ReleaseHook = t => platform.Textures?.Release(t);
+    }
+
+    /// <summary>The running game, if any.</summary>
+    public static GameRuntime? Current => _current;
+
+    /// <summary>The running game; fails loudly when there is none.</summary>
+    public static GameRuntime Require() =>
+        _current is { _disposed: false } runtime ? runtime : throw new InvalidOperationException("No game is running.");
+
+    public PlatformServices Platform { get; }
+
+    public IClock Clock { get; }
+
+    public TimeState Time { get; } = new();
+
+    public InputSystem Input { get; }
+
+    public AudioSystem Audio { get; }
+
+    public UiSystem Ui { get; } = new();
+
+    public TweenService Tweens { get; } = new();
+
+    public PreferenceStore Preferences { get; }
+
+    public ResourceLibrary Resources { get; } = new();
+
+    /// <summary>Messages that run between frames (the host's answers).</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    public Scene ActiveScene { get; internal set; }
+
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Tests set this so a failing component stops the test instead of being logged.</summary>
+    public bool ThrowOnComponentError { get; set; }
+
+    /// <summary>Errors caught in component callbacks since start.</summary>
+    public int ErrorCount { get; private set; }
+
+    public int LiveObjectCount { get; private set; }
+
+    public int ActiveBehaviourCount => _active.Count;
+
+    public int SceneLoadCount => Scenes.LoadCount;
+
+    /// <summary>Runs once per physics step after the components' physics callbacks (the physics world steps here).</summary>
+    public event Action<float>? PhysicsStep;
+
+    /// <summary>Runs after the interface pass each frame, before drawing (the immediate-mode GUI hooks in here).</summary>
+    public event Action? GuiPass;
+
+    internal SceneLoader Scenes { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    public int RunningRoutineCount => Routines.RunningCount;
+
+    public SceneCatalog SceneCatalog => Scenes.Catalog;
+
+    /// <summary>Loads the first scene at once, before the first frame.</summary>
+    public void Boot(string sceneName) =>
+        Scenes.Activate(Scenes.Catalog.Find(sceneName) ?? throw new ArgumentException($"No scene \"{sceneName}\" in the build.", nameof(sceneName)));
+
+    public void Boot(int buildIndex) =>
+        Scenes.Activate(Scenes.Catalog.Find(buildIndex) ?? throw new ArgumentException($"No scene at index {buildIndex} in the build.", nameof(buildIndex)));
+
+    /// <summary>One frame: time, input, messages, scene loads, physics, interface events, updates, timed sequences, tweens, audio, drawing, destruction.</summary>
+    public void Frame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        AdvanceTime();
+        Input.Poll();
+        MainThread.Drain(this);
+        Scenes.Process();
+        RunFixedSteps();
+
+        var window = Platform.Window;
+        Ui.Layout(window.Width, window.Height);
+        Ui.ProcessPointer(Input, window.Width, window.Height, this);
+
+        RunStarts();
+        RunUpdates();
+        Routines.Resume();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        RunLateUpdates();
+        Audio.Update(Time.UnscaledDeltaTime);
+        RunGui();
+        GuiPass?.Invoke();
+
+        Ui.Layout(window.Width, window.Height);
+        Platform.Renderer?.Render(this);
+        ProcessDestruction();
+        Time.FrameCount++;
+    }
+
+    /// <summary>Steps frames under a manual clock, moving it by its frame length before each.</summary>
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (Clock is ManualClock manual)
+            {
+                manual.Advance(manual.FrameSeconds);
+            }
+
+            Frame();
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds; false when the limit ran out first.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            RunFrames(1);
+        }
+
+        return condition();
+    }
+
+    /// <summary>Steps frames covering this many seconds of clock time.</summary>
+    public void RunSeconds(double seconds)
+    {
+        var frameSeconds = Clock is ManualClock m ? m.FrameSeconds : 1.0 / 60.0;
+        RunFrames((int)Math.Ceiling((seconds / frameSeconds) - 1e-9));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        UnloadScene(ActiveScene);
+        UnloadScene(PersistentScene);
+        Tweens.KillAll();
+        _disposed = true;
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    internal void ReportComponentError(Component component, string phase, Exception ex) =>
+        ReportError($"{component} in {phase}", ex);
+
+    internal void ReportError(string where, Exception ex)
+    {
+        ErrorCount++;
+        Log.Error($"Error in {where}: {ex}");
+        if (ThrowOnComponentError)
+        {
+            ExceptionDispatchInfo.Capture(ex).Throw();
+        }
+    }
+
+    private void AdvanceTime()
+    {
+        var now = Clock.Seconds;
+        var raw = (float)Math.Clamp(now - _lastClock, 0.0, TimeState.MaximumDeltaTime);
+        _lastClock = now;
+        Time.UnscaledDeltaTime = raw;
+        Time.DeltaTime = raw * Time.TimeScale;
+        Time.Time += Time.DeltaTime;
+        Time.UnscaledTime += raw;
+        Time.RealtimeSinceStartup = now - _startClock;
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        if (step <= 0f)
+        {
+            return;
+        }
+
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= step && steps < 8)
+        {
+            _fixedAccumulator -= step;
+            steps++;
+            Time.InFixedStep = true;
+            Time.FixedTime += step;
+            try
+            {
+                var n = Snapshot();
+                for (var i = 0; i < n; i++)
+                {
+                    var b = _buffer[i];
+                    if (b.Started && b.IsActiveAndEnabled)
+                    {
+                        try
+                        {
+                            b.FixedUpdate();
+                        }
+                        catch (Exception ex)
+                        {
+                            ReportComponentError(b, "its physics step", ex);
+                        }
+                    }
+                }
+
+                PhysicsStep?.Invoke(step);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        if (steps == 8)
+        {
+            _fixedAccumulator = 0;
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Starting one behaviour can enable others; they start in this same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            b.StartQueued = false;
+            if (b.Started || b.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            b.Started = true;
+            try
+            {
+                b.Start();
+            }
+            catch (Exception ex)
+            {
+                ReportComponentError(b, "its start", ex);
+            }
+        }
+
+        _pendingStart.Clear();
+    }
+
+    private void RunUpdates()
+    {
+        var n = Snapshot();
+        for (var i = 0; i < n; i++)
+        {
+            var b = _buffer[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                try
+                {
+                    b.Update();
+                }
+                catch (Exception ex)
+                {
+                    ReportComponentError(b, "its frame update", ex);
+                }
+            }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        var n = Snapshot();
+        for (var i = 0; i < n; i++)
+        {
+            var b = _buffer[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                try
+                {
+                    b.LateUpdate();
+                }
+                catch (Exception ex)
+                {
+                    ReportComponentError(b, "its late update", ex);
+                }
+            }
+        }
+    }
+
+    private void RunGui()
+    {
+        var n = Snapshot();
+        for (var i = 0; i < n; i++)
+        {
+            var b = _buffer[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                try
+                {
+                    b.OnGUI();
+                }
+                catch (Exception ex)
+                {
+                    ReportComponentError(b, "the GUI pass", ex);
+                }
+            }
+        }
+
+        Array.Clear(_buffer, 0, n);
+    }
+
+    private int Snapshot()
+    {
+        var n = _active.Count;
+        if (_buffer.Length < n)
+        {
+            _buffer = new Behaviour[Math.Max(n, _buffer.Length * 2)];
+        }
+
+        _active.CopyTo(_buffer);
+        return n;
+    }
+}

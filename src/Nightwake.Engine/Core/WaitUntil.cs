@@ -1,0 +1,7 @@
+namespace Nightwake.Engine.Core;
+
+/// <summary>Yielded by a routine: resume on the first frame in which the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

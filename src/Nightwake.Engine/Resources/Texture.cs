@@ -1,0 +1,77 @@
+namespace Nightwake.Engine.Resources;
+
+/// <summary>
+/// A picture the renderer can draw: either raw RGBA pixels made in code or checked PNG/JPEG bytes
+/// that the backend decodes on first use.
+/// </summary>
+public sealed class Texture : IDisposable
+{
+    private static int _liveCount;
+
+    private Texture(string name, int width, int height, byte[]? pixels, byte[]? encoded)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        EncodedImage = encoded;
+        Interlocked.Increment(ref _liveCount);
+    }
+
+    /// <summary>Textures made and not yet disposed, for leak checks.</summary>
+    public static int LiveCount => Volatile.Read(ref _liveCount);
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>RGBA, 8 bits a channel, rows top to bottom; null for an encoded picture.</summary>
+    public byte[]? Pixels { get; }
+
+    /// <summary>PNG or JPEG bytes whose header was checked; null for raw pixels.</summary>
+    public byte[]? EncodedImage { get; }
+
+    /// <summary>Smooth (bilinear) or pixelated sampling.</summary>
+    public bool Smooth { get; init; } = true;
+
+    /// <summary>Repeats when drawn past its edges (wall and floor patterns).</summary>
+    public bool Repeat { get; init; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>What the renderer made of it (its uploaded texture).</summary>
+    internal object? DeviceData { get; set; }
+
+    internal static Action<Texture>? ReleaseHook { get; set; }
+
+    public static Texture FromPixels(string name, int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+        }
+
+        return new Texture(name, width, height, rgba, null);
+    }
+
+    /// <summary>Wraps picture bytes whose format and size have already been checked.</summary>
+    public static Texture FromCheckedImage(string name, int width, int height, byte[] encoded) =>
+        new(name, width, height, null, encoded);
+
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        Interlocked.Decrement(ref _liveCount);
+        ReleaseHook?.Invoke(this);
+    }
+}

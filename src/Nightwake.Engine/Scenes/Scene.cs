@@ -1,0 +1,29 @@
+using Nightwake.Engine.Core;
+
+namespace Nightwake.Engine.Scenes;
+
+/// <summary>A loaded scene: its name, build index and root objects.</summary>
+public sealed class Scene
+{
+    internal Scene(string name, int buildIndex, bool persistent = false)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+        IsPersistent = persistent;
+    }
+
+    public string Name { get; }
+
+    public int BuildIndex { get; }
+
+    /// <summary>The hidden scene that holds objects kept alive across loads.</summary>
+    public bool IsPersistent { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    internal List<SceneObject> Roots { get; } = [];
+
+    public IReadOnlyList<SceneObject> RootObjects => Roots;
+
+    public override string ToString() => $"{Name} ({BuildIndex})";
+}
