@@ -1,1 +1,0 @@
-namespace Nightwake.Game; internal static class Placeholder { }

@@ -1,0 +1,145 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Resources;
+
+namespace Nightwake.Game.Shell;
+
+/// <summary>
+/// The receiver of the host's answers. It keeps the callbacks that requests registered, turns each
+/// answer into the value its callback expects and serves them oldest first. Every answer is
+/// outside input: a record or picture that does not read is logged and served as the default.
+/// </summary>
+public sealed partial class ClientIdeMessage : Behaviour
+{
+    /// <summary>The most bytes a host picture may decode to.</summary>
+    public const int MaxPictureBytes = 8 * 1024 * 1024;
+
+    public static ClientIdeMessage? Instance { get; private set; }
+
+    /// <summary>The pending rewarded-video callback; one at a time.</summary>
+    public Action<bool>? Action;
+    public readonly List<Action<Sprite?>> ActionIMG = [];
+    public readonly List<Action<ChannelObj>> ActionCh = [];
+    public readonly List<Action<bool>> ActionBool = [];
+    public Action<string>? ActionString;
+
+    public Channel initChannel;
+    public string mail = "";
+    public bool moreGames, ysclBtn, showMail, showAdIcon, showLogout, showExit, showSideCard;
+    public bool showAdView, showAdIconView;
+    public Platform platform = Platform.Null;
+    public int safeSize;
+    public int AGE;
+    public string SCIauthor = "";
+    public string SCInumber = "";
+
+    /// <summary>Entrance flags of the last record.</summary>
+    public readonly List<bool> entranceArr = [];
+
+    /// <summary>Default picture of each screen (index − 1); an empty entry means no picture.</summary>
+    public readonly List<Sprite?> customizeImgArr = [];
+
+    public static void ResetStatics() => Instance = null;
+
+    protected override void Awake()
+    {
+        if (Instance is { IsAlive: true } && Instance != this)
+        {
+            Log.Info("销毁自身");
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        Instance = this;
+        Log.Info("赋值自身instance");
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        ResetChannelSettings();
+        ClientIdeSystem.Control("onReady", "");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void ResetChannelSettings()
+    {
+        initChannel = Channel.Null;
+        showMail = moreGames = ysclBtn = showAdIcon = showLogout = showSideCard = false;
+        platform = Platform.Null;
+        safeSize = 0;
+        mail = "";
+    }
+
+    /// <summary>Runs one answer by its method name.</summary>
+    public void Receive(string method, string text)
+    {
+        switch (method)
+        {
+            case "callMsg":
+                callMsg(text);
+                break;
+            case "callFail":
+                callFail(text);
+                break;
+            case "callChannel":
+                callChannel(text);
+                break;
+            case "callImgArr":
+                callImgArr(text);
+                break;
+            case "callBool":
+                callBool(text);
+                break;
+            case "callString":
+                callString(text);
+                break;
+            default:
+                Log.Info("Host answer " + method + " has no use on the desktop.");
+                break;
+        }
+    }
+
+    public void callMsg(string text)
+    {
+        Log.Info("接收成功");
+        if (!string.IsNullOrEmpty(text) && Action is { } callback)
+        {
+            Action = null;
+            callback(true);
+        }
+    }
+
+    public void callFail(string text)
+    {
+        Log.Info("err：" + text);
+        if (Action is { } callback)
+        {
+            Action = null;
+            callback(false);
+        }
+    }
+
+    public void callBool(string text)
+    {
+        if (ActionBool.Count == 0)
+        {
+            return;
+        }
+
+        var callback = ActionBool[0];
+        ActionBool.RemoveAt(0);
+        callback(text == "true");
+    }
+
+    public void callString(string text)
+    {
+        if (ActionString is { } callback)
+        {
+            ActionString = null;
+            callback(text);
+        }
+    }
+}
