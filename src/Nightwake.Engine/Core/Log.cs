@@ -13,17 +13,41 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
 /// The diagnostic log. Lines go to every attached sink; tests attach a recording sink and the
-/// desktop build attaches one that writes to standard error and a log file.
+/// desktop build attaches one that writes to standard error and a log file. Sinks may be added
+/// from any thread: the list is replaced, never changed in place.
 /// </summary>
 public static class Log
 {
-    private static readonly List<Action<LogEntry>> Sinks = [];
+    private static readonly Lock Gate = new();
+    private static Action<LogEntry>[] _sinks = [];
 
-    public static void AddSink(Action<LogEntry> sink) => Sinks.Add(sink);
+    public static void AddSink(Action<LogEntry> sink)
+    {
+        lock (Gate)
+        {
+            _sinks = [.. _sinks, sink];
+        }
+    }
 
-    public static void RemoveSink(Action<LogEntry> sink) => Sinks.Remove(sink);
+    public static void RemoveSink(Action<LogEntry> sink)
+    {
+        lock (Gate)
+        {
+            var index = Array.IndexOf(_sinks, sink);
+            if (index >= 0)
+            {
+                _sinks = [.. _sinks[..index], .. _sinks[(index + 1)..]];
+            }
+        }
+    }
 
-    public static void ClearSinks() => Sinks.Clear();
+    public static void ClearSinks()
+    {
+        lock (Gate)
+        {
+            _sinks = [];
+        }
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -34,9 +58,10 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
-        for (var i = 0; i < Sinks.Count; i++)
+        var sinks = Volatile.Read(ref _sinks);
+        for (var i = 0; i < sinks.Length; i++)
         {
-            Sinks[i](entry);
+            sinks[i](entry);
         }
     }
 }

@@ -18,7 +18,7 @@ internal enum StoragePlatform
 /// <item>Windows: <c>%APPDATA%\Nightwake</c> (the roaming application-data folder).</item>
 /// <item>macOS: <c>~/Library/Application Support/Nightwake</c>.</item>
 /// <item>Linux and other Unix: <c>$XDG_DATA_HOME/Nightwake</c>, or <c>~/.local/share/Nightwake</c>
-/// when <c>XDG_DATA_HOME</c> is unset, empty or not an absolute path (as the XDG specification says).</item>
+/// when <c>XDG_DATA_HOME</c> is unset, empty or not an absolute path (the XDG base-directory rule).</item>
 /// </list>
 /// Should the home folder itself be unknown, the temporary folder stands in for it.
 /// </summary>
