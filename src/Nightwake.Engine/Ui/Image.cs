@@ -22,7 +22,11 @@ public sealed class Image : Graphic
     /// <summary>A second colour blended towards the bottom edge; clear means none.</summary>
     public Color GradientBottom { get; set; } = Color.Clear;
 
+    /// <summary>Keeps the picture's aspect inside the rectangle, leaving bars.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>Keeps the picture's aspect and fills the rectangle, cropping what overflows (backgrounds).</summary>
+    public bool Cover { get; set; }
 
     public FillMethod Fill { get; set; } = FillMethod.None;
 

@@ -1,0 +1,27 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Scenes;
+using Nightwake.Game.Shell;
+
+namespace Nightwake.Game.Scenes;
+
+/// <summary>The build's scene list.</summary>
+public static class ShellScenes
+{
+    public static SceneCatalog CreateCatalog()
+    {
+        var catalog = new SceneCatalog()
+            .Add(HostSplashScene.Name, SceneIndex.HostSplash, HostSplashScene.Build)
+            .Add(StartSceneContent.Name, SceneIndex.Start, StartSceneContent.Build)
+            .Add("MenuScene", SceneIndex.MenuScene, () => new SceneObject("MenuScene").AddComponent<MenuScene>())
+            .Add("LoadScene", SceneIndex.LoadScene, () => new SceneObject("LoadScene").AddComponent<LoadScene>())
+            .Add("LoadHomeScene", SceneIndex.LoadHomeScene, () => new SceneObject("LoadHomeScene").AddComponent<LoadHomeScene>());
+
+        for (var level = 1; level <= 5; level++)
+        {
+            catalog.Add("Room" + level, SceneIndex.FirstRoom + level - 1, LevelPlaceholder.Build);
+            catalog.Add("Escape" + level, SceneIndex.FirstEscape + level - 1, LevelPlaceholder.Build);
+        }
+
+        return catalog;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Resources;
+
+namespace Nightwake.Game.Scenes.Ui;
+
+/// <summary>
+/// The shell's icons and small textures, painted in code from distance fields so they stay smooth
+/// at any size. Made once per run and shared.
+/// </summary>
+public static class IconArt
+{
+    private const int Size = 128;
+    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+
+    public static Sprite Coin => Get("coin", PaintCoin);
+
+    public static Sprite Energy => Get("energy", PaintBolt);
+
+    public static Sprite Gear => Get("gear", PaintGear);
+
+    public static Sprite Shield => Get("shield", PaintShield);
+
+    public static Sprite Grid => Get("grid", PaintGrid);
+
+    public static Sprite Lock => Get("lock", PaintLock);
+
+    public static Sprite Plus => Get("plus", PaintPlus);
+
+    /// <summary>A blood-red bar fill with a faint grain.</summary>
+    public static Sprite BarFill => Get("barfill", () => Paint(256, 32, (x, y) =>
+    {
+        var t = y / 32f;
+        var grain = Hash(x, y) * 0.08f;
+        var c = Color.Lerp(Color.FromHex(0xD13A36), Color.FromHex(0x6E0F13), t);
+        return new Color(c.R - grain, c.G - grain * 0.5f, c.B - grain * 0.5f, 1f);
+    }));
+
+    /// <summary>Frees every icon texture (a new run, or leaving the game).</summary>
+    public static void Clear()
+    {
+        foreach (var sprite in Cache.Values)
+        {
+            sprite.Texture.Dispose();
+        }
+
+        Cache.Clear();
+    }
+
+    private static Sprite Get(string name, Func<Texture> paint)
+    {
+        if (!Cache.TryGetValue(name, out var sprite) || sprite.Texture.IsDisposed)
+        {
+            sprite = new Sprite(paint());
+            Cache[name] = sprite;
+        }
+
+        return sprite;
+    }
+
+    private static Texture PaintCoin() => Shape((p) =>
+    {
+        var d = Vector2.Distance(p, new Vector2(64, 64));
+        var outer = d - 56f;
+        var inner = MathF.Abs(d - 40f) - 3f;
+        var shade = Math.Clamp((p.Y - 20f) / 100f, 0f, 1f);
+        var rim = Color.Lerp(Color.FromHex(0xF5CF6B), Color.FromHex(0x9A6A1E), shade);
+        var face = Color.Lerp(Color.FromHex(0xE7B64F), Color.FromHex(0xB07B27), shade);
+        return (outer, inner < 0 ? Color.Lerp(face, Color.FromHex(0x7A5216), 0.55f) : d > 46f ? rim : face);
+    });
+
+    private static Texture PaintBolt() => Shape((p) =>
+    {
+        Vector2[] bolt = [new(76, 6), new(28, 72), new(60, 72), new(48, 122), new(100, 52), new(66, 52), new(84, 6)];
+        var d = Polygon(p, bolt);
+        var glow = Math.Clamp((p.Y - 6f) / 116f, 0f, 1f);
+        return (d, Color.Lerp(Color.FromHex(0xFF6B5E), Color.FromHex(0xB3141B), glow));
+    });
+
+    private static Texture PaintGear() => Shape((p) =>
+    {
+        var c = p - new Vector2(64, 64);
+        var angle = MathF.Atan2(c.Y, c.X);
+        var r = c.Length();
+        var teeth = 48f + (MathF.Max(0f, MathF.Cos(angle * 8f)) > 0.45f ? 10f : 0f);
+        var ring = MathF.Max(r - teeth, 18f - r);
+        return (ring, Palette.Bone);
+    });
+
+    private static Texture PaintShield() => Shape((p) =>
+    {
+        Vector2[] shield = [new(64, 8), new(112, 26), new(106, 78), new(64, 120), new(22, 78), new(16, 26)];
+        var d = Polygon(p, shield);
+        var inner = Polygon(p, [new(64, 26), new(94, 38), new(90, 74), new(64, 100)]);
+        return (d, inner < 0 ? Palette.BoneDim : Palette.Bone);
+    });
+
+    private static Texture PaintGrid() => Shape((p) =>
+    {
+        var best = float.MaxValue;
+        for (var i = 0; i < 2; i++)
+        {
+            for (var j = 0; j < 2; j++)
+            {
+                best = MathF.Min(best, RoundedBox(p - new Vector2(38 + (i * 52), 38 + (j * 52)), new Vector2(20, 20), 8f));
+            }
+        }
+
+        return (best, Palette.Bone);
+    });
+
+    private static Texture PaintLock() => Shape((p) =>
+    {
+        var body = RoundedBox(p - new Vector2(64, 84), new Vector2(42, 32), 8f);
+        var shackleRing = MathF.Abs(Vector2.Distance(p, new Vector2(64, 50)) - 26f) - 7f;
+        var shackle = p.Y > 54f ? MathF.Max(shackleRing, p.Y < 80f ? MathF.Abs(MathF.Abs(p.X - 64f) - 26f) - 7f : 1f) : shackleRing;
+        var keyhole = MathF.Min(Vector2.Distance(p, new Vector2(64, 78)) - 8f, RoundedBox(p - new Vector2(64, 94), new Vector2(4, 12), 2f));
+        var shape = MathF.Min(body, shackle);
+        return (MathF.Max(shape, -keyhole), p.Y > 52f ? Color.FromHex(0xB9AE98) : Color.FromHex(0x8D8472));
+    });
+
+    private static Texture PaintPlus() => Shape((p) =>
+    {
+        var c = Vector2.Abs(p - new Vector2(64, 64));
+        var d = MathF.Min(RoundedBox(c, new Vector2(40, 11), 5f), RoundedBox(c, new Vector2(11, 40), 5f));
+        return (d, Palette.Bone);
+    });
+
+    /// <summary>Paints a shape given its signed distance (negative inside) and colour at each pixel.</summary>
+    private static Texture Shape(Func<Vector2, (float Distance, Color Color)> shape) => Paint(Size, Size, (x, y) =>
+    {
+        var (d, color) = shape(new Vector2(x + 0.5f, y + 0.5f));
+        var coverage = Math.Clamp(0.5f - d, 0f, 1f);
+        return color.WithAlpha(color.A * coverage);
+    });
+
+    private static Texture Paint(int width, int height, Func<int, int, Color> pixel)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var c = pixel(x, y);
+                var i = ((y * width) + x) * 4;
+                rgba[i] = ToByte(c.R);
+                rgba[i + 1] = ToByte(c.G);
+                rgba[i + 2] = ToByte(c.B);
+                rgba[i + 3] = ToByte(c.A);
+            }
+        }
+
+        return Texture.FromPixels("icon", width, height, rgba);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private static float Hash(int x, int y)
+    {
+        var h = (uint)((x * 374761393) + (y * 668265263));
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return (h & 0xFFFF) / 65535f;
+    }
+
+    private static float RoundedBox(Vector2 p, Vector2 half, float radius)
+    {
+        var q = Vector2.Abs(p) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    /// <summary>Signed distance to a simple polygon (negative inside).</summary>
+    private static float Polygon(Vector2 p, Vector2[] v)
+    {
+        var d = Vector2.DistanceSquared(p, v[0]);
+        var s = 1f;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+        {
+            var e = v[j] - v[i];
+            var w = p - v[i];
+            var b = w - (e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f));
+            d = MathF.Min(d, Vector2.Dot(b, b));
+            var c1 = p.Y >= v[i].Y;
+            var c2 = p.Y < v[j].Y;
+            var c3 = (e.X * w.Y) > (e.Y * w.X);
+            if ((c1 && c2 && c3) || (!c1 && !c2 && !c3))
+            {
+                s = -s;
+            }
+        }
+
+        return s * MathF.Sqrt(d);
+    }
+}

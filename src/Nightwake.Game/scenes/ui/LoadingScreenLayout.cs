@@ -1,0 +1,51 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Ui;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game.Scenes.Ui;
+
+/// <summary>The layout shared by the start and loading screens: picture, title, bar and caption.</summary>
+public static class LoadingScreenLayout
+{
+    /// <summary>Builds the screen under a new root and wires the bar's fields on the panel added last.</summary>
+    public static T Build<T>(Transform? parent, string name, string tipChinese, string tipEnglish)
+        where T : LoadingBar, new()
+    {
+        var root = UiKit.Stretched(parent, name);
+        var form = UiKit.Stretched(root, "Form");
+
+        var background = UiKit.Fill(UiKit.Stretched(form, "Background"), Color.Black);
+        background.Cover = true;
+        var shade = UiKit.Fill(UiKit.Stretched(form, "Shade"), new Color(0f, 0f, 0f, 0.05f));
+        shade.GradientBottom = new Color(0f, 0f, 0f, 0.85f);
+        shade.RaycastTarget = false;
+
+        var title = UiKit.Placed(form, "Title", new Vector2(0.5f, 0.64f), new Vector2(1500, 190));
+        var titleText = UiKit.Label(title, "NIGHTWAKE", 150f, Palette.Bone);
+        titleText.Bold = true;
+        titleText.ShadowColor = new Color(0.35f, 0f, 0f, 0.8f);
+        var subtitle = UiKit.Placed(form, "Subtitle", new Vector2(0.5f, 0.54f), new Vector2(1200, 80));
+        UiKit.Label(subtitle, "夜 醒", 56f, Palette.BloodBright);
+
+        var tip = UiKit.Placed(form, "Tip", new Vector2(0.5f, 0.24f), new Vector2(1400, 70));
+        UiKit.Label(tip, tipChinese, tipEnglish, 34f, Palette.BoneDim);
+
+        var bar = UiKit.Placed(form, "Bar", new Vector2(0.5f, 0.15f), new Vector2(1100, 26));
+        var slider = UiKit.Bar(bar, out var fill);
+        fill.Sprite = IconArt.BarFill;
+        fill.GradientBottom = Color.Clear;
+
+        var caption = UiKit.Placed(form, "Caption", new Vector2(0.5f, 0.09f), new Vector2(1100, 64));
+        var loadText = UiKit.Label(caption, "加载", "Loading...", 38f, Color.White);
+
+        var panel = root.SceneObject.AddComponent<T>();
+        panel.formTransForm = form;
+        panel.bgImg = background;
+        panel.slider = slider;
+        panel.fillImg = fill;
+        panel.loadText = loadText;
+        return panel;
+    }
+}
