@@ -1,8 +1,8 @@
 namespace Nightwake.Engine.Tweening;
 
 /// <summary>
-/// The easing curves of the tweening facility: the published standard set (easings.net, after
-/// Robert Penner). <see cref="Easing.Evaluate"/> gives each one's value.
+/// The easing curves of the tweening facility: the published standard set of easing
+/// equations. <see cref="Easing.Evaluate"/> gives each one's value.
 /// </summary>
 public enum Ease
 {

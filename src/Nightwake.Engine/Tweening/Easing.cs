@@ -1,7 +1,7 @@
 namespace Nightwake.Engine.Tweening;
 
 /// <summary>
-/// The standard easing equations (easings.net / Robert Penner). Every curve maps 0 to exactly 0
+/// The standard published easing equations. Every curve maps 0 to exactly 0
 /// and 1 to exactly 1; input outside 0…1 is clamped (NaN counts as 0). Back and Elastic curves
 /// leave 0…1 between the endpoints.
 /// </summary>

@@ -4,7 +4,7 @@ namespace Nightwake.Engine.Tests.Tweening;
 
 public class EasingTests
 {
-    // Expected values computed independently, in double precision, from the published easings.net
+    // Expected values computed independently, in double precision, from the published easing
     // equations (Back c1 = 1.70158, Elastic c4 = 2π/3 and c5 = 2π/4.5, Bounce n1 = 7.5625, d1 = 2.75).
     // The t values reach every branch: both halves of the InOut curves, all four Bounce pieces.
     public static readonly TheoryData<Ease, float, double> Table = BuildTable();
