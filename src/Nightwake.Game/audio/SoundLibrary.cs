@@ -1,0 +1,61 @@
+using System.Collections.ObjectModel;
+using Nightwake.Engine.Audio;
+using Nightwake.Engine.Core;
+
+namespace Nightwake.Game.Audio;
+
+/// <summary>Every sound in the game, synthesized on request from its path; nothing is loaded from disk.</summary>
+/// <remarks>
+/// Each path owns a fixed seed, so a clip comes out sample-for-sample the same on every run and machine.
+/// Clips are built fresh on every call: cache them where they are used.
+/// </remarks>
+public static class SoundLibrary
+{
+    /// <summary>Sample rate of every clip (mono).</summary>
+    public const int SampleRate = 22050;
+
+    private static readonly Entry[] Entries =
+    [
+        new("Sounds/BGM", 0x6E1A_0001, LoopPatches.MenuDrone),
+        new("Sounds/Button", 0x6E1A_0002, InterfacePatches.Button),
+        new("Sounds/Win", 0x6E1A_0003, StingerPatches.Win),
+        new("Sounds/Lost", 0x6E1A_0004, StingerPatches.Lost),
+        new("Sounds/EnemyAtk", 0x6E1A_0005, VoicePatches.EnemyAttack),
+        new("Sounds/OpenDoor", 0x6E1A_0006, FoleyPatches.DoorCreak),
+        new("Sounds/OpenBtn", 0x6E1A_0007, MachinePatches.SwitchOn),
+        new("Sounds/OpenBtnError", 0x6E1A_0008, MachinePatches.Denied),
+        new("Sounds/JumpScare", 0x6E1A_0009, StingerPatches.JumpScare),
+        new("Sounds/HumanFrighten", 0x6E1A_000A, VoicePatches.Frightened),
+        new("Sounds/HumanFire", 0x6E1A_000B, LoopPatches.Fire),
+        new("Sounds/PickUp/PickUpKey", 0x6E1A_000C, FoleyPatches.KeyJingle),
+        new("Sounds/Step/Footstep1", 0x6E1A_000D, r => FoleyPatches.Footstep(r, FoleyPatches.FirmStep)),
+        new("Sounds/Step/Footstep2", 0x6E1A_000E, r => FoleyPatches.Footstep(r, FoleyPatches.HeavyStep)),
+        new("Sounds/Step/Footstep3", 0x6E1A_000F, r => FoleyPatches.Footstep(r, FoleyPatches.CreakyStep)),
+        new("Sounds/Step/Footstep4", 0x6E1A_0010, r => FoleyPatches.Footstep(r, FoleyPatches.LightStep)),
+        new("Sounds/Step/Footstep", 0x6E1A_0011, r => FoleyPatches.Footstep(r, FoleyPatches.PlainStep)),
+        new("Sounds/jump", 0x6E1A_0012, FoleyPatches.Landing),
+        new("Sounds/CarStart", 0x6E1A_0013, MachinePatches.CarStart),
+        new("Sounds/FDBtn", 0x6E1A_0014, InterfacePatches.Tap),
+    ];
+
+    // Paths are matched without regard to case: content written by hand is not always consistent.
+    private static readonly Dictionary<string, Entry> ByPath = Entries.ToDictionary(e => e.Path, StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Every path <see cref="Create"/> knows, in a stable order.</summary>
+    public static IReadOnlyList<string> Paths { get; } = Array.AsReadOnly(Entries.Select(e => e.Path).ToArray());
+
+    /// <summary>Synthesizes the clip for <paramref name="path"/>, or returns null (and logs a warning) if no sound has that path.</summary>
+    public static AudioClip? Create(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!ByPath.TryGetValue(path, out var entry))
+        {
+            Log.Warning($"No sound is made for '{path}'.");
+            return null;
+        }
+
+        return new AudioClip(entry.Path, entry.Render(new SynthRandom(entry.Seed)), SampleRate);
+    }
+
+    private sealed record Entry(string Path, ulong Seed, Func<SynthRandom, float[]> Render);
+}
