@@ -12,17 +12,18 @@ public static class MsgPanelTemplate
     {
         var root = UiKit.Stretched(parent, "MsgPanel");
         UiKit.Fill(root, Palette.Veil);
-        var form = UiKit.Placed(root, "Form", new Vector2(0.5f, 0.5f), new Vector2(1120, 600));
-        UiKit.Box(form);
-        var title = UiKit.Placed(form, "Title", new Vector2(0.5f, 1f), new Vector2(900, 100), new Vector2(0, -40), new Vector2(0.5f, 1f));
+        var form = UiKit.Stretched(root, "Form");
+        var box = UiKit.Placed(form, "Box", new Vector2(0.5f, 0.5f), new Vector2(1120, 600));
+        UiKit.Box(box);
+        var title = UiKit.Placed(box, "Title", new Vector2(0.5f, 1f), new Vector2(900, 100), new Vector2(0, -40), new Vector2(0.5f, 1f));
         UiKit.Label(title, "提示", "Notice", 52f, Palette.BloodBright).Bold = true;
-        var body = UiKit.Node(form, "Message");
+        var body = UiKit.Node(box, "Message");
         body.AnchorMin = new Vector2(0f, 0f);
         body.AnchorMax = new Vector2(1f, 1f);
         body.OffsetMin = new Vector2(70, 170);
         body.OffsetMax = new Vector2(-70, -150);
         var message = UiKit.Label(body, "", 40f, Palette.Bone);
-        var ok = UiKit.Placed(form, "OkButton", new Vector2(0.5f, 0f), new Vector2(360, 110), new Vector2(0, 40), new Vector2(0.5f, 0f));
+        var ok = UiKit.Placed(box, "OkButton", new Vector2(0.5f, 0f), new Vector2(360, 110), new Vector2(0, 40), new Vector2(0.5f, 0f));
         var okButton = UiKit.Button(ok, "确定", "OK", 42f, Palette.Blood);
 
         var panel = root.SceneObject.AddComponent<MsgPanel>();

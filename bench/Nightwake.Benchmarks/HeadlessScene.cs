@@ -1,0 +1,42 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Platform;
+using Nightwake.Engine.Storage;
+using Nightwake.Engine.Timing;
+using Nightwake.Game;
+using Nightwake.Game.Host;
+using Nightwake.Game.Scenes;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Benchmarks;
+
+/// <summary>A shell scene running headless in steady state, for measuring one frame.</summary>
+internal sealed class HeadlessScene : IDisposable
+{
+    public HeadlessScene(int scene)
+    {
+        Clock = new ManualClock();
+        var host = new DesktopHost(new DesktopHostSettings { SendPictures = true });
+        Runtime = NightwakeGame.Create(PlatformServices.Headless(Clock), PreferenceStore.InMemory(), host, scene);
+        Runtime.RunFrames(5);
+
+        // Hold the start screen's bar so the scene stays the start scene however long we measure.
+        if (UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(StartPanel), out var p) && p is StartPanel start)
+        {
+            start.loadSpeed = 1e9f;
+        }
+
+        Runtime.RunFrames(300);
+    }
+
+    public ManualClock Clock { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public void Frame() => Runtime.RunFrames(1);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        GameStatics.Reset();
+    }
+}

@@ -1,0 +1,47 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Platform;
+using Nightwake.Engine.Resources;
+using Nightwake.Engine.Storage;
+using Nightwake.Game.Audio;
+using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Ui;
+using Nightwake.Game.Shell;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game;
+
+/// <summary>Puts the game together on a platform: its scenes, its resources, its host, and the first scene.</summary>
+public static class NightwakeGame
+{
+    /// <summary>Makes the running game; <paramref name="bootScene"/> is the first scene's build index.</summary>
+    public static GameRuntime Create(PlatformServices platform, PreferenceStore preferences, IHostChannel host, int bootScene = SceneIndex.HostSplash)
+    {
+        GameStatics.Reset();
+        var runtime = new GameRuntime(platform, ShellScenes.CreateCatalog(), preferences);
+        RegisterResources(runtime.Resources);
+        HostBridge.Channel = host;
+        runtime.Boot(bootScene);
+        return runtime;
+    }
+
+    public static void RegisterResources(ResourceLibrary resources)
+    {
+        resources.RegisterPrefix("Sounds/", path => SoundLibrary.Create(path));
+        resources.Register(UIManager.CanvasPath, () => new Template("Canvas", CanvasTemplate.Build));
+        Panel(resources, "StartPanel", StartPanelTemplate.Build);
+        Panel(resources, "LoadPanel", LoadPanelTemplate.Build);
+        Panel(resources, "MsgPanel", MsgPanelTemplate.Build);
+        Panel(resources, "MainPanel", MainPanelTemplate.Build);
+    }
+
+    private static void Panel(ResourceLibrary resources, string name, Func<Transform?, SceneObject> build) =>
+        resources.Register("UI/" + name, () => new Template(name, build));
+
+    /// <summary>Ends the run: saves the preferences, stops sounds, frees what the game made.</summary>
+    public static void Shutdown(GameRuntime runtime)
+    {
+        runtime.Preferences.Save();
+        runtime.Dispose();
+        GameStatics.Reset();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Nightwake.Engine.Core;
+using Nightwake.Game.Shell;
+
+namespace Nightwake.Game.Host;
+
+/// <summary>
+/// The desktop stand-in for the host channel. It takes each request by name and answers only
+/// through the receiver, between frames, in the host's own text formats.
+/// </summary>
+public sealed class DesktopHost : IHostChannel
+{
+    private readonly Dictionary<int, string> _pictureCache = [];
+    private HostOverlay? _overlay;
+
+    public DesktopHost(DesktopHostSettings? settings = null) => Settings = settings ?? new DesktopHostSettings();
+
+    public DesktopHostSettings Settings { get; }
+
+    /// <summary>The overlay it draws on, made on first need.</summary>
+    public HostOverlay Overlay
+    {
+        get
+        {
+            if (_overlay is not { IsAlive: true })
+            {
+                _overlay = new SceneObject("HostOverlay", null, rectTransform: true).AddComponent<HostOverlay>();
+                _overlay.ToastSeconds = Settings.ToastSeconds;
+            }
+
+            return _overlay;
+        }
+    }
+
+    public void Call(string method, string argument)
+    {
+        switch (method)
+        {
+            case "onReady":
+                Log.Info("Host: the game is ready for answers.");
+                break;
+            case "TestADShowVideo":
+            case "ADShowVideo":
+                Overlay.ShowVideo(argument, Settings.VideoSeconds, watched =>
+                    HostBridge.Deliver(watched ? "callMsg" : "callFail", watched ? "ok" : "closed before the end"));
+                break;
+            case "ADShowAlert":
+                Overlay.Toast(argument);
+                break;
+            case "CustomizeImg":
+                HostBridge.Deliver("callImgArr", PictureAnswer(argument));
+                break;
+            case "onChannelInfo":
+                HostBridge.Deliver("callChannel", Settings.ChannelRecord);
+                break;
+            case "ADShowQuit":
+                Application.Quit();
+                break;
+            case "YinSiZhengCe":
+                Overlay.ShowPage(AdShow.AdFanYi("隐私政策", "Privacy policy"), AdShow.AdFanYi(
+                    "本游戏只在你的电脑上保存进度与设置，不收集、不上传任何个人信息。\n存档位于你的用户数据文件夹中，删除它即可清除全部记录。",
+                    "Nightwake keeps its progress and settings on this computer only. It collects and sends no personal data.\nThe save file lives in your user data folder; deleting it removes everything."));
+                break;
+            case "ADShowMoreExciting":
+                Overlay.ShowPage(AdShow.AdFanYi("更多游戏", "More games"), AdShow.AdFanYi(
+                    "更多噩梦正在制作中。敬请期待。", "More nightmares are being made. Check back soon."));
+                break;
+            case "onLogout":
+                Overlay.Toast(AdShow.AdFanYi("已退出登录", "Logged out"));
+                break;
+            default:
+                Log.Info("Host: " + method + " (" + argument + ")");
+                break;
+        }
+    }
+
+    private string PictureAnswer(string argument)
+    {
+        if (!int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out var screen))
+        {
+            return argument + "_QVX_";
+        }
+
+        if (!Settings.SendPictures)
+        {
+            return screen.ToString(CultureInfo.InvariantCulture) + "_QVX_";
+        }
+
+        if (!_pictureCache.TryGetValue(screen, out var data))
+        {
+            var png = HostPictures.Create(screen);
+            data = png is null ? "" : Convert.ToBase64String(png);
+            _pictureCache[screen] = data;
+        }
+
+        return screen.ToString(CultureInfo.InvariantCulture) + "_QVX_" + data;
+    }
+}
