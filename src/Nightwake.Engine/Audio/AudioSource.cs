@@ -49,6 +49,9 @@ public sealed class AudioSource : Behaviour
 
     internal int Voice { get; set; }
 
+    /// <summary>The real time (the runtime's unscaled time) up to which playback has been counted.</summary>
+    internal double PlayedUpTo { get; set; }
+
     internal bool Tracked { get; set; }
 
     private AudioSystem? Audio => IsAlive ? SceneObject.Runtime.Audio : null;

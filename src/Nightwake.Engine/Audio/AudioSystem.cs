@@ -1,16 +1,26 @@
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Timing;
 
 namespace Nightwake.Engine.Audio;
 
-/// <summary>Keeps the playback state of every source and has the device follow it.</summary>
+/// <summary>
+/// Keeps the playback state of every source and has the device follow it. Playback is measured
+/// from the frame time at which a clip started (or resumed), so a clip started during a frame
+/// does not count the time before it.
+/// </summary>
 public sealed class AudioSystem
 {
+    private readonly TimeState _time;
     private readonly List<AudioSource> _playing = [];
     private readonly HashSet<AudioSource> _pausedByDisable = [];
     private float _listenerVolume = 1f;
     private bool _listenerPaused;
 
-    internal AudioSystem(IAudioDevice device) => Device = device;
+    internal AudioSystem(IAudioDevice device, TimeState time)
+    {
+        Device = device;
+        _time = time;
+    }
 
     public IAudioDevice Device { get; }
 
@@ -39,11 +49,25 @@ public sealed class AudioSystem
                 return;
             }
 
-            _listenerPaused = value;
             for (var i = 0; i < _playing.Count; i++)
             {
                 var s = _playing[i];
-                if (s.IsPlaying && s.Voice != 0)
+                if (!s.IsPlaying)
+                {
+                    continue;
+                }
+
+                // Pausing counts what played up to now; resuming starts counting afresh.
+                if (value)
+                {
+                    Advance(s);
+                }
+                else
+                {
+                    s.PlayedUpTo = Now;
+                }
+
+                if (s.Voice != 0)
                 {
                     if (value)
                     {
@@ -55,6 +79,8 @@ public sealed class AudioSystem
                     }
                 }
             }
+
+            _listenerPaused = value;
         }
     }
 
@@ -75,16 +101,26 @@ public sealed class AudioSystem
         }
     }
 
+    private double Now => _time.UnscaledTime;
+
     internal void Play(AudioSource source)
     {
+        if (!source.IsActiveAndEnabled)
+        {
+            Log.Warning($"{source} cannot play while it is inactive or disabled.");
+            return;
+        }
+
         StopVoice(source);
-        if (source.Clip is null || !source.IsActiveAndEnabled)
+        if (source.Clip is null)
         {
             source.IsPlaying = false;
+            source.IsPaused = false;
             return;
         }
 
         source.PlaybackTime = 0f;
+        source.PlayedUpTo = Now;
         source.IsPlaying = true;
         source.IsPaused = false;
         source.Voice = Device.Play(source.Clip, EffectiveVolume(source), 0f, source.Loop, 0f);
@@ -103,6 +139,7 @@ public sealed class AudioSystem
             return;
         }
 
+        Advance(source);
         source.IsPlaying = false;
         source.IsPaused = true;
         if (source.Voice != 0)
@@ -133,6 +170,7 @@ public sealed class AudioSystem
 
         source.IsPaused = false;
         source.IsPlaying = true;
+        source.PlayedUpTo = Now;
         if (source.Voice != 0)
         {
             Device.Resume(source.Voice);
@@ -175,8 +213,8 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Advances playback by real time and ends clips that ran out.</summary>
-    internal void Update(float unscaledDelta)
+    /// <summary>Advances playback to this frame's real time and ends clips that ran out.</summary>
+    internal void Update()
     {
         if (!_listenerPaused)
         {
@@ -194,7 +232,7 @@ public sealed class AudioSystem
                     continue;
                 }
 
-                s.PlaybackTime += unscaledDelta;
+                Advance(s);
                 var length = s.Clip.Length;
                 if (s.PlaybackTime >= length)
                 {
@@ -218,6 +256,18 @@ public sealed class AudioSystem
     }
 
     private float EffectiveVolume(AudioSource s) => s.Mute ? 0f : s.Volume * _listenerVolume;
+
+    /// <summary>Counts the real time a playing source has played since it was last counted.</summary>
+    private void Advance(AudioSource s)
+    {
+        var now = Now;
+        if (!_listenerPaused)
+        {
+            s.PlaybackTime += (float)(now - s.PlayedUpTo);
+        }
+
+        s.PlayedUpTo = now;
+    }
 
     private void Track(AudioSource source)
     {

@@ -294,7 +294,20 @@ public sealed partial class GameRuntime
         where T : class
     {
         T? found = null;
-        Visit(o => (found = o.GetComponent<T>()) is not null && (includeInactive || (found is not Behaviour b || b.Enabled)), includeInactive);
+        Visit(o =>
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T match && !components[i].IsDestroyed && (includeInactive || match is not Behaviour { Enabled: false }))
+                {
+                    found = match;
+                    return true;
+                }
+            }
+
+            return false;
+        }, includeInactive);
         return found;
     }
 

@@ -44,7 +44,7 @@ public sealed partial class GameRuntime : IDisposable
         Platform = platform;
         Clock = platform.Clock;
         Input = new InputSystem(platform.Input);
-        Audio = new AudioSystem(platform.Audio);
+        Audio = new AudioSystem(platform.Audio, Time);
         Preferences = preferences ?? PreferenceStore.InMemory();
         Scenes = new SceneLoader(this, scenes);
         Routines = new RoutineScheduler(this);
@@ -126,6 +126,7 @@ public sealed partial class GameRuntime : IDisposable
     public void Frame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Routines.BeginFrame();
         AdvanceTime();
         Input.Poll();
         MainThread.Drain(this);
@@ -141,7 +142,7 @@ public sealed partial class GameRuntime : IDisposable
         Routines.Resume();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         RunLateUpdates();
-        Audio.Update(Time.UnscaledDeltaTime);
+        Audio.Update();
         RunGui();
         GuiPass?.Invoke();
 
@@ -195,13 +196,20 @@ public sealed partial class GameRuntime : IDisposable
             return;
         }
 
-        UnloadScene(ActiveScene);
-        UnloadScene(PersistentScene);
-        Tweens.KillAll();
-        _disposed = true;
-        if (_current == this)
+        try
         {
-            _current = null;
+            UnloadScene(ActiveScene);
+            UnloadScene(PersistentScene);
+            Tweens.KillAll();
+        }
+        finally
+        {
+            // A callback that throws on the way out must not keep the next game from starting.
+            _disposed = true;
+            if (_current == this)
+            {
+                _current = null;
+            }
         }
     }
 

@@ -4,7 +4,8 @@ namespace Nightwake.Engine.Core;
 
 /// <summary>
 /// Resumes routines between frames. Waits on scaled time and on real time are two queues, each
-/// ordered by due time and then by the order in which the waits began.
+/// ordered by due time and then by the order in which the waits began. A wait begun during a frame
+/// (in a start, an update, an event) is never over in that same frame.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -14,6 +15,7 @@ internal sealed class RoutineScheduler
     private List<Entry> _nextFrame = [];
     private List<Entry> _nextFrameSwap = [];
     private long _order;
+    private long _frameStartOrder;
 
     public RoutineScheduler(GameRuntime runtime) => _runtime = runtime;
 
@@ -60,16 +62,29 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Marks the start of a frame: waits begun from here on wait for the next one.</summary>
+    public void BeginFrame() => _frameStartOrder = _order;
+
     /// <summary>Resumes every routine whose wait is over.</summary>
     public void Resume()
     {
-        var startOrder = _order;
-
         (_nextFrame, _nextFrameSwap) = (_nextFrameSwap, _nextFrame);
+
+        // Waits for the next frame begun earlier in this frame carry over first, so the order in
+        // which waits began still holds next frame.
         for (var i = 0; i < _nextFrameSwap.Count; i++)
         {
             var entry = _nextFrameSwap[i];
-            if (entry.IsCurrent)
+            if (entry.IsCurrent && entry.Order >= _frameStartOrder)
+            {
+                _nextFrame.Add(entry);
+            }
+        }
+
+        for (var i = 0; i < _nextFrameSwap.Count; i++)
+        {
+            var entry = _nextFrameSwap[i];
+            if (entry.IsCurrent && entry.Order < _frameStartOrder)
             {
                 if (entry.Condition is null || entry.Condition())
                 {
@@ -83,13 +98,13 @@ internal sealed class RoutineScheduler
         }
 
         _nextFrameSwap.Clear();
-        Drain(_scaled, _runtime.Time.Time, startOrder);
-        Drain(_real, _runtime.Time.UnscaledTime, startOrder);
+        Drain(_scaled, _runtime.Time.Time);
+        Drain(_real, _runtime.Time.UnscaledTime);
     }
 
-    private void Drain(PriorityQueue<Entry, (double Due, long Order)> queue, double now, long startOrder)
+    private void Drain(PriorityQueue<Entry, (double Due, long Order)> queue, double now)
     {
-        while (queue.TryPeek(out var entry, out var key) && key.Due <= now && key.Order < startOrder)
+        while (queue.TryPeek(out var entry, out var key) && key.Due <= now && key.Order < _frameStartOrder)
         {
             queue.Dequeue();
             if (entry.IsCurrent)
@@ -143,10 +158,10 @@ internal sealed class RoutineScheduler
                 Schedule(routine, null, null);
                 break;
             case WaitSeconds wait:
-                _scaled.Enqueue(new Entry(routine, routine.Generation, null), (_runtime.Time.Time + Math.Max(0f, wait.Seconds), _order++));
+                _scaled.Enqueue(new Entry(routine, routine.Generation, null, _order), (_runtime.Time.Time + Math.Max(0f, wait.Seconds), _order++));
                 break;
             case WaitRealSeconds wait:
-                _real.Enqueue(new Entry(routine, routine.Generation, null), (_runtime.Time.UnscaledTime + Math.Max(0f, wait.Seconds), _order++));
+                _real.Enqueue(new Entry(routine, routine.Generation, null, _order), (_runtime.Time.UnscaledTime + Math.Max(0f, wait.Seconds), _order++));
                 break;
             case WaitUntil until:
                 Schedule(routine, null, until.Condition);
@@ -178,7 +193,7 @@ internal sealed class RoutineScheduler
     private void Schedule(Routine routine, object? unused, Func<bool>? condition)
     {
         _ = unused;
-        _nextFrame.Add(new Entry(routine, routine.Generation, condition));
+        _nextFrame.Add(new Entry(routine, routine.Generation, condition, _order++));
     }
 
     private void Finish(Routine routine)
@@ -198,11 +213,14 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private readonly struct Entry(Routine routine, long generation, Func<bool>? condition)
+    private readonly struct Entry(Routine routine, long generation, Func<bool>? condition, long order)
     {
         public Routine Routine { get; } = routine;
 
         public Func<bool>? Condition { get; } = condition;
+
+        /// <summary>When the wait began, counted across both queues and the next-frame list.</summary>
+        public long Order { get; } = order;
 
         public bool IsCurrent => Routine.IsRunning && Routine.Generation == generation;
     }

@@ -11,10 +11,28 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
 
+    private int _sortOrder;
+
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>Canvases with a higher order draw above and take the pointer first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value)
+            {
+                return;
+            }
+
+            _sortOrder = value;
+            if (IsAlive)
+            {
+                SceneObject.Runtime.Ui.InvalidateCanvasOrder();
+            }
+        }
+    }
 
     /// <summary>Canvas units to window pixels, from the last layout pass.</summary>
     public float Scale { get; internal set; } = 1f;

@@ -188,12 +188,9 @@ public sealed class UiSystem
 
         for (var press = 0; press < frame.PointerPresses; press++)
         {
-            // Extra presses within one frame count as full clicks.
-            if (press > 0)
-            {
-                Release(hit?.SceneObject, runtime);
-            }
-
+            // A new press means the one before it (this frame's, or one held from an earlier
+            // frame) was released first: each counts as a full click.
+            Release(hit?.SceneObject, runtime);
             _pressCanvas = canvas;
             _event.PressPosition = position;
             var start = hit?.SceneObject;
@@ -211,7 +208,9 @@ public sealed class UiSystem
             Send<IDragHandler>(_dragTarget, runtime, static (h, e) => h.OnDrag(e));
         }
 
-        if (frame.PointerReleased || (!frame.PointerHeld && (_pressTarget is not null || _clickTarget is not null)))
+        // Only a pointer that is up now ends the last press: a release earlier in the frame
+        // belonged to a press before it.
+        if (!frame.PointerHeld)
         {
             Release(hit?.SceneObject, runtime);
         }
