@@ -30,6 +30,7 @@ public sealed partial class GameRuntime : IDisposable
     private readonly double _startClock;
     private double _fixedAccumulator;
     private bool _disposed;
+    private readonly Action<Texture> _releaseTexture;
 
     public GameRuntime(PlatformServices platform, SceneCatalog scenes, PreferenceStore? preferences = null)
     {
@@ -51,7 +52,8 @@ public sealed partial class GameRuntime : IDisposable
         PersistentScene = new Scene("DontDestroyOnLoad", -1, persistent: true);
         ActiveScene = new Scene("(none)", -1);
         _startClock = _lastClock = Clock.Seconds;
-        Texture.ReleaseHook = t => platform.Textures?.Release(t);
+        _releaseTexture = t => platform.Textures?.Release(t);
+        Texture.ReleaseHook = _releaseTexture;
     }
 
     /// <summary>The running game, if any.</summary>
@@ -209,6 +211,11 @@ public sealed partial class GameRuntime : IDisposable
             if (_current == this)
             {
                 _current = null;
+            }
+
+            if (Texture.ReleaseHook == _releaseTexture)
+            {
+                Texture.ReleaseHook = null;
             }
         }
     }

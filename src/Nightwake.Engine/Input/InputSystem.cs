@@ -73,7 +73,7 @@ public sealed class InputSystem
         return MathF.CopySign(Math.Min(1f, (magnitude - GamepadDeadZone) / (1f - GamepadDeadZone)), v);
     }
 
-    /// <summary>Sets a virtual axis for this frame (an on-screen stick writes "Horizontal" and "Vertical").</summary>
+    /// <summary>Sets a virtual axis; it holds until set again (an on-screen stick writes "Horizontal" and "Vertical").</summary>
     public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
 
     public float GetVirtualAxis(string name) => _virtualAxes.GetValueOrDefault(name);
