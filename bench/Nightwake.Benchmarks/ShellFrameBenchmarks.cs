@@ -5,7 +5,7 @@ namespace Nightwake.Benchmarks;
 
 /// <summary>One headless frame of the start and menu scenes; the allocation column should read nothing.</summary>
 [MemoryDiagnoser]
-public class ShellFrameBenchmarks
+public class ShellFrameBenchmarks : IDisposable
 {
     private HeadlessScene? _scene;
 
@@ -20,4 +20,11 @@ public class ShellFrameBenchmarks
 
     [Benchmark]
     public void Frame() => _scene!.Frame();
+
+    public void Dispose()
+    {
+        _scene?.Dispose();
+        _scene = null;
+        GC.SuppressFinalize(this);
+    }
 }

@@ -20,13 +20,22 @@ public static class NightwakeGame
         var runtime = new GameRuntime(platform, ShellScenes.CreateCatalog(), preferences);
         RegisterResources(runtime.Resources);
         HostBridge.Channel = host;
+        if (bootScene > SceneIndex.Start)
+        {
+            // Scenes after the start scene take the run's objects for granted; starting there (tests,
+            // a developer jumping ahead) makes them first, as the start scene would have.
+            Persistent.Receiver();
+            Persistent.Language();
+            Persistent.Music();
+        }
+
         runtime.Boot(bootScene);
         return runtime;
     }
 
     public static void RegisterResources(ResourceLibrary resources)
     {
-        resources.RegisterPrefix("Sounds/", path => SoundLibrary.Create(path));
+        resources.RegisterPrefix("Sounds/", path => SoundLibrary.Shared(path));
         resources.Register(UIManager.CanvasPath, () => new Template("Canvas", CanvasTemplate.Build));
         Panel(resources, "StartPanel", StartPanelTemplate.Build);
         Panel(resources, "LoadPanel", LoadPanelTemplate.Build);

@@ -21,7 +21,7 @@ public class HostAnswerBenchmarks
     public void Setup() => _picture = "1_QVX_" + Convert.ToBase64String(HostPictures.Create(1)!);
 
     [Benchmark]
-    public ChannelRecord? ReadChannelRecord() => ChannelRecordReader.Read(Record);
+    public ChannelObj? ReadChannelRecord() => ChannelRecordReader.Read(Record);
 
     [Benchmark]
     public PictureAnswer ReadPictureAnswer() => PictureAnswerReader.Read(_picture);

@@ -57,5 +57,23 @@ public static class SoundLibrary
         return new AudioClip(entry.Path, entry.Render(new SynthRandom(entry.Seed)), SampleRate);
     }
 
+    /// <summary>
+    /// The clip for a path, made once per process and shared: clips never change once made, and the
+    /// music alone takes a noticeable moment to synthesize.
+    /// </summary>
+    public static AudioClip? Shared(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!ByPath.TryGetValue(path, out var entry))
+        {
+            Log.Warning($"No sound is made for '{path}'.");
+            return null;
+        }
+
+        return SharedClips.GetOrAdd(entry.Path, _ => new Lazy<AudioClip>(() => Create(entry.Path)!)).Value;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> SharedClips = new(StringComparer.Ordinal);
+
     private sealed record Entry(string Path, ulong Seed, Func<SynthRandom, float[]> Render);
 }

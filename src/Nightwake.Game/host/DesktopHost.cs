@@ -10,7 +10,8 @@ namespace Nightwake.Game.Host;
 /// </summary>
 public sealed class DesktopHost : IHostChannel
 {
-    private readonly Dictionary<int, string> _pictureCache = [];
+    // The pictures are the same every run and take a moment to paint: painted once per process.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> PictureCache = new();
     private HostOverlay? _overlay;
 
     public DesktopHost(DesktopHostSettings? settings = null) => Settings = settings ?? new DesktopHostSettings();
@@ -51,7 +52,7 @@ public sealed class DesktopHost : IHostChannel
                 HostBridge.Deliver("callImgArr", PictureAnswer(argument));
                 break;
             case "onChannelInfo":
-                HostBridge.Deliver("callChannel", Settings.ChannelRecord);
+                HostBridge.Deliver("callChannel", Settings.ChannelObj);
                 break;
             case "ADShowQuit":
                 Application.Quit();
@@ -86,12 +87,7 @@ public sealed class DesktopHost : IHostChannel
             return screen.ToString(CultureInfo.InvariantCulture) + "_QVX_";
         }
 
-        if (!_pictureCache.TryGetValue(screen, out var data))
-        {
-            var png = HostPictures.Create(screen);
-            data = png is null ? "" : Convert.ToBase64String(png);
-            _pictureCache[screen] = data;
-        }
+        var data = PictureCache.GetOrAdd(screen, s => HostPictures.Create(s) is { } png ? Convert.ToBase64String(png) : "");
 
         return screen.ToString(CultureInfo.InvariantCulture) + "_QVX_" + data;
     }

@@ -5,9 +5,9 @@ public sealed class DesktopHostSettings
 {
     /// <summary>The desktop's channel record: the exit dialog and the privacy and more-games buttons are shown.</summary>
     public const string DefaultChannelRecord =
-        """{"channelName":"other","platform":"Pc","showExit":true,"ysclBtn":true,"moreGames":true,"showLogout":false,"showMail":true,"mail":"support@nightwake.invalid","safeSize":0,"entrance":""}""";
+        """{"channelName":"other","platform":"Pc","showExit":true,"ysclBtn":true,"moreGames":true,"showLogout":false,"showMail":true,"mail":"support@nightwake.invalid","safeSize":0}""";
 
-    public string ChannelRecord { get; set; } = DefaultChannelRecord;
+    public string ChannelObj { get; set; } = DefaultChannelRecord;
 
     /// <summary>Whether the host sends its pictures for the start, loading and menu screens.</summary>
     public bool SendPictures { get; set; } = true;

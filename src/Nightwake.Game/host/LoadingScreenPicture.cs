@@ -35,9 +35,9 @@ internal static class LoadingScreenPicture
 
     private static readonly Rgb LampColour = Rgb.Hex(0xffc47a);
 
-    public static Canvas Render()
+    public static PictureCanvas Render()
     {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new PictureCanvas(Width, Height);
         RenderHall(canvas.Pixels);
         PaintFigure(canvas);
         PaintHaze(canvas);
@@ -294,7 +294,7 @@ internal static class LoadingScreenPicture
     }
 
     /// <summary>Someone standing halfway down the hall, dark against the light. Arms a little too long.</summary>
-    private static void PaintFigure(Canvas canvas)
+    private static void PaintFigure(PictureCanvas canvas)
     {
         const float Z = 12.5f;
         const float X = -0.2f;
@@ -321,7 +321,7 @@ internal static class LoadingScreenPicture
         canvas.Paint(mask, Rgb.Hex(0x070605), 0.9f);
     }
 
-    private static void PaintHaze(Canvas canvas)
+    private static void PaintHaze(PictureCanvas canvas)
     {
         // Light scattering in the dusty air round the gap.
         var (gx, gy) = Project((GapLeft + DoorRight) * 0.5f, -0.5f, EndZ);

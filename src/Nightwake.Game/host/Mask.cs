@@ -4,7 +4,7 @@ namespace Nightwake.Game.Host;
 
 /// <summary>
 /// Anti-aliased coverage (0…1 a pixel) for silhouettes; shapes drawn into one mask join, and the
-/// mask is then painted onto a <see cref="Canvas"/> in a single colour or shader. Pixel x spans
+/// mask is then painted onto a <see cref="PictureCanvas"/> in a single colour or shader. Pixel x spans
 /// x…x+1, so its centre is x+0.5.
 /// </summary>
 internal sealed class Mask

@@ -16,9 +16,9 @@ internal static class MenuBackgroundPicture
 
     private static readonly Rgb WindowLight = Rgb.Hex(0xffb060);
 
-    public static Canvas Render()
+    public static PictureCanvas Render()
     {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new PictureCanvas(Width, Height);
         var mask = new Mask(Width, Height);
         var random = new SeededRandom(0x3F0E57u);
         var mist = new NoiseField(Width, Height, 4, (x, y) => Noise.Fbm(x / 230f, y / 40f, 5, 201u));
@@ -107,7 +107,7 @@ internal static class MenuBackgroundPicture
         return glow;
     }
 
-    private static void PaintSky(Canvas canvas, float[] glow)
+    private static void PaintSky(PictureCanvas canvas, float[] glow)
     {
         canvas.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
@@ -150,7 +150,7 @@ internal static class MenuBackgroundPicture
         });
     }
 
-    private static void PaintHouse(Canvas canvas, float ground)
+    private static void PaintHouse(PictureCanvas canvas, float ground)
     {
         // Small with distance: a steep roof and a chimney, a little darker than the fog round it.
         const float X = WindowX;
@@ -166,7 +166,7 @@ internal static class MenuBackgroundPicture
         canvas.Paint(mask, Rgb.Hex(0xffc27a));
     }
 
-    private static void PaintNearTrees(Canvas canvas, Mask mask, SeededRandom random, float[] glow)
+    private static void PaintNearTrees(PictureCanvas canvas, Mask mask, SeededRandom random, float[] glow)
     {
         // Big trunks close by run out of the frame, bark and a few dead limbs catching nothing.
         mask.Clear();
@@ -204,7 +204,7 @@ internal static class MenuBackgroundPicture
             Rgb.Hex(0x040506) + WindowLight * (glow[y * Width + x] * 0.06f));
     }
 
-    private static void PaintLightShafts(Canvas canvas)
+    private static void PaintLightShafts(PictureCanvas canvas)
     {
         // Moonlight slanting down through the canopy, visible only where the air is thick.
         canvas.Apply([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y, c) =>

@@ -7,9 +7,9 @@ namespace Nightwake.Game.Host;
 /// Each picture is painted once a run, too briefly for tiered compilation to optimise the pixel
 /// loops, so they and the shaders passed to them ask for full optimisation up front.
 /// </remarks>
-internal sealed class Canvas
+internal sealed class PictureCanvas
 {
-    public Canvas(int width, int height)
+    public PictureCanvas(int width, int height)
     {
         Width = width;
         Height = height;

@@ -13,9 +13,9 @@ internal static class StartScreenPicture
     private const float MoonRadius = 33f;
     private const int HouseX = 352;
 
-    public static Canvas Render()
+    public static PictureCanvas Render()
     {
-        var canvas = new Canvas(Width, Height);
+        var canvas = new PictureCanvas(Width, Height);
         var mask = new Mask(Width, Height);
         var random = new SeededRandom(0x4E1647u);
         var hill = Ridge(HillAt);
@@ -74,7 +74,7 @@ internal static class StartScreenPicture
         return 552f - MathF.Max(swell, shoulder) - 9f * (Noise.Fbm(x / 55f, 4, 61u) - 0.5f) - 2f * Noise.Fbm(x / 6f, 2, 67u);
     }
 
-    private static void PaintSky(Canvas canvas)
+    private static void PaintSky(PictureCanvas canvas)
     {
         var clouds = new NoiseField(Width, Height, 4, (x, y) => Noise.Fbm(x / 320f, y / 46f + x / 900f, 5, 11u));
         canvas.Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
@@ -113,7 +113,7 @@ internal static class StartScreenPicture
         });
     }
 
-    private static void PaintHill(Canvas canvas, Mask mask, float[] hill)
+    private static void PaintHill(PictureCanvas canvas, Mask mask, float[] hill)
     {
         mask.Clear();
         mask.Below(hill);
@@ -139,7 +139,7 @@ internal static class StartScreenPicture
         });
     }
 
-    private static void PaintHouse(Canvas canvas, Mask mask, float b)
+    private static void PaintHouse(PictureCanvas canvas, Mask mask, float b)
     {
         const float X = HouseX;
         mask.Clear();
@@ -187,7 +187,7 @@ internal static class StartScreenPicture
         });
     }
 
-    private static void PaintHillside(Canvas canvas, Mask mask, SeededRandom random, float[] hill)
+    private static void PaintHillside(PictureCanvas canvas, Mask mask, SeededRandom random, float[] hill)
     {
         mask.Clear();
 
@@ -228,7 +228,7 @@ internal static class StartScreenPicture
         canvas.Paint(mask, Rgb.Hex(0x040508));
     }
 
-    private static void PaintForegroundTree(Canvas canvas, Mask mask, SeededRandom random)
+    private static void PaintForegroundTree(PictureCanvas canvas, Mask mask, SeededRandom random)
     {
         mask.Clear();
         const float BaseX = 868f;

@@ -1,7 +1,7 @@
 namespace Nightwake.Game.Shell;
 
 /// <summary>The host's channel settings: which shell buttons to show and what the age notice says.</summary>
-public sealed class ChannelRecord
+public sealed class ChannelObj
 {
     public Channel initChannel { get; set; } = Channel.Null;
 

@@ -38,7 +38,7 @@ public static class ChannelRecordReader
     /// The record in <paramref name="text"/>, or null (with one error line logged) when the text is
     /// not a JSON object within the limits or repeats a key.
     /// </summary>
-    public static ChannelRecord? Read(string text)
+    public static ChannelObj? Read(string text)
     {
         if (text is null)
         {
@@ -105,15 +105,15 @@ public static class ChannelRecordReader
         }
     }
 
-    private static ChannelRecord? Refuse(string why)
+    private static ChannelObj? Refuse(string why)
     {
         Log.Error("Channel record refused: " + why);
         return null;
     }
 
-    private static ChannelRecord Apply(JsonElement root)
+    private static ChannelObj Apply(JsonElement root)
     {
-        var record = new ChannelRecord();
+        var record = new ChannelObj();
         foreach (var property in root.EnumerateObject())
         {
             // The duplicate check has decoded every name already, so Name cannot throw here.

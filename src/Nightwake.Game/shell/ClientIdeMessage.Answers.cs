@@ -44,15 +44,15 @@ public sealed partial class ClientIdeMessage
         }
         else if (answer.Bytes is { } bytes)
         {
-            var probe = ImageProbe.Probe(bytes, MaxPictureBytes, PictureAnswerReader.MaxDimension, PictureAnswerReader.MaxDimension);
-            if (probe.IsValid)
+            var probe = ImageProbe.Probe(bytes, PictureAnswerReader.MaxPictureBytes, PictureAnswerReader.MaxPictureSide, PictureAnswerReader.MaxPictureSide);
+            if (probe.IsOk)
             {
                 var texture = Texture.FromCheckedImage("HostPicture" + answer.Index, probe.Width, probe.Height, bytes);
                 picture = new Sprite(texture, new System.Numerics.Vector2(0.5f, 0.5f));
             }
             else
             {
-                Log.Error("Host picture refused: " + probe.Problem);
+                Log.Error("Host picture refused: " + probe.Refusal);
                 picture = DefaultPicture(answer.Index);
             }
         }

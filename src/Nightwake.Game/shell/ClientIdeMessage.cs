@@ -10,8 +10,6 @@ namespace Nightwake.Game.Shell;
 /// </summary>
 public sealed partial class ClientIdeMessage : Behaviour
 {
-    /// <summary>The most bytes a host picture may decode to.</summary>
-    public const int MaxPictureBytes = 8 * 1024 * 1024;
 
     public static ClientIdeMessage? Instance { get; private set; }
 

@@ -73,7 +73,7 @@ public class DesktopHostTests
     [Fact]
     public void A_developer_chosen_record_and_no_pictures_reach_the_game()
     {
-        using var shell = Shell(new DesktopHostSettings { ChannelRecord = """{"safeSize": 64}""", SendPictures = false });
+        using var shell = Shell(new DesktopHostSettings { ChannelObj = """{"safeSize": 64}""", SendPictures = false });
         shell.Seconds(0.5);
         var load = shell.Panel<LoadPanel>()!;
         Assert.Null(load.bgImg!.Sprite);

@@ -30,7 +30,7 @@ public sealed class ChannelRecordReaderProperties : IDisposable
         from entrance in Gen.Select(Gen.Bool, Gen.Int[0, 3]).Array[1, 8]
         from order in Gen.Int
         from rawUnicode in Gen.Bool
-        select Written.Of(new ChannelRecord
+        select Written.Of(new ChannelObj
         {
             initChannel = channel,
             platform = platform,
@@ -164,7 +164,7 @@ public sealed class ChannelRecordReaderProperties : IDisposable
             _ => f.Value ? " tRuE\t" : "  fAlSe ",
         }));
 
-    private static void AssertSameRecord(ChannelRecord expected, ChannelRecord actual)
+    private static void AssertSameRecord(ChannelObj expected, ChannelObj actual)
     {
         Assert.Equal(
             (expected.initChannel, expected.platform, expected.mail, expected.SCIauthor, expected.SCInumber, expected.AGE, expected.safeSize),
@@ -176,11 +176,11 @@ public sealed class ChannelRecordReaderProperties : IDisposable
     }
 
     /// <summary>A record and the JSON a host would send for it, keys in a shuffled order.</summary>
-    private sealed record Written(ChannelRecord Record, string Json)
+    private sealed record Written(ChannelObj Record, string Json)
     {
         public override string ToString() => Json;
 
-        public static Written Of(ChannelRecord record, string entrance, int order, bool rawUnicode)
+        public static Written Of(ChannelObj record, string entrance, int order, bool rawUnicode)
         {
             var pairs = new List<Action<Utf8JsonWriter>>
             {

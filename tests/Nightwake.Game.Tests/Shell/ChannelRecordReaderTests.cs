@@ -143,7 +143,7 @@ public sealed class ChannelRecordReaderTests : IDisposable
         var record = ChannelRecordReader.Read("{" + pair + """, "moreGames": true, "SCInumber": "N-1"}""");
 
         Assert.NotNull(record);
-        Assert.Equal(FieldOf(new ChannelRecord(), key), FieldOf(record, key));
+        Assert.Equal(FieldOf(new ChannelObj(), key), FieldOf(record, key));
         Assert.True(record.moreGames);
         Assert.Equal("N-1", record.SCInumber);
         Assert.Single(_log.Warnings);
@@ -233,7 +233,7 @@ public sealed class ChannelRecordReaderTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
-    private static object FieldOf(ChannelRecord record, string key) => key switch
+    private static object FieldOf(ChannelObj record, string key) => key switch
     {
         "channelName" => record.initChannel,
         "platform" => record.platform,

@@ -65,9 +65,9 @@ public class HostAnswerPropertyTests
             var pictures = served.Where(s => s.StartsWith("picture", StringComparison.Ordinal)).ToList();
             var expectedChannels = Methods[m] == "callChannel" ? 2 : 1;
             var expectedPictures = Methods[m] == "callImgArr" ? 2 : 1;
-            return channels.SequenceEqual(new[] { "channel-1", "channel-2" }.Take(expectedChannels))
-                && pictures.SequenceEqual(new[] { "picture-1", "picture-2" }.Take(expectedPictures));
-        }, iter: 3_000);
+            Assert.Equal(new[] { "channel-1", "channel-2" }.Take(expectedChannels), channels);
+            Assert.Equal(new[] { "picture-1", "picture-2" }.Take(expectedPictures), pictures);
+        }, iter: 3_000, threads: 1);
 
         Assert.True(receiver.safeSize >= int.MinValue);
     }

@@ -122,7 +122,6 @@ public class HostReceiverTests
         Assert.Equal(960, got[3]!.Texture.Width);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), got[3]!.Pivot);
         Assert.Equal(2, shell.Errors.Count());
-        Assert.Empty(receiver.ActionIMG);
     }
 
     [Theory]

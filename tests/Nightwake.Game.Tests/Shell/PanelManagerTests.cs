@@ -96,7 +96,9 @@ public class PanelManagerTests
     public void A_safe_size_of_40_insets_a_landscape_form_by_40_on_both_sides()
     {
         using var shell = EmptyMenu();
+        ClientIdeMessage.Instance!.ActionCh.Clear();
         var panel = UIManager.Instance.ShowPanel<MsgPanel>();
+        shell.Frames(1);
         var width = panel.formTransForm!.Size.X;
         ScriptedHost.Channel("""{"safeSize": 40}""");
         shell.Frames(2);
