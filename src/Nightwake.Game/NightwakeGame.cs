@@ -41,6 +41,10 @@ public static class NightwakeGame
         Panel(resources, "LoadPanel", LoadPanelTemplate.Build);
         Panel(resources, "MsgPanel", MsgPanelTemplate.Build);
         Panel(resources, "MainPanel", MainPanelTemplate.Build);
+        Panel(resources, "GamePanel", GamePanelTemplate.Build);
+        Panel(resources, "PausePanel", PausePanelTemplate.Build);
+        Panel(resources, "WinPanel", LevelEndTemplates.Win);
+        Panel(resources, "LostPanel", LevelEndTemplates.Lost);
     }
 
     private static void Panel(ResourceLibrary resources, string name, Func<Transform?, SceneObject> build) =>

@@ -1,9 +1,10 @@
 using Nightwake.Engine.Core;
+using Nightwake.Game.Shell;
 
 namespace Nightwake.Game.Scenes;
 
-/// <summary>A level scene that holds nothing yet: the road into it can be walked, the level itself comes later.</summary>
+/// <summary>A bare level: its scene component and the HUD, so the road into a level can be walked before the level is built.</summary>
 public static class LevelPlaceholder
 {
-    public static void Build() => _ = new SceneObject("Level");
+    public static void Build() => new SceneObject("GameScene").AddComponent<GameScene>();
 }

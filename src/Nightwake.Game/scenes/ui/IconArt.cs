@@ -27,6 +27,14 @@ public static class IconArt
 
     public static Sprite Plus => Get("plus", PaintPlus);
 
+    public static Sprite Hand => Get("hand", PaintHand);
+
+    public static Sprite Pause => Get("pause", PaintPause);
+
+    public static Sprite Hint => Get("hint", PaintHint);
+
+    public static Sprite Video => Get("video", PaintVideo);
+
     /// <summary>A blood-red bar fill with a faint grain.</summary>
     public static Sprite BarFill => Get("barfill", () => Paint(256, 32, (x, y) =>
     {
@@ -124,6 +132,52 @@ public static class IconArt
         var c = Vector2.Abs(p - new Vector2(64, 64));
         var d = MathF.Min(RoundedBox(c, new Vector2(40, 11), 5f), RoundedBox(c, new Vector2(11, 40), 5f));
         return (d, Palette.Bone);
+    });
+
+    private static Texture PaintHand() => Shape((p) =>
+    {
+        var palm = RoundedBox(p - new Vector2(64, 82), new Vector2(28, 30), 14f);
+        var d = palm;
+        float[] xs = [42, 56, 70, 84];
+        float[] tops = [34, 22, 24, 36];
+        for (var i = 0; i < 4; i++)
+        {
+            var height = (82 - tops[i]) / 2f;
+            d = MathF.Min(d, RoundedBox(p - new Vector2(xs[i], tops[i] + height), new Vector2(6.5f, height), 6.5f));
+        }
+
+        var thumbAxis = Vector2.Normalize(new Vector2(-1f, -0.7f));
+        var q = p - new Vector2(36, 86);
+        var along = Vector2.Dot(q, thumbAxis);
+        var across = (q - (thumbAxis * along)).Length();
+        var thumb = MathF.Max(across - 7f, MathF.Abs(along - 14f) - 14f);
+        d = MathF.Min(d, thumb);
+        return (d, Palette.Bone);
+    });
+
+    private static Texture PaintPause() => Shape((p) =>
+    {
+        var a = RoundedBox(p - new Vector2(46, 64), new Vector2(12, 38), 5f);
+        var b = RoundedBox(p - new Vector2(82, 64), new Vector2(12, 38), 5f);
+        return (MathF.Min(a, b), Palette.Bone);
+    });
+
+    private static Texture PaintHint() => Shape((p) =>
+    {
+        // A candle flame: the hint lights the way.
+        var teardrop = Vector2.Distance(p, new Vector2(64, 82)) - 26f;
+        var tip = Polygon(p, [new(64, 12), new(88, 74), new(40, 74)]);
+        var flame = MathF.Min(teardrop, tip);
+        var core = Vector2.Distance(p, new Vector2(64, 88)) - 11f;
+        return (flame, core < 0 ? Color.FromHex(0xFFF1C2) : Color.FromHex(0xF2A33A));
+    });
+
+    private static Texture PaintVideo() => Shape((p) =>
+    {
+        var body = RoundedBox(p - new Vector2(56, 64), new Vector2(40, 30), 8f);
+        var lens = Polygon(p, [new(92, 64), new(120, 44), new(120, 84)]);
+        var play = Polygon(p, [new(44, 48), new(72, 64), new(44, 80)]);
+        return (MathF.Max(MathF.Min(body, lens), -play), Palette.Bone);
     });
 
     /// <summary>Paints a shape given its signed distance (negative inside) and colour at each pixel.</summary>

@@ -1,0 +1,55 @@
+using Nightwake.Engine.Core;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game.Shell;
+
+/// <summary>The shared end of a shell level: a win or a loss, whichever comes first, and only once.</summary>
+public static class LevelEnd
+{
+    /// <summary>True when the win or the lost panel is already up (fetching them makes them hidden if absent).</summary>
+    public static bool IsOver()
+    {
+        var manager = UIManager.Instance;
+        var lost = manager.GetPanel<LostPanel>();
+        var win = manager.GetPanel<WinPanel>();
+        return (lost is not null && lost.SceneObject.ActiveSelf) || (win is not null && win.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>The same test without making the panels: for checks that run every frame.</summary>
+    public static bool IsOverWithoutCreating()
+    {
+        if (!UIManager.Exists)
+        {
+            return false;
+        }
+
+        var panels = UIManager.Instance.panelDic;
+        return (panels.TryGetValue(nameof(LostPanel), out var lost) && lost.SceneObject.ActiveSelf)
+            || (panels.TryGetValue(nameof(WinPanel), out var win) && win.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>The level is won: the win panel, unless the level already ended.</summary>
+    public static void WinLevel()
+    {
+        if (IsOver())
+        {
+            return;
+        }
+
+        Log.Info("游戏胜利");
+        UIManager.Instance.ShowPanel<WinPanel>();
+    }
+
+    /// <summary>The level is lost: the attack sound and the lost panel, unless the level already ended.</summary>
+    public static void FailLevel()
+    {
+        if (IsOver())
+        {
+            return;
+        }
+
+        BKMusic.instance?.PlaySound("Sounds/EnemyAtk");
+        Log.Info("游戏失败");
+        UIManager.Instance.ShowPanel<LostPanel>();
+    }
+}

@@ -1,0 +1,192 @@
+using System.Collections;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Input;
+using Nightwake.Engine.Ui;
+
+namespace Nightwake.Game.Shell.Panels;
+
+/// <summary>
+/// The HUD of every shell level: the movement and shooting sticks, pause and hint, the two fight
+/// buttons that count presses, the hand icon, the mission line and the tips line. On the desktop
+/// Escape (or Start) pauses, H asks for the hint, and Space, clicks and the pad's A fight.
+/// </summary>
+public sealed class GamePanel : BasePanel
+{
+    public GameButton? pauseBtn;
+    public GameButton? hitBtn;
+    public GameButton? fightBtnOne;
+    public GameButton? fightBtnTwo;
+    public Image? handIcon;
+    public Text? misstionText;
+    public Text? tipsText;
+    public SceneObject? moveObj;
+    public SceneObject? shootObj;
+    public int fightCount;
+    public GameScene? gameScene;
+
+    private readonly WaitRealSeconds _tipsWait = new(2f);
+
+    public bool FightButtonsShown => fightBtnOne is { SceneObject.ActiveSelf: true } || fightBtnTwo is { SceneObject.ActiveSelf: true };
+
+    public override void ShowPanel() => SceneObject.SetActive(true);
+
+    public override void HidePanel(Action? cellBack)
+    {
+        SceneObject.SetActive(false);
+        base.HidePanel(cellBack);
+    }
+
+    public override void Init()
+    {
+        gameScene = SceneObject.FindObjectOfType<GameScene>();
+        pauseBtn?.onPointerDown.AddListener(Pause);
+        hitBtn?.onPointerDown.AddListener(Hint);
+        fightBtnOne?.onPointerDown.AddListener(Fight);
+        fightBtnTwo?.onPointerDown.AddListener(Fight);
+        HideHand();
+        HideFightBtn();
+    }
+
+    protected override void Update()
+    {
+        if (LevelEnd.IsOverWithoutCreating())
+        {
+            return;
+        }
+
+        var pause = UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(PausePanel), out var p) && p.SceneObject.ActiveSelf;
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(GamepadButton.Start))
+        {
+            if (pause)
+            {
+                UIManager.Instance.GetPanel<PausePanel>()?.Resume();
+            }
+            else
+            {
+                Pause();
+            }
+
+            return;
+        }
+
+        if (pause)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.H))
+        {
+            Hint();
+        }
+
+        if (FightButtonsShown)
+        {
+            var presses = Input.GetKeyPresses(Key.Space) + (Input.GetPadButtonDown(GamepadButton.South) ? 1 : 0);
+            if (!Input.PointerOverUi)
+            {
+                presses += Input.GetPointerPresses();
+            }
+
+            for (var i = 0; i < presses; i++)
+            {
+                Fight();
+            }
+        }
+    }
+
+    private void Pause()
+    {
+        UIManager.Instance.ShowPanel<PausePanel>();
+        BKMusic.instance?.PlaySound("Sounds/Button");
+    }
+
+    private void Hint()
+    {
+        ShowMsg();
+        BKMusic.instance?.PlaySound("Sounds/Button");
+    }
+
+    public void ShowFightBtn()
+    {
+        fightBtnOne?.SceneObject.SetActive(true);
+        fightBtnTwo?.SceneObject.SetActive(true);
+        ReleaseSticks();
+        shootObj?.SetActive(false);
+        moveObj?.SetActive(false);
+    }
+
+    public void HideFightBtn()
+    {
+        fightBtnOne?.SceneObject.SetActive(false);
+        fightBtnTwo?.SceneObject.SetActive(false);
+        moveObj?.SetActive(true);
+        shootObj?.SetActive(true);
+        ReleaseSticks();
+    }
+
+    private void ReleaseSticks()
+    {
+        moveObj?.GetComponentInChildren<Joystick>(includeInactive: true)?.Release();
+        shootObj?.GetComponentInChildren<Joystick>(includeInactive: true)?.Release();
+    }
+
+    public void Fight()
+    {
+        fightCount++;
+        Log.Info(fightCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void RestFight() => fightCount = 0;
+
+    /// <summary>Writes the tips line of the HUD; with <paramref name="hide"/> it clears itself after 2 s of real time.</summary>
+    public void ShowTips(string tips, bool hide)
+    {
+        var hud = UIManager.Instance.GetPanel<GamePanel>();
+        if (hud?.tipsText is { } line)
+        {
+            line.Value = tips;
+            line.SceneObject.SetActive(true);
+        }
+
+        if (hide && IsActiveAndEnabled)
+        {
+            StartRoutine(ClearTipsLater(hud));
+        }
+    }
+
+    private IEnumerator ClearTipsLater(GamePanel? hud)
+    {
+        yield return _tipsWait;
+        if (hud?.tipsText is { IsAlive: true } line)
+        {
+            line.Value = "";
+            line.SceneObject.SetActive(false);
+        }
+    }
+
+    public void ShowHand() => handIcon?.SceneObject.SetActive(true);
+
+    public void HideHand() => handIcon?.SceneObject.SetActive(false);
+
+    public void SetGameMsg(string msg)
+    {
+        if (UIManager.Instance.GetPanel<MsgPanel>() is { message: { } message })
+        {
+            message.Value = msg;
+        }
+    }
+
+    /// <summary>The hint costs a rewarded video.</summary>
+    public void ShowMsg() => ClientIdeSystem.Control("ADShowVideo", "MSG", true, ok =>
+    {
+        if (ok)
+        {
+            SetGameMsg(gameScene?.LoadMsgString() ?? "");
+            UIManager.Instance.ShowPanel<MsgPanel>();
+        }
+        else
+        {
+            AdShow.AdAlert("获取提示失败!", "Failed to obtain hint!");
+        }
+    });
+}

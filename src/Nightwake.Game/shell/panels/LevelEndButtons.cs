@@ -1,0 +1,48 @@
+using Nightwake.Engine.Scenes;
+using Nightwake.Engine.Timing;
+using Nightwake.Engine.Ui;
+
+namespace Nightwake.Game.Shell.Panels;
+
+/// <summary>What the win and lost panels' buttons share.</summary>
+public static class LevelEndButtons
+{
+    public static void Wire(Button? button, Action action) => button?.OnClick.AddListener(() =>
+    {
+        action();
+        BKMusic.instance?.PlaySound("Sounds/Button");
+    });
+
+    /// <summary>The next level of the mode, back to the first past the last.</summary>
+    public static void AdvanceLevel()
+    {
+        var record = BrawnManager.Instance;
+        record.tempLevelId++;
+        if (record.tempLevelId > BrawnManager.MaxLevel)
+        {
+            record.tempLevelId = 1;
+        }
+    }
+
+    public static void Restart()
+    {
+        Time.TimeScale = 1f;
+        var record = BrawnManager.Instance;
+        if (record.Brawns <= 0)
+        {
+            EnergyPanel.Show();
+            return;
+        }
+
+        record.Brawns -= 1;
+        SceneManager.LoadScene("LoadScene");
+        AdShow.AdInGame();
+    }
+
+    public static void GoHome()
+    {
+        Time.TimeScale = 1f;
+        SceneManager.LoadScene("LoadHomeScene");
+        AdShow.AdHome();
+    }
+}
