@@ -48,7 +48,7 @@ public sealed partial class RaylibRenderer
             var fill = Tinted(image.Color, image.Tint, alpha);
             if (texture is { } tex && sprite is not null)
             {
-                var source = SourceRect(sprite, pictureMin, pictureSize, drawMin, drawSize);
+                var source = image.Cover ? CoverRect(sprite, drawSize) : SourceRect(sprite, pictureMin, pictureSize, drawMin, drawSize);
                 DrawPicture(image, frame, tex, source, ToLibrary(fill, fill.A), radial);
             }
             else if (!frame.IsEmpty)
@@ -382,6 +382,26 @@ public sealed partial class RaylibRenderer
     };
 
     /// <summary>The part of the sprite's region under the drawn rectangle (texture pixels, y down).</summary>
+    /// <summary>The middle of the picture with the rectangle's aspect: a background that fills and crops.</summary>
+    private static Rectangle CoverRect(Sprite sprite, Vector2 size)
+    {
+        if (size.X <= 0f || size.Y <= 0f)
+        {
+            return new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        }
+
+        var wanted = size.X / size.Y;
+        var aspect = sprite.Width / (float)sprite.Height;
+        if (aspect > wanted)
+        {
+            var width = sprite.Height * wanted;
+            return new Rectangle(sprite.X + ((sprite.Width - width) / 2f), sprite.Y, width, sprite.Height);
+        }
+
+        var height = sprite.Width / wanted;
+        return new Rectangle(sprite.X, sprite.Y + ((sprite.Height - height) / 2f), sprite.Width, height);
+    }
+
     private static Rectangle SourceRect(Sprite sprite, Vector2 pictureMin, Vector2 pictureSize, Vector2 drawMin, Vector2 drawSize)
     {
         if (pictureSize.X <= 0f || pictureSize.Y <= 0f)
