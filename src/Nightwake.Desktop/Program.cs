@@ -1,1 +1,59 @@
-namespace Nightwake.Desktop; internal static class Program { private static int Main() => 0; }
+using System.Diagnostics;
+using System.Globalization;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Raylib;
+using Nightwake.Engine.Storage;
+using Nightwake.Game;
+using Nightwake.Game.Host;
+using Nightwake.Game.Scenes;
+
+namespace Nightwake.Desktop;
+
+/// <summary>The desktop entry point: the game in a native window.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args);
+        if (options.Error is { } error)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        var preferences = PreferenceStore.OpenDefault();
+        using var logFile = DesktopLog.Open(PreferenceLocation.DefaultFolder(), options.Verbose);
+
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = options.Smoke is null ? 120 : 0 });
+        using var renderer = new RaylibRenderer();
+        var platform = RaylibPlatform.Create(window, renderer);
+        var runtime = NightwakeGame.Create(platform, preferences, new DesktopHost(), options.Scene);
+        var exit = 0;
+        try
+        {
+            runtime.Frame();
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame {sinceStart.TotalMilliseconds:F0} ms after launch."));
+
+            if (options.Smoke is { } folder)
+            {
+                exit = new SmokeWalk(runtime, renderer, window, folder, sinceStart).Run();
+            }
+            else
+            {
+                while (!window.CloseRequested && !runtime.QuitRequested)
+                {
+                    runtime.Frame();
+                }
+            }
+        }
+        finally
+        {
+            NightwakeGame.Shutdown(runtime);
+            platform.Audio.Dispose();
+        }
+
+        return exit;
+    }
+}

@@ -22,22 +22,22 @@ public static class LoadingScreenLayout
         shade.GradientBottom = new Color(0f, 0f, 0f, 0.85f);
         shade.RaycastTarget = false;
 
-        var title = UiKit.Placed(form, "Title", new Vector2(0.5f, 0.64f), new Vector2(1500, 190));
-        var titleText = UiKit.Label(title, "NIGHTWAKE", 150f, Palette.Bone);
+        var title = UiKit.Placed(form, "Title", new Vector2(0.5f, 0.36f), new Vector2(1500, 170));
+        var titleText = UiKit.Label(title, "NIGHTWAKE", 130f, Palette.Bone);
         titleText.Bold = true;
         titleText.ShadowColor = new Color(0.35f, 0f, 0f, 0.8f);
-        var subtitle = UiKit.Placed(form, "Subtitle", new Vector2(0.5f, 0.54f), new Vector2(1200, 80));
-        UiKit.Label(subtitle, "夜 醒", 56f, Palette.BloodBright);
+        var subtitle = UiKit.Placed(form, "Subtitle", new Vector2(0.5f, 0.265f), new Vector2(1200, 70));
+        UiKit.Label(subtitle, "夜 醒", 50f, Palette.BloodBright);
 
-        var tip = UiKit.Placed(form, "Tip", new Vector2(0.5f, 0.24f), new Vector2(1400, 70));
+        var tip = UiKit.Placed(form, "Tip", new Vector2(0.5f, 0.2f), new Vector2(1400, 60));
         UiKit.Label(tip, tipChinese, tipEnglish, 34f, Palette.BoneDim);
 
-        var bar = UiKit.Placed(form, "Bar", new Vector2(0.5f, 0.15f), new Vector2(1100, 26));
+        var bar = UiKit.Placed(form, "Bar", new Vector2(0.5f, 0.13f), new Vector2(1100, 26));
         var slider = UiKit.Bar(bar, out var fill);
         fill.Sprite = IconArt.BarFill;
         fill.GradientBottom = Color.Clear;
 
-        var caption = UiKit.Placed(form, "Caption", new Vector2(0.5f, 0.09f), new Vector2(1100, 64));
+        var caption = UiKit.Placed(form, "Caption", new Vector2(0.5f, 0.075f), new Vector2(1100, 60));
         var loadText = UiKit.Label(caption, "加载", "Loading...", 38f, Color.White);
 
         var panel = root.SceneObject.AddComponent<T>();

@@ -47,6 +47,15 @@ public sealed class GamePanel : BasePanel
         HideFightBtn();
     }
 
+    protected override void LateUpdate()
+    {
+        // The mission line's backing only shows while there is a mission to read.
+        if (misstionText is not null && misstionText.Transform.Parent?.SceneObject.GetComponent<Image>() is { } backing)
+        {
+            backing.Enabled = misstionText.Value.Length > 0;
+        }
+    }
+
     protected override void Update()
     {
         if (LevelEnd.IsOverWithoutCreating())
