@@ -17,6 +17,9 @@ public static class NightwakeGame
     public static GameRuntime Create(PlatformServices platform, PreferenceStore preferences, IHostChannel host, int bootScene = SceneIndex.HostSplash)
     {
         GameStatics.Reset();
+
+        // The music takes a moment to synthesize: make it while the host's notice is up, off the main thread.
+        _ = Task.Run(() => SoundLibrary.Shared("Sounds/BGM"));
         var runtime = new GameRuntime(platform, ShellScenes.CreateCatalog(), preferences);
         RegisterResources(runtime.Resources);
         HostBridge.Channel = host;

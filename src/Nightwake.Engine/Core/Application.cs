@@ -8,6 +8,9 @@ public static class Application
 
     public static bool IsQuitting => GameRuntime.Require().QuitRequested;
 
+    /// <summary>Whether the game's window has the keyboard and mouse.</summary>
+    public static bool IsFocused => GameRuntime.Require().Platform.Window.IsFocused;
+
     /// <summary>Asks the program to close after this frame.</summary>
     public static void Quit()
     {

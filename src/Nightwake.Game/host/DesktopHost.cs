@@ -11,10 +11,27 @@ namespace Nightwake.Game.Host;
 public sealed class DesktopHost : IHostChannel
 {
     // The pictures are the same every run and take a moment to paint: painted once per process.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, string> PictureCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, Lazy<string>> PictureCache = new();
     private HostOverlay? _overlay;
 
-    public DesktopHost(DesktopHostSettings? settings = null) => Settings = settings ?? new DesktopHostSettings();
+    public DesktopHost(DesktopHostSettings? settings = null)
+    {
+        Settings = settings ?? new DesktopHostSettings();
+        if (Settings.SendPictures)
+        {
+            // Paint the three pictures in the background so asking for one never stalls a frame.
+            _ = Task.Run(() =>
+            {
+                for (var screen = 1; screen <= 3; screen++)
+                {
+                    _ = Picture(screen);
+                }
+            });
+        }
+    }
+
+    private static string Picture(int screen) =>
+        PictureCache.GetOrAdd(screen, s => new Lazy<string>(() => HostPictures.Create(s) is { } png ? Convert.ToBase64String(png) : "")).Value;
 
     public DesktopHostSettings Settings { get; }
 
@@ -87,7 +104,7 @@ public sealed class DesktopHost : IHostChannel
             return screen.ToString(CultureInfo.InvariantCulture) + "_QVX_";
         }
 
-        var data = PictureCache.GetOrAdd(screen, s => HostPictures.Create(s) is { } png ? Convert.ToBase64String(png) : "");
+        var data = Picture(screen);
 
         return screen.ToString(CultureInfo.InvariantCulture) + "_QVX_" + data;
     }

@@ -215,4 +215,17 @@ public class HudTests
         shell.Frames(1);
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
     }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_the_level()
+    {
+        using var shell = Level();
+        shell.Window.IsFocused = false;
+        shell.Frames(1);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(shell.Panel<PausePanel>()!.SceneObject.ActiveSelf);
+        shell.Window.IsFocused = true;
+        shell.Frames(5);
+        Assert.Equal(0f, Time.TimeScale);
+    }
 }

@@ -25,6 +25,7 @@ public sealed class GamePanel : BasePanel
     public GameScene? gameScene;
 
     private readonly WaitRealSeconds _tipsWait = new(2f);
+    private bool _wasFocused = true;
 
     public bool FightButtonsShown => fightBtnOne is { SceneObject.ActiveSelf: true } || fightBtnTwo is { SceneObject.ActiveSelf: true };
 
@@ -64,6 +65,17 @@ public sealed class GamePanel : BasePanel
         }
 
         var pause = UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(PausePanel), out var p) && p.SceneObject.ActiveSelf;
+
+        // A desktop player who switches away finds the level paused on return.
+        var focused = Application.IsFocused;
+        if (_wasFocused && !focused && !pause)
+        {
+            _wasFocused = false;
+            Pause();
+            return;
+        }
+
+        _wasFocused = focused;
         if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(GamepadButton.Start))
         {
             if (pause)
