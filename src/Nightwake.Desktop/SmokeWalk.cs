@@ -39,8 +39,8 @@ internal sealed class SmokeWalk(GameRuntime runtime, RaylibRenderer renderer, Ra
         Time.TimeScale = 0f;
         LevelEnd.WinLevel();
         ok &= Frames(40) && Shot("win");
-        SceneManager.LoadScene("Room1");
-        ok &= Frames(5);
+        UIManager.Instance.GetPanel<WinPanel>()!.Restart();
+        ok &= Until(() => runtime.ActiveScene.Name == "LoadScene", 60) && Until(() => runtime.ActiveScene.Name == "Room1", 900) && Frames(30);
         LevelEnd.FailLevel();
         ok &= Frames(40) && Shot("lost");
 

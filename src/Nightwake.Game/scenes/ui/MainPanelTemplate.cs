@@ -43,13 +43,13 @@ public static class MainPanelTemplate
         var titleText = UiKit.Label(title, "NIGHTWAKE", 140f, Palette.Bone);
         titleText.Bold = true;
         titleText.ShadowColor = new Color(0.35f, 0f, 0f, 0.8f);
-        var subtitle = UiKit.Placed(form, "Subtitle", new Vector2(0.5f, 0.64f), new Vector2(1200, 70));
+        var subtitle = UiKit.Placed(form, "Subtitle", new Vector2(0.5f, 0.61f), new Vector2(1200, 64));
         UiKit.Label(subtitle, "夜 醒 · 十扇门，十个噩梦", "夜 醒 · Ten doors. Ten nightmares.", 40f, Palette.BloodBright);
 
         // The two modes.
-        var room = UiKit.Placed(form, "PlayRoom", new Vector2(0.5f, 0.4f), new Vector2(560, 200), new Vector2(-310, 0));
+        var room = UiKit.Placed(form, "PlayRoom", new Vector2(0.5f, 0.4f), new Vector2(500, 190), new Vector2(-300, 0));
         var playRoom = UiKit.Button(room, "密室模式", "Room Mode", 58f, Palette.Blood, 30f);
-        var escape = UiKit.Placed(form, "PlayEscape", new Vector2(0.5f, 0.4f), new Vector2(560, 200), new Vector2(310, 0));
+        var escape = UiKit.Placed(form, "PlayEscape", new Vector2(0.5f, 0.4f), new Vector2(500, 190), new Vector2(300, 0));
         var playEscape = UiKit.Button(escape, "逃脱模式", "Escape Mode", 58f, Palette.BloodDark, 30f);
 
         // Rewards down the left side.

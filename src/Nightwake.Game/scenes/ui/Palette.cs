@@ -6,7 +6,7 @@ namespace Nightwake.Game.Scenes.Ui;
 public static class Palette
 {
     public static readonly Color Ink = Color.FromHex(0x09080B);
-    public static readonly Color Smoke = Color.FromHex(0x141117, 0.88f);
+    public static readonly Color Smoke = Color.FromHex(0x141117, 0.95f);
     public static readonly Color SmokeLight = Color.FromHex(0x231E26, 0.92f);
     public static readonly Color Veil = Color.FromHex(0x050406, 0.72f);
     public static readonly Color Bone = Color.FromHex(0xE8DDC7);
