@@ -15,6 +15,7 @@ public static class GameStatics
         BKMusic.ResetStatics();
         ClientIdeMessage.ResetStatics();
         LanguageManager.ResetStatics();
+        TextTable.ResetStatics();
         HostBridge.ResetStatics();
         IconArt.Clear();
     }

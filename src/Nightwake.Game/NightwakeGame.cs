@@ -48,6 +48,7 @@ public static class NightwakeGame
         Panel(resources, "PausePanel", PausePanelTemplate.Build);
         Panel(resources, "WinPanel", LevelEndTemplates.Win);
         Panel(resources, "LostPanel", LevelEndTemplates.Lost);
+        Story.LanguageResources.Register(resources);
     }
 
     private static void Panel(ResourceLibrary resources, string name, Func<Transform?, SceneObject> build) =>

@@ -4,5 +4,5 @@ namespace Nightwake.Game.Shell;
 public static class ShellTexts
 {
     /// <summary>The text of a key in the current language, or the missing-key marker.</summary>
-    public static string Lookup(string key) => "#!#" + key + "#!#";
+    public static string Lookup(string key) => Story.TextTable.lookup(key);
 }
