@@ -41,6 +41,7 @@ public static class NightwakeGame
         Panel(resources, "LoadPanel", LoadPanelTemplate.Build);
         Panel(resources, "MsgPanel", MsgPanelTemplate.Build);
         Panel(resources, "MainPanel", MainPanelTemplate.Build);
+        MenuDialogTemplates.Register(resources);
     }
 
     private static void Panel(ResourceLibrary resources, string name, Func<Transform?, SceneObject> build) =>

@@ -56,6 +56,8 @@ public static class UiKit
         binder.ChineseText = chinese;
         binder.EnglishText = english;
         binder.mText = label;
+        // The binder applied its (still empty) texts when it was added; apply the real ones now.
+        binder.ChangLanguage(LanguageManager.mLanguage);
         return label;
     }
 
