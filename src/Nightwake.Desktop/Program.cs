@@ -6,6 +6,7 @@ using Nightwake.Engine.Storage;
 using Nightwake.Game;
 using Nightwake.Game.Host;
 using Nightwake.Game.Scenes;
+using Nightwake.Game.Shell;
 
 namespace Nightwake.Desktop;
 
@@ -32,6 +33,7 @@ internal static class Program
         var exit = 0;
         try
         {
+            DesktopSettings.ApplyFullscreen();
             runtime.Frame();
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame {sinceStart.TotalMilliseconds:F0} ms after launch."));
@@ -42,9 +44,17 @@ internal static class Program
             }
             else
             {
+                var fullscreen = window.IsFullscreen;
                 while (!window.CloseRequested && !runtime.QuitRequested)
                 {
                     runtime.Frame();
+
+                    // F11 and Alt+Enter switch the window directly; remember the player's choice.
+                    if (window.IsFullscreen != fullscreen)
+                    {
+                        fullscreen = window.IsFullscreen;
+                        DesktopSettings.Fullscreen = fullscreen;
+                    }
                 }
             }
         }

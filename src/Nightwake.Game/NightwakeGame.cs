@@ -49,6 +49,7 @@ public static class NightwakeGame
         Panel(resources, "WinPanel", LevelEndTemplates.Win);
         Panel(resources, "LostPanel", LevelEndTemplates.Lost);
         Story.LanguageResources.Register(resources);
+        MenuDialogTemplates.Register(resources);
     }
 
     private static void Panel(ResourceLibrary resources, string name, Func<Transform?, SceneObject> build) =>

@@ -8,7 +8,7 @@ namespace Nightwake.Game.Scenes.Ui;
 /// The shell's icons and small textures, painted in code from distance fields so they stay smooth
 /// at any size. Made once per run and shared.
 /// </summary>
-public static class IconArt
+public static partial class IconArt
 {
     private const int Size = 128;
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
@@ -32,8 +32,6 @@ public static class IconArt
     public static Sprite Pause => Get("pause", PaintPause);
 
     public static Sprite Hint => Get("hint", PaintHint);
-
-    public static Sprite Video => Get("video", PaintVideo);
 
     /// <summary>A blood-red bar fill with a faint grain.</summary>
     public static Sprite BarFill => Get("barfill", () => Paint(256, 32, (x, y) =>
@@ -170,14 +168,6 @@ public static class IconArt
         var flame = MathF.Min(teardrop, tip);
         var core = Vector2.Distance(p, new Vector2(64, 88)) - 11f;
         return (flame, core < 0 ? Color.FromHex(0xFFF1C2) : Color.FromHex(0xF2A33A));
-    });
-
-    private static Texture PaintVideo() => Shape((p) =>
-    {
-        var body = RoundedBox(p - new Vector2(56, 64), new Vector2(40, 30), 8f);
-        var lens = Polygon(p, [new(92, 64), new(120, 44), new(120, 84)]);
-        var play = Polygon(p, [new(44, 48), new(72, 64), new(44, 80)]);
-        return (MathF.Max(MathF.Min(body, lens), -play), Palette.Bone);
     });
 
     /// <summary>Paints a shape given its signed distance (negative inside) and colour at each pixel.</summary>

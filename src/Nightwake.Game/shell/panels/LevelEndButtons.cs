@@ -30,7 +30,7 @@ public static class LevelEndButtons
         var record = BrawnManager.Instance;
         if (record.Brawns <= 0)
         {
-            EnergyPanel.Show();
+            UIManager.Instance.ShowPanel<BrawnPanel>();
             return;
         }
 

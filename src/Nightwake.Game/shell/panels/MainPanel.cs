@@ -99,8 +99,10 @@ public sealed class MainPanel : BasePanel
 
         Wire(privacyBtn, AdShow.AdYscl);
         Wire(moveBtn, AdShow.AdMore);
-        Wire(PlayRoom, null);
-        Wire(PlayEscape, null);
+        Wire(PlayRoom, () => ChooseMode(0));
+        Wire(PlayEscape, () => ChooseMode(1));
+        Wire(settingBtn, () => UIManager.Instance.ShowPanel<SettingPanel>());
+        Wire(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
         ChangeCoins();
         ChangeBrawn();
     }
@@ -142,6 +144,13 @@ public sealed class MainPanel : BasePanel
         {
             ChangeBrawn();
         }
+    }
+
+    /// <summary>A mode button: the selection takes the mode and its level list opens.</summary>
+    private static void ChooseMode(int mode)
+    {
+        Record.tempModeId = mode;
+        UIManager.Instance.ShowPanel<LevelPanel>();
     }
 
     /// <summary>Wires a button to its action; every menu button clicks after it acts.</summary>

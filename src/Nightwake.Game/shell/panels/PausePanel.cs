@@ -44,7 +44,7 @@ public sealed class PausePanel : BasePanel
         }
         else
         {
-            EnergyPanel.Show();
+            UIManager.Instance.ShowPanel<BrawnPanel>();
         }
     }
 

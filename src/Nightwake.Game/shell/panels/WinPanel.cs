@@ -43,7 +43,7 @@ public sealed class WinPanel : BasePanel
         var record = BrawnManager.Instance;
         if (record.Brawns <= 0)
         {
-            EnergyPanel.Show();
+            UIManager.Instance.ShowPanel<BrawnPanel>();
             return;
         }
 
