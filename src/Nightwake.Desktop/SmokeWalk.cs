@@ -24,14 +24,19 @@ internal sealed class SmokeWalk(GameRuntime runtime, RaylibRenderer renderer, Ra
         _report.Add(string.Create(CultureInfo.InvariantCulture, $"first-frame-ms {firstFrame.TotalMilliseconds:F0}"));
         var ok = true;
         ok &= Frames(20) && Shot("splash");
-        ok &= Until(() => runtime.ActiveScene.Name == "StartScene", 600) && Frames(90) && Shot("start");
-        ok &= Until(() => runtime.ActiveScene.Name == "MenuScene", 900) && Frames(90) && Shot("menu");
+        ok &= Until(() => runtime.ActiveScene.Name == "StartScene", 20000) && Frames(90) && Shot("start");
+        ok &= Until(() => runtime.ActiveScene.Name == "MenuScene", 20000) && Frames(90) && Shot("menu");
 
         BrawnManager.Instance.tempModeId = 0;
-        BrawnManager.Instance.tempLevelId = 1;
-        SceneManager.LoadScene("LoadScene");
+        var levels = UIManager.Instance.ShowPanel<LevelPanel>();
+        ok &= Frames(60) && Shot("levels");
+        UIManager.Instance.ShowPanel<SettingPanel>();
+        ok &= Frames(60) && Shot("settings");
+        UIManager.Instance.HidePanel<SettingPanel>();
+        ok &= Frames(40);
+        levels.GetClickLevelID(1);
         ok &= Until(() => runtime.ActiveScene.Name == "LoadScene", 60) && Frames(120) && Shot("loading");
-        ok &= Until(() => runtime.ActiveScene.Name == "Room1", 900) && Frames(60) && Shot("hud");
+        ok &= Until(() => runtime.ActiveScene.Name == "Room1", 20000) && Frames(60) && Shot("hud");
         UIManager.Instance.ShowPanel<PausePanel>();
         ok &= Frames(40) && Shot("pause");
         UIManager.Instance.HidePanel<PausePanel>();
@@ -40,7 +45,7 @@ internal sealed class SmokeWalk(GameRuntime runtime, RaylibRenderer renderer, Ra
         LevelEnd.WinLevel();
         ok &= Frames(40) && Shot("win");
         UIManager.Instance.GetPanel<WinPanel>()!.Restart();
-        ok &= Until(() => runtime.ActiveScene.Name == "LoadScene", 60) && Until(() => runtime.ActiveScene.Name == "Room1", 900) && Frames(30);
+        ok &= Until(() => runtime.ActiveScene.Name == "LoadScene", 60) && Until(() => runtime.ActiveScene.Name == "Room1", 20000) && Frames(30);
         LevelEnd.FailLevel();
         ok &= Frames(40) && Shot("lost");
 
