@@ -22,6 +22,11 @@ public abstract class BasePanel : Behaviour
     public int width;
     public Action? hideCellBack;
 
+    private TweenSequence? _hiding;
+
+    /// <summary>True while the hide animation runs (the panel is still registered).</summary>
+    public bool IsHiding => _hiding is { IsActive: true };
+
     /// <summary>The creation step: both transparency groups, and the safe-area listener.</summary>
     protected sealed override void Awake()
     {
@@ -113,8 +118,10 @@ public abstract class BasePanel : Behaviour
             fades.AppendInterval(0.5f);
         }
 
+        _hiding = fades;
         fades.SetTarget(this).OnComplete(() =>
         {
+            _hiding = null;
             if (SceneObject.IsDestroyed)
             {
                 return;
@@ -123,6 +130,42 @@ public abstract class BasePanel : Behaviour
             SceneObject.SetActive(false);
             hideCellBack?.Invoke();
         });
+    }
+
+    /// <summary>
+    /// Stops a hide that is still running, so a panel shown again is not destroyed a moment later
+    /// by the end of its earlier hide (a loading screen destroyed mid-bar would never finish).
+    /// </summary>
+    public void CancelHide()
+    {
+        if (_hiding is not { IsActive: true } hiding)
+        {
+            return;
+        }
+
+        _hiding = null;
+        hiding.Kill();
+        var tweens = GameRuntime.Require().Tweens;
+        if (formTransForm is { } form)
+        {
+            tweens.KillTarget(form);
+            form.LocalPosition = Vector3.Zero;
+            form.LocalScale = Vector3.One;
+        }
+
+        if (canvasGroup is not null)
+        {
+            tweens.KillTarget(canvasGroup);
+            canvasGroup.Alpha = 1f;
+        }
+
+        if (panelCanvasGroup is not null)
+        {
+            tweens.KillTarget(panelCanvasGroup);
+            panelCanvasGroup.Alpha = 1f;
+        }
+
+        hideCellBack = null;
     }
 
     /// <summary>Pops the listed buttons in (scaled time) and then lets them breathe.</summary>

@@ -56,6 +56,7 @@ public sealed class UIManager
             Log.Info("显示");
             panel = registered as T ?? throw new InvalidOperationException($"The panel registered as {key} is a {registered.GetType().Name}.");
             panel.Transform.SetAsLastSibling();
+            panel.CancelHide();
         }
         else
         {
