@@ -8,7 +8,7 @@ namespace Nightwake.Game.Scenes.Ui;
 /// The shell's icons and small textures, painted in code from distance fields so they stay smooth
 /// at any size. Made once per run and shared.
 /// </summary>
-public static class IconArt
+public static partial class IconArt
 {
     private const int Size = 128;
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);

@@ -56,6 +56,9 @@ public static class UiKit
         binder.ChineseText = chinese;
         binder.EnglishText = english;
         binder.mText = label;
+
+        // The binder applied itself when it was added, before it knew its texts.
+        binder.ChangLanguage(LanguageManager.mLanguage);
         return label;
     }
 
