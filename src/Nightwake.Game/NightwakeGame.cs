@@ -40,6 +40,7 @@ public static class NightwakeGame
     {
         resources.RegisterPrefix("Sounds/", path => SoundLibrary.Shared(path));
         resources.Register(UIManager.CanvasPath, () => new Template("Canvas", CanvasTemplate.Build));
+        RewardPanelTemplates.Register(resources);
         Panel(resources, "StartPanel", StartPanelTemplate.Build);
         Panel(resources, "LoadPanel", LoadPanelTemplate.Build);
         Panel(resources, "MsgPanel", MsgPanelTemplate.Build);

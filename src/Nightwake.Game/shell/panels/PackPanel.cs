@@ -1,0 +1,62 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Resources;
+using Nightwake.Engine.Ui;
+
+namespace Nightwake.Game.Shell.Panels;
+
+/// <summary>The one-time starter gift: 2000 coins and 20 energy for a rewarded video.</summary>
+public sealed class PackPanel : BasePanel
+{
+    public const int GiftCoins = 2000;
+    public const int GiftBrawns = 20;
+
+    public Button? closeBtn;
+    public Button? getPackBtn;
+    public Sprite? itemSprite;
+
+    public override void Init()
+    {
+        ShowGiftState();
+        PanelButton.Wire(closeBtn, () => UIManager.Instance.HidePanel<PackPanel>());
+        PanelButton.Wire(getPackBtn, GetPackItem);
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        ShowGiftState();
+        AdShow.AdCom();
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        AdShow.AdHome();
+    }
+
+    public void GetPackItem()
+    {
+        Log.Info("获得礼包");
+        ClientIdeSystem.Control("ADShowVideo", "GetPackItem", true, watched =>
+        {
+            if (!watched)
+            {
+                AdShow.AdAlert("获得礼包奖励失败!", "Failed to obtain Package!");
+                return;
+            }
+
+            var record = BrawnManager.Instance;
+            record.AddCoins(GiftCoins);
+            record.AddBrawns(GiftBrawns);
+            record.GetPack();
+            UIManager.Instance.ShowPanel<TipsPanel>().UpdateContext(AdShow.AdFanYi("新手礼包", "Starter Gift"), itemSprite, MenuCounters.Refresh);
+            if (IsAlive)
+            {
+                getPackBtn?.SceneObject.SetActive(false);
+            }
+        });
+    }
+
+    /// <summary>The claim button is there only while the gift has not been collected.</summary>
+    private void ShowGiftState() => getPackBtn?.SceneObject.SetActive(!BrawnManager.Instance.IsGetPack());
+}

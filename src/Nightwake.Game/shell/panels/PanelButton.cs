@@ -1,0 +1,13 @@
+using Nightwake.Engine.Ui;
+
+namespace Nightwake.Game.Shell.Panels;
+
+/// <summary>Wires a dialog button: its action, then the button click sound.</summary>
+internal static class PanelButton
+{
+    public static void Wire(Button? button, Action action) => button?.OnClick.AddListener(() =>
+    {
+        action();
+        BKMusic.instance?.PlaySound("Sounds/Button");
+    });
+}
