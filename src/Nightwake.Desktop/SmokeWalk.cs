@@ -33,6 +33,12 @@ internal sealed class SmokeWalk(GameRuntime runtime, RaylibRenderer renderer, Ra
         UIManager.Instance.ShowPanel<SettingPanel>();
         ok &= Frames(60) && Shot("settings");
         UIManager.Instance.HidePanel<SettingPanel>();
+        UIManager.Instance.ShowPanel<TurnPanel>();
+        ok &= Frames(60) && Shot("wheel");
+        UIManager.Instance.HidePanel<TurnPanel>();
+        UIManager.Instance.ShowPanel<SignPanel>();
+        ok &= Frames(60) && Shot("sign");
+        UIManager.Instance.HidePanel<SignPanel>();
         ok &= Frames(40);
         levels.GetClickLevelID(1);
         ok &= Until(() => runtime.ActiveScene.Name == "LoadScene", 60) && Frames(120) && Shot("loading");

@@ -105,4 +105,23 @@ public class ShellRoadTests
         EnterLevel(shell, "Room1");
         Assert.Equal(3, BrawnManager.Instance.Brawns);
     }
+
+    [Fact]
+    public void Each_reward_button_of_the_menu_opens_its_dialog()
+    {
+        using var shell = MenuDriver.Menu();
+        var menu = shell.Panel<MainPanel>()!;
+        var opened = new List<string>();
+        foreach (var (button, name) in new (Button?, string)[] { (menu.coinsBtn, "GetCoinsPanel"), (menu.packBtn, "PackPanel"), (menu.signBtn, "SignPanel"), (menu.turnBtn, "TurnPanel") })
+        {
+            shell.Click(button!);
+            shell.Seconds(0.5);
+            Assert.True(UIManager.Instance.IsRegistered(name), name + " did not open");
+            opened.Add(name);
+            UIManager.Instance.HidePanel(name);
+            shell.Seconds(0.7);
+        }
+
+        Assert.Equal(4, opened.Count);
+    }
 }

@@ -103,6 +103,10 @@ public sealed class MainPanel : BasePanel
         Wire(PlayEscape, () => ChooseMode(1));
         Wire(settingBtn, () => UIManager.Instance.ShowPanel<SettingPanel>());
         Wire(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
+        Wire(coinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
+        Wire(packBtn, () => UIManager.Instance.ShowPanel<PackPanel>());
+        Wire(signBtn, () => UIManager.Instance.ShowPanel<SignPanel>());
+        Wire(turnBtn, () => UIManager.Instance.ShowPanel<TurnPanel>());
         ChangeCoins();
         ChangeBrawn();
     }
