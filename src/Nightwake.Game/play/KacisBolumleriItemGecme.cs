@@ -1,0 +1,42 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
+using Nightwake.Engine.Timing;
+using Nightwake.Game.Shell;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game.Play;
+
+/// <summary>The exit of an escape with items ("KacısObjeleri"): bring enough items, then look at it to win.</summary>
+public sealed class KacisBolumleriItemGecme : Behaviour
+{
+    /// <summary>Items found in this scene, shared by every exit; each exit clears it when it starts.</summary>
+    public static int BulunanObjeSayisi;
+
+    public int GerekliObjeSayisi;
+    public int LevelSelectButtonIndex;
+
+    public static void BulunanObjeSayisiniArttir() => BulunanObjeSayisi++;
+
+    protected override void Start() => BulunanObjeSayisi = 0;
+
+    protected override void Update()
+    {
+        if (GerekliObjeSayisi >= BulunanObjeSayisi && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
+        {
+            line.Value = MissionLine.Format(AdShow.AdFanYi("木头:", "wood:"), BulunanObjeSayisi, GerekliObjeSayisi);
+        }
+    }
+
+    public void BolumuGec()
+    {
+        if (BulunanObjeSayisi < GerekliObjeSayisi)
+        {
+            Log.Info("提示没有物品!");
+            return;
+        }
+
+        SceneObject.Destroy(GetComponent<Collider>());
+        Time.TimeScale = 0f;
+        LevelEnd.WinLevel();
+    }
+}

@@ -1,0 +1,47 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
+using Nightwake.Engine.Timing;
+using Nightwake.Game.Shell;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game.Play;
+
+/// <summary>The exit door of an escape with keys ("KacısKapıları"): with every key, looking at it wins the level.</summary>
+public sealed class KacısBolumleriKapı : Behaviour
+{
+    /// <summary>Keys found in this scene, shared by every exit door; each door clears it when it starts.</summary>
+    public static int BulunanObjeSayisi;
+
+    public int GerekliObjeSayisi;
+
+    /// <summary>1: the HUD shows the key count and a locked door says "No key".</summary>
+    public int ToplanicakObjeArayüzGoster = 1;
+
+    public static void BulunanObjeSayisiniArttir() => BulunanObjeSayisi++;
+
+    protected override void Start() => BulunanObjeSayisi = 0;
+
+    protected override void Update()
+    {
+        if (GerekliObjeSayisi >= BulunanObjeSayisi && ToplanicakObjeArayüzGoster == 1
+            && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
+        {
+            line.Value = MissionLine.Format(AdShow.AdFanYi("钥匙:", "Key:"), BulunanObjeSayisi, GerekliObjeSayisi);
+        }
+    }
+
+    public void OpenDoor()
+    {
+        if (BulunanObjeSayisi < GerekliObjeSayisi)
+        {
+            var text = ToplanicakObjeArayüzGoster == 1 ? AdShow.AdFanYi("没有钥匙!", "No key") : AdShow.AdFanYi("这扇门打不开!", "This door won't open!");
+            UIManager.Instance.GetPanel<GamePanel>()?.ShowTips(text, true);
+            return;
+        }
+
+        SceneObject.Destroy(GetComponent<Collider>());
+        BKMusic.instance?.PlaySound("Sounds/OpenDoor");
+        Time.TimeScale = 0f;
+        LevelEnd.WinLevel();
+    }
+}
