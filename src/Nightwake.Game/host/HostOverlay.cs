@@ -28,12 +28,17 @@ public sealed class HostOverlay : Behaviour
 
     public bool VideoShowing => _video is { IsDestroyed: false };
 
+    /// <summary>True while a host page or video covers the game (the game frees the mouse for it).</summary>
+    public static bool IsBlocking { get; private set; }
+
     public bool PageShowing => _page is { IsDestroyed: false };
 
     public int ToastCount => _toasts.Count;
 
     /// <summary>The visible toasts' texts, oldest first.</summary>
     public IEnumerable<string> Toasts => _toasts.Select(t => t.Toast.GetComponentInChildren<Text>()?.Value ?? "");
+
+    protected override void OnDestroy() => IsBlocking = false;
 
     protected override void Awake()
     {
@@ -140,6 +145,7 @@ public sealed class HostOverlay : Behaviour
 
     protected override void Update()
     {
+        IsBlocking = VideoShowing || PageShowing;
         var now = Engine.Timing.Time.UnscaledTime;
         var removed = false;
         for (var i = _toasts.Count - 1; i >= 0; i--)

@@ -1,0 +1,56 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
+using Nightwake.Engine.Rendering;
+using Nightwake.Engine.Timing;
+using Nightwake.Game.Shell;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game.Play;
+
+/// <summary>A power box of the first kind: the last switch lights the spot light, the figure vanishes and the level is won.</summary>
+public sealed class ElektirikKutulariAna : Behaviour
+{
+    /// <summary>Switches thrown in this scene, shared by every box; each box clears it when it starts.</summary>
+    public static int AcilanSalterSayisi;
+
+    public int GerekliSalterSayisi;
+    public SceneObject? SpotLight;
+    public SceneObject? Martha;
+    public int LevelSelectButtonIndex;
+    public bool TekilOutlineAcilacakMi;
+    public Highlight? TekilOutlineObje;
+    public SceneObject? SplashScreen;
+
+    public static void SalterSayisiniArttir()
+    {
+        AcilanSalterSayisi++;
+        Log.Info(AcilanSalterSayisi.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    protected override void Start() => AcilanSalterSayisi = 0;
+
+    protected override void Update()
+    {
+        if (AcilanSalterSayisi < GerekliSalterSayisi && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
+        {
+            line.Value = MissionLine.Format(AdShow.AdFanYi("电箱:", "PowerBox"), AcilanSalterSayisi, GerekliSalterSayisi);
+        }
+    }
+
+    public void IsigiAc()
+    {
+        if (AcilanSalterSayisi < GerekliSalterSayisi)
+        {
+            SceneObject.Destroy(GetComponent<Collider>());
+            Outline.SetOff(TekilOutlineAcilacakMi, TekilOutlineObje);
+            BKMusic.instance?.PlaySound("Sounds/OpenBtn");
+            return;
+        }
+
+        BKMusic.instance?.PlaySound("Sounds/OpenBtnError");
+        SpotLight?.SetActive(true);
+        Martha?.SetActive(false);
+        Time.TimeScale = 0f;
+        LevelEnd.WinLevel();
+    }
+}

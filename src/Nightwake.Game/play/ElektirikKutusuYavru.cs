@@ -1,0 +1,56 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
+using Nightwake.Engine.Rendering;
+using Nightwake.Engine.Timing;
+using Nightwake.Game.Shell;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game.Play;
+
+/// <summary>A power box of the second kind: each switch lights its own lamp; the last one wins the level.</summary>
+public sealed class ElektirikKutusuYavru : Behaviour
+{
+    /// <summary>Switches of this kind thrown in this scene, apart from the first kind's count.</summary>
+    public static int AcilanSalterSayisi;
+
+    public bool TekilOutlineAcilacakMi;
+    public Highlight? TekilOutlineObje;
+    public int GerekliSalterSayisi;
+    public SceneObject? SpotLight;
+    public int LevelSelectButtonIndex;
+    public SceneObject? SplashScreen;
+
+    public static void SalterSayisiniArttir() => AcilanSalterSayisi++;
+
+    protected override void Start()
+    {
+        AcilanSalterSayisi = 0;
+        WriteMission();
+    }
+
+    public void IsigiAc()
+    {
+        SceneObject.Destroy(GetComponent<Collider>());
+        BKMusic.instance?.PlaySound("Sounds/OpenBtn");
+        SpotLight?.SetActive(true);
+        Outline.SetOff(TekilOutlineAcilacakMi, TekilOutlineObje);
+        if (AcilanSalterSayisi == GerekliSalterSayisi)
+        {
+            Time.TimeScale = 0f;
+            LevelEnd.WinLevel();
+        }
+
+        if (GerekliSalterSayisi >= AcilanSalterSayisi)
+        {
+            WriteMission();
+        }
+    }
+
+    private void WriteMission()
+    {
+        if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
+        {
+            line.Value = MissionLine.Format(AdShow.AdFanYi("电箱:", "PowerBox"), AcilanSalterSayisi, GerekliSalterSayisi);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Input;
+using Nightwake.Engine.Physics;
+
+namespace Nightwake.Game.Play;
+
+/// <summary>The tap ray on the player's camera: in the frame the pointer goes down it takes the collectable in view.</summary>
+public sealed class ItemToplama : Behaviour
+{
+    public Ray ray;
+    public RaycastHit hit;
+    public float interactDistance = 3f;
+
+    /// <summary>Which pickup this level's collectables perform (0 keys in containers, 1 free items, …).</summary>
+    public int TipIndex;
+
+    protected override void Update()
+    {
+        // Any press counts, a HUD button's included: the pickup needs only the view to be on it.
+        if (!Input.GetPointerDown())
+        {
+            return;
+        }
+
+        var origin = Transform.Position;
+        var forward = Transform.Forward;
+        ray = new Ray(origin, forward);
+        if (!Physics.Raycast(origin, forward, interactDistance, out hit) || hit.Collider is not { } collider)
+        {
+            return;
+        }
+
+        TapDispatch.Run(collider.SceneObject, TipIndex);
+    }
+}

@@ -1,0 +1,54 @@
+using Nightwake.Engine.Core;
+
+namespace Nightwake.Game.Play;
+
+/// <summary>
+/// What looking at a tagged object does: a table of tag → action, and the tags that show the hand.
+/// Levels and later systems add rows; the look ray's component never changes for them.
+/// </summary>
+public static class LookDispatch
+{
+    private static readonly Dictionary<string, Action<SceneObject>> Rows = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Hints = new(StringComparer.Ordinal);
+
+    static LookDispatch() => Reset();
+
+    /// <summary>The tags that show the hand icon when looked at.</summary>
+    public static IReadOnlyCollection<string> HintTags => Hints;
+
+    public static void Add(string tag, Action<SceneObject> action) => Rows[tag] = action;
+
+    public static void AddHintTag(string tag) => Hints.Add(tag);
+
+    public static bool IsHint(string tag) => Hints.Contains(tag);
+
+    /// <summary>Runs the row of the object's tag; false when the tag has no row.</summary>
+    public static bool Run(SceneObject target)
+    {
+        if (!Rows.TryGetValue(target.Tag, out var action))
+        {
+            return false;
+        }
+
+        action(target);
+        return true;
+    }
+
+    /// <summary>Back to the game's own rows (a new run, or after a test added some).</summary>
+    public static void Reset()
+    {
+        Rows.Clear();
+        Hints.Clear();
+        foreach (var tag in new[] { "DoorObject", "Key", "LockedDoorObject", "InteractifNesne", "ToplanabilenNesne", "KacısKapıları", "KacısObjeleri", "TuzakKapı", "İsiklar", "FabrikaOzelAnahtar", "DreamMartha" })
+        {
+            Hints.Add(tag);
+        }
+
+        Add("DoorObject", o => Dispatch.Need<DoorScript>(o).ChangeDoorState());
+        Add("KacısKapıları", o => Dispatch.Need<KacısBolumleriKapı>(o).OpenDoor());
+        Add("DreamSokakKapısı", o => Dispatch.Need<AnahtarliBolumKapisi>(o).OpenDoor());
+        Add("TuzakKapı", o => Dispatch.Need<MartaKapıyıArkadanKapatıcak>(o).ChangeDoorState());
+        Add("KacısObjeleri", o => Dispatch.Need<KacisBolumleriItemGecme>(o).BolumuGec());
+        Add("InteractifNesne", o => Dispatch.Need<NesnelerinHareketi>(o).ChangeDoorState());
+    }
+}

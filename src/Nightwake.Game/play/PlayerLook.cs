@@ -1,0 +1,122 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Input;
+using Nightwake.Engine.Timing;
+using Nightwake.Game.Host;
+using Nightwake.Game.Shell;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game.Play;
+
+/// <summary>
+/// Looking around: the body turns about the vertical axis and the head (the camera) tilts within
+/// limits. On the desktop the cursor is captured while playing and the mouse looks; a drag on the
+/// view does the same without capture (touch), and the pad's right stick turns too. Every panel
+/// that opens frees the cursor; a click on the view captures it again.
+/// </summary>
+public sealed class PlayerLook : Behaviour
+{
+    /// <summary>The camera's object, tilted up and down.</summary>
+    public Transform? Head;
+
+    public float MaxPitch = 80f;
+
+    /// <summary>Degrees per pixel of mouse movement at sensitivity 1.</summary>
+    public float MouseDegreesPerPixel = 0.12f;
+
+    /// <summary>Degrees per second at full deflection of the pad's right stick.</summary>
+    public float PadDegreesPerSecond = 150f;
+
+    /// <summary>Degrees per canvas unit of a touch drag on the view.</summary>
+    public float DragDegreesPerPixel = 0.2f;
+
+    public float Yaw;
+    public float Pitch;
+
+    private bool _dragging;
+    private Vector2 _lastPointer;
+
+    protected override void Start()
+    {
+        Yaw = Rotations.ToEuler(Transform.LocalRotation).Y;
+        Pitch = 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameRuntime.Current is { } runtime)
+        {
+            runtime.Input.CursorCaptured = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        var blocked = Time.TimeScale == 0f || AnyPanelOpen() || HostOverlay.IsBlocking || !Application.IsFocused;
+        if (blocked)
+        {
+            Input.CursorCaptured = false;
+            _dragging = false;
+            return;
+        }
+
+        var sensitivity = DesktopSettings.MouseSensitivity;
+        var invert = DesktopSettings.InvertY ? -1f : 1f;
+        var delta = Vector2.Zero;
+        if (Input.CursorCaptured)
+        {
+            delta = Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
+        }
+        else if (Input.GetPointerDown() && !Input.PointerOverUi)
+        {
+            // A click on the view captures the mouse; it also counts as the tap it is.
+            Input.CursorCaptured = true;
+        }
+        else if (Input.GetPointer() && _dragging)
+        {
+            delta = (Input.PointerPosition - _lastPointer) * DragDegreesPerPixel * sensitivity;
+        }
+
+        _dragging = Input.GetPointer() && !Input.PointerOverUi && !Input.CursorCaptured;
+        _lastPointer = Input.PointerPosition;
+
+        delta += new Vector2(Input.GetPadAxis(GamepadAxis.RightX), Input.GetPadAxis(GamepadAxis.RightY)) * PadDegreesPerSecond * sensitivity * Time.UnscaledDeltaTime;
+        Yaw = Rotations.Wrap(Yaw + delta.X);
+        Pitch = Math.Clamp(Pitch + (delta.Y * invert), -MaxPitch, MaxPitch);
+        Transform.LocalRotation = Rotations.FromEuler(0f, Yaw, 0f);
+        if (Head is not null)
+        {
+            Head.LocalRotation = Rotations.FromEuler(Pitch, 0f, 0f);
+        }
+    }
+
+    /// <summary>Turns the view to face a direction (level start, scripted moments).</summary>
+    public void Face(float yaw, float pitch = 0f)
+    {
+        Yaw = Rotations.Wrap(yaw);
+        Pitch = Math.Clamp(pitch, -MaxPitch, MaxPitch);
+        Transform.LocalRotation = Rotations.FromEuler(0f, Yaw, 0f);
+        if (Head is not null)
+        {
+            Head.LocalRotation = Rotations.FromEuler(Pitch, 0f, 0f);
+        }
+    }
+
+    private static bool AnyPanelOpen()
+    {
+        if (!UIManager.Exists)
+        {
+            return false;
+        }
+
+        foreach (var (name, panel) in UIManager.Instance.panelDic)
+        {
+            if (name != nameof(GamePanel) && panel.IsAlive && panel.SceneObject.ActiveSelf)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
