@@ -155,6 +155,7 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, IDisposa
         // The world goes here, under the interface.
         Scene3DPass?.Render(runtime, width, height);
         DrawInterface(runtime.Ui, width, height);
+        DrawGui(runtime.Gui.Commands);
     }
 
     private void DrawInterface(UiSystem ui, float width, float height)

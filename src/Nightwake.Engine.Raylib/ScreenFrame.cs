@@ -74,6 +74,9 @@ internal readonly struct ScreenFrame
         return new ScreenFrame(origin, size.X * sx, size.Y * sy, rotation, sx, sy, mirrored);
     }
 
+    /// <summary>An upright rectangle given in window pixels (what the immediate-mode GUI draws in).</summary>
+    public static ScreenFrame Pixels(Vector2 topLeft, float width, float height) => new(topLeft, width, height, 0f, 1f, 1f, false);
+
     /// <summary>A point of the frame in window pixels.</summary>
     public Vector2 ToScreen(float u, float v) =>
         new(Origin.X + (u * Cos) - (v * Sin), Origin.Y + (u * Sin) + (v * Cos));

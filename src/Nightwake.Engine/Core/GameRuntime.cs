@@ -1,6 +1,8 @@
 using System.Runtime.ExceptionServices;
 using Nightwake.Engine.Audio;
+using Nightwake.Engine.Gui;
 using Nightwake.Engine.Input;
+using Nightwake.Engine.Physics;
 using Nightwake.Engine.Platform;
 using Nightwake.Engine.Resources;
 using Nightwake.Engine.Scenes;
@@ -49,6 +51,10 @@ public sealed partial class GameRuntime : IDisposable
         Preferences = preferences ?? PreferenceStore.InMemory();
         Scenes = new SceneLoader(this, scenes);
         Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        PhysicsStep += Physics.Step;
+        Gui = new GuiSystem(this);
+        GuiPass += Gui.EndFrame;
         PersistentScene = new Scene("DontDestroyOnLoad", -1, persistent: true);
         ActiveScene = new Scene("(none)", -1);
         _startClock = _lastClock = Clock.Seconds;
@@ -74,6 +80,12 @@ public sealed partial class GameRuntime : IDisposable
     public AudioSystem Audio { get; }
 
     public UiSystem Ui { get; } = new();
+
+    /// <summary>Colliders, ray casts, trigger volumes and character movers.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The immediate-mode GUI: what behaviours drew in this frame's GUI pass, for the renderer.</summary>
+    public GuiSystem Gui { get; }
 
     public TweenService Tweens { get; } = new();
 

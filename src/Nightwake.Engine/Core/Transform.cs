@@ -8,12 +8,20 @@ namespace Nightwake.Engine.Core;
 /// </summary>
 public class Transform : Component
 {
+    private static long _changeCounter;
+
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>Bumped by every change of any transform, so caches of world poses know when to look again.</summary>
+    internal static long ChangeCounter => _changeCounter;
+
+    /// <summary>The value of <see cref="ChangeCounter"/> when this transform's own pose or parent last changed.</summary>
+    internal long Version { get; private set; }
 
     public int ChildCount => _children.Count;
 
@@ -24,19 +32,31 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Touch();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Touch();
+        }
     }
 
     /// <summary>Local rotation as angles in degrees: pitch about X, yaw about Y, roll about Z.</summary>
@@ -120,6 +140,7 @@ public class Transform : Component
         }
 
         Parent = parent;
+        Touch();
         if (parent is null)
         {
             SceneObject.AddToRoots(SceneObject.Runtime.ActiveSceneOrPersistentFor(SceneObject));
@@ -218,10 +239,17 @@ public class Transform : Component
     internal void SetParentOnCreate(Transform parent)
     {
         Parent = parent;
+        Touch();
         parent._children.Add(this);
     }
 
     internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
 
-    internal void DetachFromParentForDestroy() => Parent = null;
+    internal void DetachFromParentForDestroy()
+    {
+        Parent = null;
+        Touch();
+    }
+
+    private void Touch() => Version = ++_changeCounter;
 }

@@ -1,4 +1,5 @@
 using Nightwake.Engine.Audio;
+using Nightwake.Engine.Gui;
 using Nightwake.Engine.Input;
 using Nightwake.Engine.Timing;
 
@@ -18,6 +19,9 @@ public sealed class PlatformServices
     public IRenderer? Renderer { get; init; }
 
     public ITextureDevice? Textures { get; init; }
+
+    /// <summary>Measures GUI texts with the fonts that will draw them; null estimates (headless).</summary>
+    public ITextMeasure? TextMeasure { get; init; }
 
     /// <summary>The device language as a culture name ("zh-CN", "en-US", "tr-TR").</summary>
     public string DeviceLanguage { get; init; } = "en-US";
