@@ -2,6 +2,7 @@ using System.Runtime.ExceptionServices;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Input;
 using Nightwake.Engine.Platform;
+using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
 using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Storage;
@@ -13,7 +14,7 @@ namespace Nightwake.Engine.Core;
 
 /// <summary>
 /// The running game: its scenes and objects, the frame loop and the services components reach
-/// (time, input, audio, interface, tweens, preferences, resources). One runs at a time; headless
+/// (time, input, audio, interface, world rendering, tweens, preferences, resources). One runs at a time; headless
 /// tests make one with a manual clock and step it frame by frame.
 /// </summary>
 public sealed partial class GameRuntime : IDisposable
@@ -74,6 +75,9 @@ public sealed partial class GameRuntime : IDisposable
     public AudioSystem Audio { get; }
 
     public UiSystem Ui { get; } = new();
+
+    /// <summary>The cameras, mesh renderers, lights and highlights the world is drawn from.</summary>
+    public RenderSystem Rendering { get; } = new();
 
     public TweenService Tweens { get; } = new();
 
