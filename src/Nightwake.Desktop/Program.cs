@@ -28,6 +28,7 @@ internal static class Program
 
         using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = options.Smoke is null ? 120 : 0 });
         using var renderer = new RaylibRenderer();
+        renderer.Scene3DPass = new Scene3DPass(renderer);
         var platform = RaylibPlatform.Create(window, renderer);
         var runtime = NightwakeGame.Create(platform, preferences, new DesktopHost(), options.Scene);
         var exit = 0;

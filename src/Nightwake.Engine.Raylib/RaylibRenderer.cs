@@ -13,9 +13,9 @@ using UiImage = Nightwake.Engine.Ui.Image;
 namespace Nightwake.Engine.Raylib;
 
 /// <summary>
-/// Draws each frame: clears it, runs the world pass (<see cref="Scene3DPass"/>, none yet), then draws
-/// the interface back to front. Also uploads the game's pictures on first use. Make it after the
-/// window opens and dispose it before the window closes.
+/// Draws each frame: clears it, runs the world pass (<see cref="Scene3DPass"/>), then draws the
+/// interface back to front over it. Also uploads the game's pictures on first use. Make it after
+/// the window opens and dispose it before the window closes; it disposes its world pass too.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, IDisposable
 {
@@ -40,8 +40,8 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, IDisposa
     public string FontDirectory { get; }
 
     /// <summary>
-    /// Where the world is drawn, before the interface. Null until the 3D renderer exists: the frame is
-    /// then just the clear colour under the interface.
+    /// Where the world is drawn, before the interface. Without one the frame is just the clear
+    /// colour under the interface.
     /// </summary>
     public IScene3DPass? Scene3DPass { get; set; }
 
@@ -138,6 +138,7 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, IDisposa
         }
 
         _disposed = true;
+        (Scene3DPass as IDisposable)?.Dispose();
         foreach (var texture in _uploaded.ToArray())
         {
             Release(texture);
@@ -178,7 +179,7 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, IDisposa
         }
     }
 
-    private Texture2D? TextureFor(Texture texture)
+    internal Texture2D? TextureFor(Texture texture)
     {
         if (texture.IsDisposed)
         {

@@ -4,6 +4,7 @@ using Nightwake.Engine.Gui;
 using Nightwake.Engine.Input;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Platform;
+using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
 using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Storage;
@@ -15,7 +16,7 @@ namespace Nightwake.Engine.Core;
 
 /// <summary>
 /// The running game: its scenes and objects, the frame loop and the services components reach
-/// (time, input, audio, interface, tweens, preferences, resources). One runs at a time; headless
+/// (time, input, audio, interface, world rendering, tweens, preferences, resources). One runs at a time; headless
 /// tests make one with a manual clock and step it frame by frame.
 /// </summary>
 public sealed partial class GameRuntime : IDisposable
@@ -86,6 +87,9 @@ public sealed partial class GameRuntime : IDisposable
 
     /// <summary>The immediate-mode GUI: what behaviours drew in this frame's GUI pass, for the renderer.</summary>
     public GuiSystem Gui { get; }
+
+    /// <summary>The cameras, mesh renderers, lights and highlights the world is drawn from.</summary>
+    public RenderSystem Rendering { get; } = new();
 
     public TweenService Tweens { get; } = new();
 

@@ -46,7 +46,8 @@ public sealed class Texture : IDisposable
 
     internal static Action<Texture>? ReleaseHook { get; set; }
 
-    public static Texture FromPixels(string name, int width, int height, byte[] rgba)
+    /// <param name="repeat">Whether the picture repeats past its edges (a surface pattern).</param>
+    public static Texture FromPixels(string name, int width, int height, byte[] rgba, bool repeat = false)
     {
         ArgumentNullException.ThrowIfNull(rgba);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -56,7 +57,7 @@ public sealed class Texture : IDisposable
             throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
         }
 
-        return new Texture(name, width, height, rgba, null);
+        return new Texture(name, width, height, rgba, null) { Repeat = repeat };
     }
 
     /// <summary>Wraps picture bytes whose format and size have already been checked.</summary>

@@ -1,4 +1,5 @@
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Rendering;
 
 namespace Nightwake.Engine.Scenes;
 
@@ -20,6 +21,9 @@ public sealed class Scene
     public bool IsPersistent { get; }
 
     public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>Ambient light, fog, torch and film of this scene; its content sets them while it builds.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     internal List<SceneObject> Roots { get; } = [];
 

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Nightwake.Engine.Raylib;
+
+/// <remarks>
+/// The film and the outlines. Each enabled highlight marks the pixels its renderers cover in the
+/// world picture's alpha (a number of its own, so neighbouring highlights keep their colours);
+/// after the film pass, the outline shader runs over the highlight's part of the screen only and
+/// paints the pixels just outside the mark.
+/// </remarks>
+public sealed partial class Scene3DPass
+{
+    /// <summary>Highlights outlined at once; more are left out for the frame.</summary>
+    private const int MaxOutlines = 16;
+
+    private readonly List<MeshRenderer> _highlighted = [];
+    private readonly Highlight?[] _outlined = new Highlight?[MaxOutlines];
+    private readonly Rectangle[] _outlineArea = new Rectangle[MaxOutlines];
+    private int _outlineCount;
+
+    private void MarkHighlights(RenderSystem rendering)
+    {
+        _outlineCount = 0;
+        var highlights = rendering.Highlights;
+        var marking = false;
+        for (var i = 0; i < highlights.Count && _outlineCount < MaxOutlines; i++)
+        {
+            var highlight = highlights[i];
+            rendering.CollectHighlighted(highlight, _highlighted);
+            if (_highlighted.Count == 0 || !(highlight.Width > 0f) || highlight.OutlineColor.A <= 0f)
+            {
+                continue;
+            }
+
+            if (!marking)
+            {
+                // The mark must land as it is: no blending, and only in alpha.
+                marking = true;
+                Rlgl.DisableColorBlend();
+                Rlgl.ColorMask(false, false, false, true);
+            }
+
+            var k = _outlineCount;
+            SetShaderValue(_mask, _at.MaskMark, Mark(k), ShaderUniformDataType.Float);
+            var bounds = _highlighted[0].WorldBounds;
+            for (var r = 0; r < _highlighted.Count; r++)
+            {
+                var renderer = _highlighted[r];
+                DrawWith(MeshFor(renderer.Mesh!), _maskMaterial, renderer.Transform.LocalToWorld);
+                bounds = bounds.Encapsulate(renderer.WorldBounds);
+            }
+
+            _outlined[k] = highlight;
+            _outlineArea[k] = ScreenArea(bounds);
+            _outlineCount++;
+        }
+
+        _highlighted.Clear();
+        if (marking)
+        {
+            Rlgl.ColorMask(true, true, true, false);
+            Rlgl.EnableColorBlend();
+        }
+    }
+
+    private void DrawFilm(GameRuntime runtime, int width, int height)
+    {
+        var settings = runtime.ActiveScene.RenderSettings;
+        SetShaderValue(_post, _at.PostResolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        SetShaderValue(_post, _at.PostBrightness, runtime.Rendering.Brightness, ShaderUniformDataType.Float);
+        SetShaderValue(_post, _at.PostVignette, Math.Clamp(settings.Vignette, 0f, 1f), ShaderUniformDataType.Float);
+        SetShaderValue(_post, _at.PostGrain, Math.Clamp(settings.Grain, 0f, 1f), ShaderUniformDataType.Float);
+
+        // The grain moves with the pass's own frames, not the game's clock (it keeps moving in a pause).
+        SetShaderValue(_post, _at.PostSeed, (float)(_frame % 977), ShaderUniformDataType.Float);
+        BeginShaderMode(_post);
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
+        EndShaderMode();
+    }
+
+    private void DrawOutlines(int width, int height)
+    {
+        var scale = height / 720f;
+        for (var k = 0; k < _outlineCount; k++)
+        {
+            var highlight = _outlined[k]!;
+            _outlined[k] = null;
+            var pixels = Math.Clamp(highlight.Width * scale, 1f, 32f);
+            var area = Grow(_outlineArea[k], pixels + 2f, width, height);
+            if (area.Width <= 0f || area.Height <= 0f)
+            {
+                continue;
+            }
+
+            var c = highlight.OutlineColor;
+            SetShaderValue(_outline, _at.OutlineTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+            SetShaderValue(_outline, _at.OutlineWidth, pixels, ShaderUniformDataType.Float);
+            SetShaderValue(_outline, _at.OutlineMark, Mark(k), ShaderUniformDataType.Float);
+            SetShaderValue(_outline, _at.OutlineColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+            BeginShaderMode(_outline);
+
+            // The picture is upside down (its rows start at the bottom): sample the same part of the screen.
+            var source = new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height);
+            DrawTexturePro(_target.Texture, source, area, Vector2.Zero, 0f, RlColor.White);
+            EndShaderMode();
+        }
+
+        _outlineCount = 0;
+    }
+
+    /// <summary>The alpha a highlight marks its pixels with; unmarked pixels keep 1.</summary>
+    private static float Mark(int k) => (k + 1) / 255f;
+
+    /// <summary>The screen rectangle round a world box, or the whole screen when part of it is behind the eye.</summary>
+    private Rectangle ScreenArea(Bounds bounds)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        var (width, height) = (_target.Texture.Width, _target.Texture.Height);
+        for (var i = 0; i < 8; i++)
+        {
+            if (LibrarySpace.ToScreen(bounds.Corner(i), _viewProjection, width, height) is not { } p)
+            {
+                return new Rectangle(0, 0, width, height);
+            }
+
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static Rectangle Grow(Rectangle r, float by, int width, int height)
+    {
+        var x0 = MathF.Floor(Math.Clamp(r.X - by, 0f, width));
+        var y0 = MathF.Floor(Math.Clamp(r.Y - by, 0f, height));
+        var x1 = MathF.Ceiling(Math.Clamp(r.X + r.Width + by, 0f, width));
+        var y1 = MathF.Ceiling(Math.Clamp(r.Y + r.Height + by, 0f, height));
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+}

@@ -1,0 +1,277 @@
+namespace Nightwake.Engine.Raylib;
+
+/// <summary>
+/// The GLSL of the world pass. The lighting works in linear light in world coordinates: colours
+/// arrive as sRGB and are decoded, every light adds up, fog covers the far, and the sum is
+/// compressed and encoded back so that dim corners keep their shapes instead of sinking to black.
+/// </summary>
+internal static class WorldShaders
+{
+    public const int MaxLights = 8;
+
+    /// <summary>Positions to the screen; world position, normal and tiled texture coordinates to the fragments.</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 uvTiling;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+
+        // The depth pass and this one must land on exactly the same depths.
+        invariant gl_Position;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragTexCoord = vertexTexCoord * uvTiling;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Ambient, the main directional light, up to eight point and spot lights and the torch, each
+    /// fading as (1 − d/range)²; then the surface's own glow, exponential fog and the tone curve.
+    /// </summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emissive;
+        uniform float unlit;
+        uniform float transparent;
+
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int lightCount;
+        uniform vec4 lightPosition[8];
+        uniform vec4 lightColor[8];
+        uniform vec4 lightSpot[8];
+        uniform vec4 torchPosition;
+        uniform vec4 torchSpot;
+        uniform vec3 torchColor;
+
+        out vec4 finalColor;
+
+        // w of a spot: the cosine of half its cone; a point light has -2 there.
+        float shine(vec3 toLight, float distance, float inverseRange, vec4 spot)
+        {
+            float fade = clamp(1.0 - distance * inverseRange, 0.0, 1.0);
+            fade *= fade;
+            if (spot.w > -1.5)
+            {
+                float along = dot(-toLight, spot.xyz);
+                fade *= smoothstep(spot.w, mix(spot.w, 1.0, 0.35), along);
+            }
+            return fade;
+        }
+
+        void main()
+        {
+            vec4 surface = colDiffuse * texture(texture0, fragTexCoord);
+            vec3 albedo = pow(surface.rgb, vec3(2.2));
+            vec3 color = albedo;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 light = ambient + sunColor * max(dot(n, sunDirection), 0.0);
+                for (int i = 0; i < lightCount; i++)
+                {
+                    vec3 d = lightPosition[i].xyz - fragPosition;
+                    float reach = dot(d, d) * lightPosition[i].w * lightPosition[i].w;
+
+                    // Most pixels are out of most lights' reach: skip the rest of the work there.
+                    if (reach < 1.0)
+                    {
+                        float distance = sqrt(dot(d, d));
+                        vec3 l = d / max(distance, 1e-4);
+                        light += lightColor[i].rgb * (shine(l, distance, lightPosition[i].w, lightSpot[i]) * max(dot(n, l), 0.0));
+                    }
+                }
+
+                vec3 t = torchPosition.xyz - fragPosition;
+                float torchDistance = length(t);
+                vec3 tl = t / max(torchDistance, 1e-4);
+                light += torchColor * (shine(tl, torchDistance, torchPosition.w, torchSpot) * max(dot(n, tl), 0.0));
+                color = albedo * light;
+            }
+
+            color += emissive;
+            float fog = exp(-fogDensity * length(viewPos - fragPosition));
+            color = mix(fogColor, color, fog);
+
+            // Compress the bright end gently, then encode for the screen.
+            color = vec3(1.0) - exp(-color * 1.15);
+            color = pow(color, vec3(1.0 / 2.2));
+            finalColor = vec4(color, transparent > 0.5 ? surface.a : 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The depth pass: every solid surface's depth first, so the lit shader then runs once per
+    /// pixel instead of once per surface drawn over it (a software renderer pays for every one).
+    /// </summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+
+        uniform mat4 mvp;
+
+        invariant gl_Position;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(0.0);
+        }
+        """;
+
+    /// <summary>
+    /// Marks the pixels a highlighted object covers in the picture's alpha. The position is pulled a
+    /// hair towards the eye (which moves nothing on screen) so the mark wins against the surface it
+    /// repeats.
+    /// </summary>
+    public const string MaskVertex = """
+        #version 330
+        in vec3 vertexPosition;
+
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+
+        void main()
+        {
+            vec4 eye = matView * matModel * vec4(vertexPosition, 1.0);
+            eye.xyz *= 0.998;
+            gl_Position = matProjection * eye;
+        }
+        """;
+
+    public const string MaskFragment = """
+        #version 330
+        uniform float mark;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(0.0, 0.0, 0.0, mark);
+        }
+        """;
+
+    /// <summary>The film over the world: the player's brightness, darkened corners and moving grain.</summary>
+    public const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec2 resolution;
+        uniform float brightness;
+        uniform float vignette;
+        uniform float grain;
+        uniform float seed;
+
+        out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
+
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+
+            // Brightness lifts or sinks the shadows more than the lights.
+            c = pow(c, vec3(1.0 / brightness));
+
+            vec2 q = fragTexCoord - 0.5;
+            q.x *= resolution.x / resolution.y;
+            c *= 1.0 - vignette * smoothstep(0.3, 1.05, length(q));
+
+            float n = hash(floor(gl_FragCoord.xy) + vec2(seed * 17.0, seed * 29.0)) - 0.5;
+            c += n * grain * (0.4 + 0.6 * c);
+            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Drawn over a highlighted object's part of the picture: a pixel outside its mark with a
+    /// marked pixel within the outline's width turns the outline colour.
+    /// </summary>
+    public const string OutlineFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec2 texelSize;
+        uniform float width;
+        uniform float mark;
+        uniform vec4 outlineColor;
+
+        out vec4 finalColor;
+
+        bool marked(vec2 uv)
+        {
+            return abs(texture(texture0, uv).a - mark) < 0.5 / 255.0;
+        }
+
+        void main()
+        {
+            if (marked(fragTexCoord))
+            {
+                discard;
+            }
+
+            float near = 0.0;
+            for (int i = 0; i < 16; i++)
+            {
+                float a = 0.39269908 * float(i);
+                vec2 d = vec2(cos(a), sin(a)) * texelSize;
+                if (marked(fragTexCoord + d * width))
+                {
+                    near = max(near, 0.75);
+                }
+                if (marked(fragTexCoord + d * (width * 0.5)))
+                {
+                    near = 1.0;
+                }
+            }
+
+            if (near <= 0.0)
+            {
+                discard;
+            }
+
+            finalColor = vec4(outlineColor.rgb, outlineColor.a * near);
+        }
+        """;
+}
