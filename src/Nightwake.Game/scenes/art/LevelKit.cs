@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 
 namespace Nightwake.Game.Scenes.Art;
@@ -95,8 +96,8 @@ public static class LevelKit
         Piece($"part {i}", start, length * 0.5f, 0f, height);
     }
 
-    /// <summary>A static box (a wall piece, a bed's frame, a shelf), its middle at the local position.</summary>
-    public static MeshRenderer Block(string name, Transform? parent, Vector3 localPosition, Vector3 size, Material material, float tile = 1f, bool isStatic = true)
+    /// <summary>A static box (a wall piece, a bed's frame, a shelf), its middle at the local position; solid unless told otherwise.</summary>
+    public static MeshRenderer Block(string name, Transform? parent, Vector3 localPosition, Vector3 size, Material material, float tile = 1f, bool isStatic = true, bool solid = true)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = localPosition;
@@ -104,7 +105,38 @@ public static class LevelKit
         renderer.Mesh = Primitives.Box(size, tile);
         renderer.Material = material;
         renderer.Static = isStatic;
+        if (solid)
+        {
+            obj.AddComponent<BoxCollider>().Size = size;
+        }
+
         return renderer;
+    }
+
+    /// <summary>
+    /// The player: a body with the character mover, the walk and the look, and a head at eye height
+    /// with the main camera, the look ray and the tap ray (taking this level's kind of pickup).
+    /// </summary>
+    public static SceneObject Player(Vector3 feet, float yaw, int tipIndex, float speed = 2.2f)
+    {
+        var body = new SceneObject("Player");
+        body.Transform.Position = feet;
+        var mover = body.AddComponent<CharacterMover>();
+        mover.Radius = 0.3f;
+        mover.Height = 1.7f;
+        mover.Center = new Vector3(0f, 0.85f, 0f);
+        body.AddComponent<Nightwake.Game.Play.PlayerControl>().speed = speed;
+        var look = body.AddComponent<Nightwake.Game.Play.PlayerLook>();
+        var head = new SceneObject("Head", body.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        var camera = head.AddComponent<Camera>();
+        camera.IsMain = true;
+        var interact = head.AddComponent<Nightwake.Game.Play.InteractScripts>();
+        interact.Camera_ = camera;
+        head.AddComponent<Nightwake.Game.Play.ItemToplama>().TipIndex = tipIndex;
+        look.Head = head.Transform;
+        look.Face(yaw);
+        return body;
     }
 
     /// <summary>A plain coloured material (paint, fabric, a bulb's glass).</summary>
