@@ -1,0 +1,160 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Input;
+using Nightwake.Game.Play;
+
+namespace Nightwake.Game.Tests.Levels;
+
+/// <summary>
+/// A player made of input only: it turns the view with mouse movement, walks with the W key and
+/// taps with the primary pointer, as a person at the keyboard would. Levels are won by scripts of
+/// these steps; positions come from the level's named objects, the way a player sees them.
+/// </summary>
+internal sealed class ScriptedPlayer(TestShell shell)
+{
+    /// <summary>The most the view turns in one frame, so the script moves like a hand on a mouse.</summary>
+    private const float MaxTurnPerFrame = 12f;
+
+    public SceneObject Body => SceneObject.Find("Player") ?? throw new InvalidOperationException("The level has no \"Player\".");
+
+    public Transform Head => Body.Transform.Find("Head") ?? throw new InvalidOperationException("The player has no \"Head\".");
+
+    private PlayerLook Look => Body.GetComponent<PlayerLook>() ?? throw new InvalidOperationException("The player has no look control.");
+
+    public Vector3 Position => Body.Transform.Position;
+
+    /// <summary>Clicks the view so the mouse is captured for looking (the click is also a tap on nothing).</summary>
+    public void Capture()
+    {
+        shell.Input.PointerDown(new Vector2(shell.Window.Width / 2f, shell.Window.Height / 2f));
+        shell.Input.PointerUp();
+        shell.Frames(1);
+    }
+
+    /// <summary>Turns the view onto a point with mouse movement; false when it could not in time.</summary>
+    public bool LookAt(Vector3 point, int maxFrames = 240, bool level = false)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            var (yaw, pitch) = Angles(point, level);
+            var dYaw = Delta(Look.Yaw, yaw);
+            var dPitch = pitch - Look.Pitch;
+            if (MathF.Abs(dYaw) < 0.5f && MathF.Abs(dPitch) < 0.5f)
+            {
+                return true;
+            }
+
+            var per = Look.MouseDegreesPerPixel * Nightwake.Game.Shell.DesktopSettings.MouseSensitivity;
+            var turn = new Vector2(Math.Clamp(dYaw, -MaxTurnPerFrame, MaxTurnPerFrame), Math.Clamp(dPitch, -MaxTurnPerFrame, MaxTurnPerFrame));
+            shell.Input.MoveMouse(turn / per);
+            shell.Frames(1);
+        }
+
+        return false;
+    }
+
+    /// <summary>Walks to a point on the floor, steering with the mouse and holding W; false when it got stuck.</summary>
+    public bool WalkTo(Vector3 point, float within = 0.35f, int maxFrames = 1800)
+    {
+        var stuck = 0;
+        var last = Position;
+        for (var i = 0; i < maxFrames; i++)
+        {
+            var flat = new Vector3(point.X - Position.X, 0f, point.Z - Position.Z);
+            if (flat.Length() <= within)
+            {
+                shell.Input.KeyUp(Key.W);
+                shell.Frames(1);
+                return true;
+            }
+
+            var (yaw, _) = Angles(point, level: true);
+            var dYaw = Delta(Look.Yaw, yaw);
+            var per = Look.MouseDegreesPerPixel * Nightwake.Game.Shell.DesktopSettings.MouseSensitivity;
+            shell.Input.MoveMouse(new Vector2(Math.Clamp(dYaw, -MaxTurnPerFrame, MaxTurnPerFrame) / per, -Look.Pitch / per));
+            if (MathF.Abs(dYaw) < 25f)
+            {
+                shell.Input.KeyDown(Key.W);
+            }
+            else
+            {
+                shell.Input.KeyUp(Key.W);
+            }
+
+            shell.Frames(1);
+            stuck = Vector3.Distance(Position, last) < 1e-4f && MathF.Abs(dYaw) < 25f ? stuck + 1 : 0;
+            last = Position;
+            if (stuck > 90)
+            {
+                shell.Input.KeyUp(Key.W);
+                return false;
+            }
+        }
+
+        shell.Input.KeyUp(Key.W);
+        return false;
+    }
+
+    /// <summary>Walks through a list of points in order.</summary>
+    public bool Walk(params Vector3[] points) => points.All(p => WalkTo(p));
+
+    /// <summary>A tap: the primary pointer goes down and up.</summary>
+    public void Tap()
+    {
+        shell.Input.PointerDown(new Vector2(shell.Window.Width / 2f, shell.Window.Height / 2f));
+        shell.Input.PointerUp();
+        shell.Frames(1);
+    }
+
+    /// <summary>Looks at a point and taps it.</summary>
+    public bool TapAt(Vector3 point)
+    {
+        if (!LookAt(point))
+        {
+            return false;
+        }
+
+        Tap();
+        return true;
+    }
+
+    /// <summary>Keeps looking at a point for a while (doors and drawers open by being looked at).</summary>
+    public void Gaze(Vector3 point, double seconds)
+    {
+        var frames = (int)(seconds * 60);
+        for (var i = 0; i < frames; i++)
+        {
+            LookAt(point, maxFrames: 1);
+            shell.Frames(1);
+        }
+    }
+
+    public static Vector3 Of(string name) =>
+        (SceneObject.Find(name) ?? throw new InvalidOperationException($"The level has no \"{name}\".")).Transform.Position;
+
+    private (float Yaw, float Pitch) Angles(Vector3 point, bool level)
+    {
+        var from = level ? Position : Head.Position;
+        var d = point - from;
+        var yaw = MathF.Atan2(d.X, d.Z) * Rotations.Rad2Deg;
+        var horizontal = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z));
+        var pitch = level ? 0f : -MathF.Atan2(d.Y, horizontal) * Rotations.Rad2Deg;
+        return (Rotations.Wrap(yaw), Math.Clamp(pitch, -79f, 79f));
+    }
+
+    private static float Delta(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+
+        if (d < -180f)
+        {
+            d += 360f;
+        }
+
+        return d;
+    }
+}
