@@ -18,8 +18,8 @@ public sealed class LanguageScript : Behaviour
     /// <summary>Scroll position of the language list, kept between passes.</summary>
     public Vector2 scrollView;
 
-    /// <summary>The immediate-mode GUI the screen draws with; without one the screen draws nothing.</summary>
-    public IImmediateGui? Gui;
+    /// <summary>The immediate-mode GUI the screen draws with: the engine's, unless a test gives its own.</summary>
+    public IImmediateGui? Gui = EngineImmediateGui.Instance;
 
     protected override void Start()
     {
