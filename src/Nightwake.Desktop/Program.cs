@@ -26,7 +26,7 @@ internal static class Program
         var preferences = PreferenceStore.OpenDefault();
         using var logFile = DesktopLog.Open(PreferenceLocation.DefaultFolder(), options.Verbose);
 
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = options.Smoke is null ? 120 : 0 });
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = options.Smoke is null && options.FrameTimes == 0 ? 120 : 0, VSync = options.FrameTimes == 0 });
         using var renderer = new RaylibRenderer();
         renderer.Scene3DPass = new Scene3DPass(renderer);
         var platform = RaylibPlatform.Create(window, renderer);
@@ -39,7 +39,11 @@ internal static class Program
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame {sinceStart.TotalMilliseconds:F0} ms after launch."));
 
-            if (options.Smoke is { } folder)
+            if (options.FrameTimes > 0)
+            {
+                exit = new FrameTimeRun(runtime, window, options.FrameTimes).Run();
+            }
+            else if (options.Smoke is { } folder)
             {
                 exit = new SmokeWalk(runtime, renderer, window, folder, sinceStart).Run();
             }
