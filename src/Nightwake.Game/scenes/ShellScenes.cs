@@ -18,7 +18,7 @@ public static class ShellScenes
 
         for (var level = 1; level <= 5; level++)
         {
-            catalog.Add("Room" + level, SceneIndex.FirstRoom + level - 1, LevelPlaceholder.Build);
+            catalog.Add("Room" + level, SceneIndex.FirstRoom + level - 1, level == 2 ? Levels.Room2Level.Build : LevelPlaceholder.Build);
             catalog.Add("Escape" + level, SceneIndex.FirstEscape + level - 1, LevelPlaceholder.Build);
         }
 
