@@ -18,10 +18,18 @@ public static class ShellScenes
 
         for (var level = 1; level <= 5; level++)
         {
-            catalog.Add("Room" + level, SceneIndex.FirstRoom + level - 1, level == 4 ? Levels.Room4Level.Build : LevelPlaceholder.Build);
+            catalog.Add("Room" + level, SceneIndex.FirstRoom + level - 1, RoomBuilder(level));
             catalog.Add("Escape" + level, SceneIndex.FirstEscape + level - 1, LevelPlaceholder.Build);
         }
 
         return catalog;
     }
+
+    /// <summary>The built Room levels; the others are still bare rooms.</summary>
+    private static Action RoomBuilder(int level) => level switch
+    {
+        2 => Levels.Room2Level.Build,
+        4 => Levels.Room4Level.Build,
+        _ => LevelPlaceholder.Build,
+    };
 }
