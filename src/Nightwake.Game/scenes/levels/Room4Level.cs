@@ -31,7 +31,7 @@ public static class Room4Level
     public static void Build()
     {
         var settings = SceneManager.ActiveScene.RenderSettings;
-        settings.AmbientColor = Color.FromHex(0x0A0B0F);
+        settings.AmbientColor = Color.FromHex(0x0E0F14);
         settings.FogColor = Color.FromHex(0x040506);
         settings.FogDensity = 0.13f;
         settings.TorchIntensity = 0.45f;
@@ -55,7 +55,7 @@ public static class Room4Level
         HangingLamp("Store lamp", new Vector3(-1.5f, 2.25f, -1f), RoomHeight, LampWarm, 0.75f, 5.5f);
         HangingLamp("Door lamp", new Vector3(2.2f, 2.3f, 2.8f), RoomHeight, LampWarm, 0.45f, 4f);
         HangingLamp("Corridor lamp", new Vector3(3f, 2.05f, 6.3f), CorridorHeight, LampSick, 0.4f, 3.5f);
-        HangingLamp("Boiler lamp", new Vector3(1.6f, 2.3f, 10.4f), RoomHeight, LampWarm, 0.55f, 5f);
+        HangingLamp("Boiler lamp", new Vector3(1.6f, 2.3f, 10.4f), RoomHeight, LampWarm, 0.7f, 5.5f);
 
         var spot = SpotLight(new Vector3(4.3f, RoomHeight - 0.12f, 12.9f), new Vector3(5.1f, 0f, 13.7f));
         var martha = Martha(new Vector3(5.1f, 0f, 13.7f), 215f);
@@ -219,8 +219,8 @@ public static class Room4Level
         martha.Transform.Position = feet;
         martha.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
         var t = martha.Transform;
-        var cloth = new Material("Martha cloth") { BaseColor = Color.FromHex(0x0E0C0E) };
-        var skin = new Material("Martha skin") { BaseColor = Color.FromHex(0xCFC8B8), EmissiveColor = Color.FromHex(0xB8B2A4), EmissiveStrength = 0.12f };
+        var cloth = new Material("Martha cloth") { BaseColor = Color.FromHex(0x1C181B) };
+        var skin = new Material("Martha skin") { BaseColor = Color.FromHex(0xCFC8B8), EmissiveColor = Color.FromHex(0xB8B2A4), EmissiveStrength = 0.22f };
         var hollow = new Material("Martha hollow") { BaseColor = Color.Black, Unlit = true };
 
         Limb("Left leg", t, new Vector3(-0.08f, 0f, 0f), new Vector3(-0.07f, 1.1f, 0.02f), 0.045f, cloth);
@@ -249,12 +249,12 @@ public static class Room4Level
         // A neck too long, bent, and a narrow pale head hung to one side.
         Limb("Neck", t, new Vector3(0f, 2.14f, 0.1f), new Vector3(0.08f, 2.38f, 0.16f), 0.032f, skin);
         var head = new SceneObject("Head", t);
-        head.Transform.LocalPosition = new Vector3(0.12f, 2.5f, 0.18f);
+        head.Transform.LocalPosition = new Vector3(0.12f, 2.47f, 0.2f);
         head.Transform.LocalRotation = Rotations.FromEuler(12f, 0f, -28f);
-        Shape("Skull", head.Transform, Primitives.Sphere(0.12f, 16, 12), skin, Vector3.Zero, Vector3.Zero).Transform.LocalScale = new Vector3(0.82f, 1.45f, 0.92f);
-        Shape("Left eye", head.Transform, Primitives.Sphere(0.024f, 8, 6), hollow, new Vector3(-0.042f, 0.03f, 0.098f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.4f, 0.6f);
-        Shape("Right eye", head.Transform, Primitives.Sphere(0.02f, 8, 6), hollow, new Vector3(0.044f, 0.045f, 0.1f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.4f, 0.6f);
-        LevelKit.Block("Mouth", head.Transform, new Vector3(0f, -0.08f, 0.1f), new Vector3(0.03f, 0.09f, 0.02f), hollow, isStatic: false, solid: false);
+        Shape("Skull", head.Transform, Primitives.Sphere(0.15f, 16, 12), skin, Vector3.Zero, Vector3.Zero).Transform.LocalScale = new Vector3(0.82f, 1.45f, 0.92f);
+        Shape("Left eye", head.Transform, Primitives.Sphere(0.024f, 8, 6), hollow, new Vector3(-0.05f, 0.04f, 0.125f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.4f, 0.6f);
+        Shape("Right eye", head.Transform, Primitives.Sphere(0.02f, 8, 6), hollow, new Vector3(0.052f, 0.055f, 0.127f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.4f, 0.6f);
+        LevelKit.Block("Mouth", head.Transform, new Vector3(0f, -0.1f, 0.125f), new Vector3(0.035f, 0.12f, 0.02f), hollow, isStatic: false, solid: false);
         Limb("Hair", head.Transform, new Vector3(-0.06f, 0.14f, -0.04f), new Vector3(-0.1f, -0.28f, -0.06f), 0.04f, cloth);
         return martha;
     }
