@@ -101,4 +101,17 @@ public class Room2Tests
         Assert.Equal("Steel wall exit room", hit.Collider!.SceneObject.Name);
         Assert.Empty(shell.Errors);
     }
+
+    [Theory]
+    [InlineData(1.0, "Maze door 1 leaf")]
+    [InlineData(4.0, "North row wall part 0")]
+    public void The_first_maze_door_shuts_its_doorway_until_it_swings_open_two_seconds_in(double secondsIn, string seen)
+    {
+        var (shell, start) = Enter();
+        using var _ = shell;
+        WaitUntil(shell, start, secondsIn);
+
+        Assert.True(Physics.Raycast(new Vector3(-3f, 1f, -4f), Vector3.UnitZ, 8f, out var hit));
+        Assert.Equal(seen, hit.Collider!.SceneObject.Name);
+    }
 }
