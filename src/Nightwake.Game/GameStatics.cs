@@ -1,3 +1,4 @@
+using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Ui;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
@@ -17,6 +18,7 @@ public static class GameStatics
         LanguageManager.ResetStatics();
         TextTable.ResetStatics();
         HostBridge.ResetStatics();
+        CornerRotater.ResetStatics();
         IconArt.Clear();
     }
 }

@@ -1,8 +1,10 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Platform;
 using Nightwake.Engine.Resources;
+using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Storage;
 using Nightwake.Game.Audio;
+using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
 using Nightwake.Game.Scenes.Ui;
 using Nightwake.Game.Shell;
@@ -23,6 +25,9 @@ public static class NightwakeGame
         var runtime = new GameRuntime(platform, ShellScenes.CreateCatalog(), preferences);
         RegisterResources(runtime.Resources);
         HostBridge.Channel = host;
+
+        // Scene-wide counts that no component of the new scene clears for itself.
+        SceneManager.SceneLoaded += _ => CornerRotater.ResetStatics();
         if (bootScene > SceneIndex.Start)
         {
             // Scenes after the start scene take the run's objects for granted; starting there (tests,

@@ -1,0 +1,196 @@
+using Nightwake.Engine.Audio;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Rendering;
+using Nightwake.Game.Play;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game.Tests.Play;
+
+public class InteractionTests
+{
+    private static bool HandShown(TestShell shell) => shell.Hud().handIcon!.SceneObject.ActiveSelf;
+
+    /// <summary>A free-standing item whose pickup sound lasts a second, with the exit that counts it.</summary>
+    private static ToplanabilenNesnelerBabasız Wood(TestShell shell, float distance = 1.5f)
+    {
+        new SceneObject("Pyre").AddComponent<KacisBolumleriItemGecme>().GerekliObjeSayisi = 5;
+        var obj = shell.InView("Wood", TapDispatch.CollectableTag, distance);
+        obj.AddComponent<AudioSource>().Clip = new AudioClip("thud", new float[48_000], 48_000);
+        shell.TapRay().TipIndex = 1;
+        var wood = obj.AddComponent<ToplanabilenNesnelerBabasız>();
+        shell.Frames(1);
+        return wood;
+    }
+
+    /// <summary>A key lying in a drawer, with the exit door that counts keys and a highlight that starts off.</summary>
+    private static (ToplanabilenNesneler Key, NesnelerinHareketi Drawer, Highlight Glow) KeyInDrawer(TestShell shell, bool open)
+    {
+        new SceneObject("Exit").AddComponent<KacısBolumleriKapı>().GerekliObjeSayisi = 3;
+        var drawer = new SceneObject("Drawer").AddComponent<NesnelerinHareketi>();
+        var glow = new SceneObject("KeyGlow").AddComponent<Highlight>();
+        glow.Enabled = false;
+        var key = shell.InView("Key", TapDispatch.CollectableTag, 1.5f).AddComponent<ToplanabilenNesneler>();
+        key.Babası = drawer.SceneObject;
+        key.TekilOutlineAcilacakMi = true;
+        key.TekilOutlineObje = glow;
+        shell.TapRay().TipIndex = 0;
+        if (open)
+        {
+            drawer.ChangeDoorState();
+        }
+
+        shell.Frames(1);
+        return (key, drawer, glow);
+    }
+
+    [Theory]
+    [InlineData(2.9f, true)]
+    [InlineData(3.1f, false)]
+    public void A_door_opens_by_being_looked_at_within_three_units_and_shows_the_hand_only_then(float distance, bool inReach)
+    {
+        using var shell = PlayShell.Level();
+        var door = shell.InView("Door", "DoorObject", distance).AddComponent<DoorScript>();
+        shell.Frames(2);
+
+        Assert.Equal(inReach, door.open);
+        Assert.Equal(inReach, HandShown(shell));
+    }
+
+    [Fact]
+    public void The_dream_street_door_acts_when_looked_at_but_never_shows_the_hand()
+    {
+        using var shell = PlayShell.Level();
+        var door = shell.InView("StreetDoor", "DreamSokakKapısı", 1.5f).AddComponent<AnahtarliBolumKapisi>();
+        shell.Frames(3);
+
+        Assert.True(door.HataMesajıGoster);
+        Assert.False(HandShown(shell));
+    }
+
+    [Fact]
+    public void A_collectable_in_view_shows_the_hand_but_only_a_tap_takes_it()
+    {
+        using var shell = PlayShell.Level();
+        var wood = Wood(shell);
+        shell.Frames(30);
+
+        Assert.True(HandShown(shell));
+        Assert.False(wood.Check);
+        Assert.Equal(0, KacisBolumleriItemGecme.BulunanObjeSayisi);
+
+        shell.Tap();
+        Assert.True(wood.Check);
+        Assert.Equal(1, KacisBolumleriItemGecme.BulunanObjeSayisi);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("hint")]
+    public void A_tap_on_a_hud_button_also_takes_the_collectable_in_view(string button)
+    {
+        using var shell = PlayShell.Level();
+        var wood = Wood(shell);
+        var hud = shell.Hud();
+        shell.Click(button == "pause" ? hud.pauseBtn! : hud.hitBtn!);
+
+        Assert.True(wood.Check);
+        Assert.Equal(1, KacisBolumleriItemGecme.BulunanObjeSayisi);
+    }
+
+    [Fact]
+    public void A_free_item_counts_once_however_often_it_is_tapped_and_goes_when_its_sound_ends()
+    {
+        using var shell = PlayShell.Level();
+        var wood = Wood(shell);
+        shell.Tap();
+        shell.Seconds(0.5);
+        shell.Tap();
+        Assert.Equal(1, KacisBolumleriItemGecme.BulunanObjeSayisi);
+        Assert.True(wood.IsAlive);
+
+        shell.Seconds(0.6);
+        Assert.False(wood.IsAlive);
+        Assert.Equal(1, KacisBolumleriItemGecme.BulunanObjeSayisi);
+    }
+
+    [Fact]
+    public void The_key_of_a_closed_drawer_lights_up_when_tapped_counts_nothing_and_can_never_be_taken()
+    {
+        using var shell = PlayShell.Level();
+        var (key, drawer, glow) = KeyInDrawer(shell, open: false);
+        var heard = shell.FramesHearing(1, shell.Press);
+
+        Assert.True(glow.Enabled);
+        Assert.True(key.Check);
+        Assert.Equal(0, KacısBolumleriKapı.BulunanObjeSayisi);
+        Assert.DoesNotContain("Sounds/PickUp/PickUpKey", heard);
+
+        drawer.ChangeDoorState();
+        shell.Frames(1);
+        shell.Tap();
+        shell.Seconds(2);
+        Assert.True(key.IsAlive);
+        Assert.True(glow.Enabled);
+        Assert.Equal(0, KacısBolumleriKapı.BulunanObjeSayisi);
+    }
+
+    [Fact]
+    public void The_key_of_an_open_drawer_is_counted_once_jingles_and_goes_after_nine_tenths_of_a_second_with_a_message()
+    {
+        using var shell = PlayShell.Level();
+        var (key, _, glow) = KeyInDrawer(shell, open: true);
+        var heard = shell.FramesHearing(1, shell.Press);
+        heard.AddRange(shell.FramesHearing(20, shell.Press));
+
+        Assert.Equal(["Sounds/PickUp/PickUpKey"], heard);
+        Assert.Equal(1, KacısBolumleriKapı.BulunanObjeSayisi);
+        Assert.True(glow.Enabled);
+
+        shell.Seconds(0.5);
+        Assert.True(key.IsAlive);
+        Assert.False(shell.Panel<MsgPanel>() is { SceneObject.ActiveSelf: true });
+        shell.Seconds(0.1);
+        Assert.False(key.IsAlive);
+        Assert.True(shell.Panel<MsgPanel>()!.SceneObject.ActiveSelf);
+        Assert.Equal("获得一把钥匙!", shell.Panel<MsgPanel>()!.message!.Value);
+        Assert.Equal(1, KacısBolumleriKapı.BulunanObjeSayisi);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_tap_ray_set_to_no_known_kind_of_pickup_takes_nothing(int tipIndex)
+    {
+        using var shell = PlayShell.Level();
+        var wood = Wood(shell);
+        shell.TapRay().TipIndex = tipIndex;
+        shell.Tap();
+        shell.Tap();
+
+        Assert.False(wood.Check);
+        Assert.Equal(0, KacisBolumleriItemGecme.BulunanObjeSayisi);
+    }
+
+    [Theory]
+    [InlineData("DoorObject", false)]
+    [InlineData("InteractifNesne", false)]
+    [InlineData(TapDispatch.CollectableTag, true)]
+    public void A_tagged_object_without_its_component_fails_naming_the_object(string tag, bool tapped)
+    {
+        using var shell = PlayShell.Level();
+        shell.InView("Forgotten cupboard", tag, 1.5f);
+        var error = Assert.Throws<InvalidOperationException>(() =>
+        {
+            if (tapped)
+            {
+                shell.Tap();
+            }
+            else
+            {
+                shell.Frames(2);
+            }
+        });
+
+        Assert.Contains("\"Forgotten cupboard\"", error.Message, StringComparison.Ordinal);
+    }
+}
