@@ -49,7 +49,7 @@ public sealed class CornerRotater : Behaviour
 
         if (BulunanRotatorSayisi <= 2 && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            line.Value = AdShow.AdFanYi("按钮", "Button") + BulunanRotatorSayisi.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/2";
+            MissionLine.Write(line, AdShow.AdFanYi("按钮", "Button"), BulunanRotatorSayisi, 2);
         }
     }
 }

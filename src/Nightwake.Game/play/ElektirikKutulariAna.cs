@@ -33,7 +33,7 @@ public sealed class ElektirikKutulariAna : Behaviour
     {
         if (AcilanSalterSayisi < GerekliSalterSayisi && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            line.Value = MissionLine.Format(AdShow.AdFanYi("电箱:", "PowerBox"), AcilanSalterSayisi, GerekliSalterSayisi);
+            MissionLine.Write(line, AdShow.AdFanYi("电箱:", "PowerBox"), AcilanSalterSayisi, GerekliSalterSayisi);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class KacisBolumleriItemGecme : Behaviour
     {
         if (GerekliObjeSayisi >= BulunanObjeSayisi && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            line.Value = MissionLine.Format(AdShow.AdFanYi("木头:", "wood:"), BulunanObjeSayisi, GerekliObjeSayisi);
+            MissionLine.Write(line, AdShow.AdFanYi("木头:", "wood:"), BulunanObjeSayisi, GerekliObjeSayisi);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class KacısBolumleriKapı : Behaviour
         if (GerekliObjeSayisi >= BulunanObjeSayisi && ToplanicakObjeArayüzGoster == 1
             && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            line.Value = MissionLine.Format(AdShow.AdFanYi("钥匙:", "Key:"), BulunanObjeSayisi, GerekliObjeSayisi);
+            MissionLine.Write(line, AdShow.AdFanYi("钥匙:", "Key:"), BulunanObjeSayisi, GerekliObjeSayisi);
         }
     }
 
