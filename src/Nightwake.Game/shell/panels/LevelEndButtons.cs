@@ -7,12 +7,6 @@ namespace Nightwake.Game.Shell.Panels;
 /// <summary>What the win and lost panels' buttons share.</summary>
 public static class LevelEndButtons
 {
-    public static void Wire(Button? button, Action action) => button?.OnClick.AddListener(() =>
-    {
-        action();
-        BKMusic.instance?.PlaySound("Sounds/Button");
-    });
-
     /// <summary>The next level of the mode, back to the first past the last.</summary>
     public static void AdvanceLevel()
     {

@@ -26,9 +26,9 @@ public sealed class LostPanel : BasePanel
 
     public override void Init()
     {
-        LevelEndButtons.Wire(nextBtn, Next);
-        LevelEndButtons.Wire(restartBtn, LevelEndButtons.Restart);
-        LevelEndButtons.Wire(homeBtn, LevelEndButtons.GoHome);
+        PanelButton.Wire(nextBtn, Next);
+        PanelButton.Wire(restartBtn, LevelEndButtons.Restart);
+        PanelButton.Wire(homeBtn, LevelEndButtons.GoHome);
     }
 
     /// <summary>Skips the level for a video instead of energy.</summary>

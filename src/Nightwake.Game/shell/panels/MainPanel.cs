@@ -97,16 +97,16 @@ public sealed class MainPanel : BasePanel
             }
         });
 
-        Wire(privacyBtn, AdShow.AdYscl);
-        Wire(moveBtn, AdShow.AdMore);
-        Wire(PlayRoom, () => ChooseMode(0));
-        Wire(PlayEscape, () => ChooseMode(1));
-        Wire(settingBtn, () => UIManager.Instance.ShowPanel<SettingPanel>());
-        Wire(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
-        Wire(coinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
-        Wire(packBtn, () => UIManager.Instance.ShowPanel<PackPanel>());
-        Wire(signBtn, () => UIManager.Instance.ShowPanel<SignPanel>());
-        Wire(turnBtn, () => UIManager.Instance.ShowPanel<TurnPanel>());
+        PanelButton.Wire(privacyBtn, AdShow.AdYscl);
+        PanelButton.Wire(moveBtn, AdShow.AdMore);
+        PanelButton.Wire(PlayRoom, () => ChooseMode(0));
+        PanelButton.Wire(PlayEscape, () => ChooseMode(1));
+        PanelButton.Wire(settingBtn, () => UIManager.Instance.ShowPanel<SettingPanel>());
+        PanelButton.Wire(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
+        PanelButton.Wire(coinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
+        PanelButton.Wire(packBtn, () => UIManager.Instance.ShowPanel<PackPanel>());
+        PanelButton.Wire(signBtn, () => UIManager.Instance.ShowPanel<SignPanel>());
+        PanelButton.Wire(turnBtn, () => UIManager.Instance.ShowPanel<TurnPanel>());
         ChangeCoins();
         ChangeBrawn();
     }
@@ -157,10 +157,4 @@ public sealed class MainPanel : BasePanel
         UIManager.Instance.ShowPanel<LevelPanel>();
     }
 
-    /// <summary>Wires a button to its action; every menu button clicks after it acts.</summary>
-    private static void Wire(Button? button, Action? action) => button?.OnClick.AddListener(() =>
-    {
-        action?.Invoke();
-        BKMusic.instance?.PlaySound("Sounds/Button");
-    });
 }

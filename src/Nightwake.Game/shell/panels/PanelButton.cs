@@ -3,11 +3,11 @@ using Nightwake.Engine.Ui;
 namespace Nightwake.Game.Shell.Panels;
 
 /// <summary>Wires a dialog button: its action, then the button click sound.</summary>
-internal static class PanelButton
+public static class PanelButton
 {
-    public static void Wire(Button? button, Action action) => button?.OnClick.AddListener(() =>
+    public static void Wire(Button? button, Action? action) => button?.OnClick.AddListener(() =>
     {
-        action();
+        action?.Invoke();
         BKMusic.instance?.PlaySound("Sounds/Button");
     });
 }

@@ -27,9 +27,9 @@ public sealed class PausePanel : BasePanel
 
     public override void Init()
     {
-        Wire(restartBtn, Restart);
-        Wire(homeBtn, GoHome);
-        Wire(resumeBtn, Resume);
+        PanelButton.Wire(restartBtn, Restart);
+        PanelButton.Wire(homeBtn, GoHome);
+        PanelButton.Wire(resumeBtn, Resume);
     }
 
     /// <summary>Plays the level again for one unit of energy; without energy the energy panel opens and the game runs on.</summary>
@@ -57,9 +57,4 @@ public sealed class PausePanel : BasePanel
 
     public void Resume() => UIManager.Instance.HidePanel<PausePanel>();
 
-    private static void Wire(Button? button, Action action) => button?.OnClick.AddListener(() =>
-    {
-        action();
-        BKMusic.instance?.PlaySound("Sounds/Button");
-    });
 }

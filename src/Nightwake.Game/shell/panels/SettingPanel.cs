@@ -50,13 +50,13 @@ public sealed class SettingPanel : BasePanel
             }
         });
 
-        Wire(closeBtn, () => UIManager.Instance.HidePanel<SettingPanel>());
-        Wire(exitBtn, () => UIManager.Instance.GetPanel<ExitPanel>()?.ShowPanel());
-        Wire(logoutBtn, () => UIManager.Instance.ShowPanel<LogoutPanel>());
-        Wire(musicOpenBtn, () => SetMusic(true));
-        Wire(musicCloseBtn, () => SetMusic(false));
-        Wire(soundOpenBtn, () => SetSound(true));
-        Wire(soundCloseBtn, () => SetSound(false));
+        PanelButton.Wire(closeBtn, () => UIManager.Instance.HidePanel<SettingPanel>());
+        PanelButton.Wire(exitBtn, () => UIManager.Instance.GetPanel<ExitPanel>()?.ShowPanel());
+        PanelButton.Wire(logoutBtn, () => UIManager.Instance.ShowPanel<LogoutPanel>());
+        PanelButton.Wire(musicOpenBtn, () => SetMusic(true));
+        PanelButton.Wire(musicCloseBtn, () => SetMusic(false));
+        PanelButton.Wire(soundOpenBtn, () => SetSound(true));
+        PanelButton.Wire(soundCloseBtn, () => SetSound(false));
         ShowAudioChoices();
         BindDesktopControls();
     }
@@ -227,10 +227,4 @@ public sealed class SettingPanel : BasePanel
 
     private static float StoredVolume(string key) => GameRuntime.Require().Preferences.GetFloat(key, 1f);
 
-    /// <summary>Every settings button clicks after it acts.</summary>
-    private static void Wire(Button? button, Action action) => button?.OnClick.AddListener(() =>
-    {
-        action();
-        BKMusic.instance?.PlaySound("Sounds/Button");
-    });
 }

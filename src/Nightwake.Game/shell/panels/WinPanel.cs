@@ -32,9 +32,9 @@ public sealed class WinPanel : BasePanel
 
     public override void Init()
     {
-        LevelEndButtons.Wire(nextBtn, Next);
-        LevelEndButtons.Wire(restartBtn, LevelEndButtons.Restart);
-        LevelEndButtons.Wire(homeBtn, LevelEndButtons.GoHome);
+        PanelButton.Wire(nextBtn, Next);
+        PanelButton.Wire(restartBtn, LevelEndButtons.Restart);
+        PanelButton.Wire(homeBtn, LevelEndButtons.GoHome);
     }
 
     public void Next()
