@@ -183,31 +183,10 @@ public sealed partial class GameRuntime
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (c.IsDestroyed)
+            if (!components[i].IsDestroyed)
             {
-                continue;
+                EndComponent(components[i]);
             }
-
-            if (c is Behaviour b)
-            {
-                DisableBehaviour(b);
-            }
-
-            if (c.Awakened)
-            {
-                try
-                {
-                    c.OnDestroy();
-                }
-                catch (Exception ex)
-                {
-                    ReportComponentError(c, "its destruction", ex);
-                }
-            }
-
-            c.IsDestroyed = true;
-            Tweens.KillTarget(c);
         }
 
         Tweens.KillTarget(obj);
@@ -224,6 +203,13 @@ public sealed partial class GameRuntime
             return;
         }
 
+        EndComponent(c);
+        owner.RemoveComponentInstance(c);
+    }
+
+    /// <summary>The end of one component: disabled, told it is going, marked destroyed, its tweens stopped.</summary>
+    private void EndComponent(Component c)
+    {
         if (c is Behaviour b)
         {
             DisableBehaviour(b);
@@ -243,7 +229,6 @@ public sealed partial class GameRuntime
 
         c.IsDestroyed = true;
         Tweens.KillTarget(c);
-        owner.RemoveComponentInstance(c);
     }
 
     internal void UnloadScene(Scene scene)
