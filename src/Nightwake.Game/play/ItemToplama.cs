@@ -17,7 +17,8 @@ public sealed class ItemToplama : Behaviour
     protected override void Update()
     {
         // Any press counts, a HUD button's included: the pickup needs only the view to be on it.
-        if (!Input.GetPointerDown())
+        // The pad's A button taps too.
+        if (!Input.GetPointerDown() && !Input.GetPadButtonDown(GamepadButton.South))
         {
             return;
         }
