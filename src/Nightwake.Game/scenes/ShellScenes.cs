@@ -1,5 +1,6 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Scenes;
+using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 
 namespace Nightwake.Game.Scenes;
@@ -18,7 +19,8 @@ public static class ShellScenes
 
         for (var level = 1; level <= 5; level++)
         {
-            catalog.Add("Room" + level, SceneIndex.FirstRoom + level - 1, LevelPlaceholder.Build);
+            var room = "Room" + level;
+            catalog.Add(room, SceneIndex.FirstRoom + level - 1, room == Room1Level.SceneName ? Room1Level.Build : LevelPlaceholder.Build);
             catalog.Add("Escape" + level, SceneIndex.FirstEscape + level - 1, LevelPlaceholder.Build);
         }
 
