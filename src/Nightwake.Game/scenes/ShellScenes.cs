@@ -1,5 +1,6 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Scenes;
+using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 
 namespace Nightwake.Game.Scenes;
@@ -28,6 +29,7 @@ public static class ShellScenes
     /// <summary>The built Room levels; the others are still bare rooms.</summary>
     private static Action RoomBuilder(int level) => level switch
     {
+        1 => Room1Level.Build,
         2 => Levels.Room2Level.Build,
         4 => Levels.Room4Level.Build,
         _ => LevelPlaceholder.Build,

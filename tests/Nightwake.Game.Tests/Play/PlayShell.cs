@@ -14,9 +14,22 @@ internal static class PlayShell
 {
     private const string SoundPrefix = "SoundTemp_";
 
-    public static TestShell Level(string language = "en-US", string scene = "Room1")
+    /// <summary>
+    /// A bare level (a room, the player, the HUD) kept for these tests, so what they add is all
+    /// there is: the shell's own levels fill up with doors, keys and exits of their own.
+    /// </summary>
+    public const string Bench = "PlayBench";
+
+    private const int BenchIndex = 99;
+
+    public static TestShell Level(string language = "en-US", string scene = Bench)
     {
         var shell = new TestShell(bootScene: SceneIndex.Start, language: language);
+        if (scene == Bench)
+        {
+            shell.Runtime.SceneCatalog.Add(Bench, BenchIndex, LevelPlaceholder.Build);
+        }
+
         SceneManager.LoadScene(scene);
         shell.Frames(2);
         return shell;

@@ -1,0 +1,100 @@
+using Nightwake.Engine.Audio;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
+using Nightwake.Game.Play;
+
+namespace Nightwake.Game.Scenes.Levels;
+
+/// <summary>
+/// Checks a built level's wiring before anyone plays it: every tagged object has the component its
+/// tag promises, every key knows the container it lies in, every counted highlight has its outline,
+/// every trigger its door, every sound its clip. The play components skip a missing reference
+/// quietly (a key with no container is spent, a trigger with no door does nothing), so a level
+/// calls this at the end of its build: a slip fails at once, with the object's name.
+/// </summary>
+public static class LevelCheck
+{
+    /// <summary>Throws <see cref="InvalidOperationException"/> naming the first object whose wiring is missing ("\"Wardrobe key\" is missing its container (Babası).").</summary>
+    /// <param name="tipIndex">The level's tap kind (the player's <see cref="ItemToplama.TipIndex"/>).</param>
+    public static void Verify(int tipIndex)
+    {
+        Tagged<DoorScript>("DoorObject");
+        Tagged<NesnelerinHareketi>("InteractifNesne");
+        Tagged<KacısBolumleriKapı>("KacısKapıları");
+        foreach (var item in SceneObject.FindAllWithTag(TapDispatch.CollectableTag))
+        {
+            Need(item.GetComponent<Collider>() is not null, item, "a collider to be tapped");
+            if (tipIndex == 0)
+            {
+                _ = Dispatch.Need<ToplanabilenNesneler>(item);
+            }
+        }
+
+        foreach (var key in Live<ToplanabilenNesneler>())
+        {
+            var name = key.SceneObject;
+            Need(key.Babası is { IsDestroyed: false }, name, "its container (Babası)");
+            Need(key.Babası!.GetComponentInParent<NesnelerinHareketi>() is not null, name, $"a container that opens (\"{key.Babası.Name}\" is no drawer or cupboard door, nor part of one)");
+            Need(!key.AdetliOutlineAcilacakMi || key.AdetliOutlineObje is { IsDestroyed: false }, name, "its counted highlight (AdetliOutlineObje)");
+            Need(!key.TekilOutlineAcilacakMi || key.TekilOutlineObje is { IsDestroyed: false }, name, "its highlight (TekilOutlineObje)");
+        }
+
+        foreach (var counted in Live<AdetliOutlineEffect>())
+        {
+            Need(counted.OutlineEffectObject is { IsDestroyed: false }, counted.SceneObject, "the highlight it switches (OutlineEffectObject)");
+            Need(counted.IstenenAdet > 0, counted.SceneObject, "a number of items to count (IstenenAdet)");
+        }
+
+        foreach (var container in Live<NesnelerinHareketi>())
+        {
+            Need(container.GetComponent<Collider>() is not null, container.SceneObject, "a collider to be looked at");
+            if (container.SesKontrol)
+            {
+                Need(container.GetComponent<AudioSource>()?.Clip is not null, container.SceneObject, "a sound (an AudioSource with a clip)");
+            }
+        }
+
+        var triggered = new HashSet<DoorScript>();
+        foreach (var trigger in Live<KapıAcmaTrigger>())
+        {
+            Need(trigger.GetComponent<Collider>() is { IsTrigger: true }, trigger.SceneObject, "a trigger collider");
+            Need(trigger.Kapı is { IsDestroyed: false }, trigger.SceneObject, "the door it opens (Kapı)");
+            var door = trigger.Kapı!.GetComponent<DoorScript>();
+            Need(door is not null, trigger.SceneObject, $"a door to open (\"{trigger.Kapı.Name}\" has no DoorScript)");
+            Need(trigger.Kapı.GetComponent<AudioSource>()?.Clip is not null, trigger.Kapı, "a sound for the trigger to play (an AudioSource with a clip)");
+            triggered.Add(door!);
+        }
+
+        foreach (var door in Live<DoorScript>())
+        {
+            Need(door.SceneObject.Tag == "DoorObject" || triggered.Contains(door), door.SceneObject, "a way to open (the tag \"DoorObject\", or a trigger that names it)");
+            Need(door.SceneObject.Tag != "DoorObject" || door.GetComponent<Collider>() is not null, door.SceneObject, "a collider to be looked at");
+        }
+
+        foreach (var exit in Live<KacısBolumleriKapı>())
+        {
+            Need(exit.GetComponent<Collider>() is not null, exit.SceneObject, "a collider to be looked at");
+        }
+    }
+
+    private static void Tagged<T>(string tag)
+        where T : class
+    {
+        foreach (var obj in SceneObject.FindAllWithTag(tag))
+        {
+            _ = Dispatch.Need<T>(obj);
+        }
+    }
+
+    private static List<T> Live<T>()
+        where T : Component =>
+        SceneObject.FindObjectsOfType<T>(includeInactive: true);
+
+    private static void Need(bool ok, SceneObject obj, string what)
+    {
+        if (!ok)
+        {
+            throw new InvalidOperationException($"\"{obj.Name}\" is missing {what}.");
+        }
+    }
+}
