@@ -77,6 +77,63 @@ internal static class LibrarySpace
     }
 
     /// <summary>
+    /// The window rectangle (pixels from the top-left, min and max corners) that holds what
+    /// shows of a world box, cut to the window; null when none of it shows. Edges that cross the
+    /// eye's plane are cut there, so a box the camera stands next to does not fill the screen.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max)? ScreenArea(Rendering.Bounds bounds, in Matrix4x4 viewProjection, float width, float height)
+    {
+        if (!MayBeVisible(bounds, viewProjection))
+        {
+            return null;
+        }
+
+        const float ahead = 1e-3f;
+        Span<Vector4> clip = stackalloc Vector4[8];
+        for (var i = 0; i < 8; i++)
+        {
+            clip[i] = Vector4.Transform(new Vector4(bounds.Corner(i), 1f), viewProjection);
+        }
+
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        void Add(Vector4 c)
+        {
+            var p = new Vector2(((c.X / c.W) + 1f) * 0.5f * width, (1f - (c.Y / c.W)) * 0.5f * height);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            if (clip[i].W > ahead)
+            {
+                Add(clip[i]);
+            }
+
+            // Each edge once: from a corner to the one across each axis whose bit it lacks.
+            for (var axis = 1; axis < 8; axis <<= 1)
+            {
+                if ((i & axis) != 0)
+                {
+                    continue;
+                }
+
+                var a = clip[i];
+                var b = clip[i | axis];
+                if ((a.W > ahead) != (b.W > ahead))
+                {
+                    Add(Vector4.Lerp(a, b, (ahead - a.W) / (b.W - a.W)));
+                }
+            }
+        }
+
+        min = Vector2.Clamp(min, Vector2.Zero, new Vector2(width, height));
+        max = Vector2.Clamp(max, Vector2.Zero, new Vector2(width, height));
+        return max.X > min.X && max.Y > min.Y ? (min, max) : null;
+    }
+
+    /// <summary>
     /// Where a world point lands in the window, in pixels from the top-left; null when it is behind
     /// the eye (or on its plane).
     /// </summary>

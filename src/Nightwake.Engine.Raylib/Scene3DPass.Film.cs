@@ -37,6 +37,18 @@ public sealed partial class Scene3DPass
                 continue;
             }
 
+            // Only the part of the screen the object can cover gets the outline shader.
+            var bounds = _highlighted[0].WorldBounds;
+            for (var r = 1; r < _highlighted.Count; r++)
+            {
+                bounds = bounds.Encapsulate(_highlighted[r].WorldBounds);
+            }
+
+            if (LibrarySpace.ScreenArea(bounds, _viewProjection, _target.Texture.Width, _target.Texture.Height) is not { } area)
+            {
+                continue;
+            }
+
             if (!marking)
             {
                 // The mark must land as it is: no blending, and only in alpha.
@@ -47,16 +59,14 @@ public sealed partial class Scene3DPass
 
             var k = _outlineCount;
             SetShaderValue(_mask, _at.MaskMark, Mark(k), ShaderUniformDataType.Float);
-            var bounds = _highlighted[0].WorldBounds;
             for (var r = 0; r < _highlighted.Count; r++)
             {
                 var renderer = _highlighted[r];
                 DrawWith(MeshFor(renderer.Mesh!), _maskMaterial, renderer.Transform.LocalToWorld);
-                bounds = bounds.Encapsulate(renderer.WorldBounds);
             }
 
             _outlined[k] = highlight;
-            _outlineArea[k] = ScreenArea(bounds);
+            _outlineArea[k] = new Rectangle(area.Min.X, area.Min.Y, area.Max.X - area.Min.X, area.Max.Y - area.Min.Y);
             _outlineCount++;
         }
 
@@ -115,26 +125,6 @@ public sealed partial class Scene3DPass
 
     /// <summary>The alpha a highlight marks its pixels with; unmarked pixels keep 1.</summary>
     private static float Mark(int k) => (k + 1) / 255f;
-
-    /// <summary>The screen rectangle round a world box, or the whole screen when part of it is behind the eye.</summary>
-    private Rectangle ScreenArea(Bounds bounds)
-    {
-        var min = new Vector2(float.PositiveInfinity);
-        var max = new Vector2(float.NegativeInfinity);
-        var (width, height) = (_target.Texture.Width, _target.Texture.Height);
-        for (var i = 0; i < 8; i++)
-        {
-            if (LibrarySpace.ToScreen(bounds.Corner(i), _viewProjection, width, height) is not { } p)
-            {
-                return new Rectangle(0, 0, width, height);
-            }
-
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-
-        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
 
     private static Rectangle Grow(Rectangle r, float by, int width, int height)
     {

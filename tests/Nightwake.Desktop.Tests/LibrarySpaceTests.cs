@@ -99,6 +99,27 @@ public sealed class LibrarySpaceTests
         Assert.Equal(drawn, LibrarySpace.MayBeVisible(new Bounds(min, max), viewProjection));
     }
 
+    [Fact]
+    public void The_screen_area_of_a_box_is_where_it_shows_even_when_the_camera_stands_beside_it()
+    {
+        var viewProjection = LibrarySpace.View(Vector3.Zero, Quaternion.Identity) * LibrarySpace.Perspective(60f, Width / Height, 0.1f, 50f);
+
+        // A cube straight ahead sits in the middle.
+        var ahead = LibrarySpace.ScreenArea(new Bounds(new Vector3(-0.5f, -0.5f, 4.5f), new Vector3(0.5f, 0.5f, 5.5f)), viewProjection, Width, Height)!.Value;
+        Assert.Equal(Width / 2f, (ahead.Min.X + ahead.Max.X) / 2f, 0.5f);
+        Assert.Equal(Height / 2f, (ahead.Min.Y + ahead.Max.Y) / 2f, 0.5f);
+        Assert.InRange(ahead.Max.X - ahead.Min.X, 120f, 160f);
+
+        // A low cabinet running from behind the camera to ahead of it, on the right: the lower
+        // right part only.
+        var beside = LibrarySpace.ScreenArea(new Bounds(new Vector3(1f, -1.5f, -2f), new Vector3(1.5f, -1f, 3f)), viewProjection, Width, Height)!.Value;
+        Assert.True(beside.Min.X > Width * 0.6f, $"It starts {beside.Min.X} from the left.");
+        Assert.True(beside.Min.Y > Height * 0.5f, $"It starts {beside.Min.Y} from the top.");
+        Assert.Equal((Width, Height), (beside.Max.X, beside.Max.Y));
+
+        Assert.Null(LibrarySpace.ScreenArea(new Bounds(new Vector3(-0.5f, -0.5f, -5f), new Vector3(0.5f, 0.5f, -4f)), viewProjection, Width, Height));
+    }
+
     private static string Describe(Vector2? screen)
     {
         if (screen is not { } s)
