@@ -20,18 +20,27 @@ public static class ShellScenes
         for (var level = 1; level <= 5; level++)
         {
             catalog.Add("Room" + level, SceneIndex.FirstRoom + level - 1, RoomBuilder(level));
-            catalog.Add("Escape" + level, SceneIndex.FirstEscape + level - 1, LevelPlaceholder.Build);
+            catalog.Add("Escape" + level, SceneIndex.FirstEscape + level - 1, EscapeBuilder(level));
         }
 
         return catalog;
     }
 
-    /// <summary>The built Room levels; the others are still bare rooms.</summary>
     private static Action RoomBuilder(int level) => level switch
     {
         1 => Room1Level.Build,
-        2 => Levels.Room2Level.Build,
-        4 => Levels.Room4Level.Build,
-        _ => LevelPlaceholder.Build,
+        2 => Room2Level.Build,
+        3 => Room3Level.Build,
+        4 => Room4Level.Build,
+        _ => Room5Level.Build,
+    };
+
+    private static Action EscapeBuilder(int level) => level switch
+    {
+        1 => Escape1Level.Build,
+        2 => Escape2Level.Build,
+        3 => Escape3Level.Build,
+        4 => Escape4Level.Build,
+        _ => Escape5Level.Build,
     };
 }

@@ -1,0 +1,19 @@
+using Nightwake.Engine.Animation;
+using Nightwake.Engine.Core;
+
+namespace Nightwake.Game.Threats;
+
+/// <summary>The wife's death scene as a struggle: ten presses in time save her.</summary>
+public sealed class KarimizOlum : Behaviour
+{
+    public Animator? BogusmaAnim;
+    public Animator? OlmeAnim;
+    public Animator? KurtulmaAnim;
+    public SceneObject? BogusmaItem;
+    public SceneObject? OlmeItem;
+    public SceneObject? KurtulmaItem;
+    public SceneObject? Martha;
+    public bool Trigger;
+    public bool Die;
+    public float timeLeft = 5f;
+}
