@@ -2,15 +2,17 @@ using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Game.Play;
+using Nightwake.Game.Threats;
 
 namespace Nightwake.Game.Scenes.Levels;
 
 /// <summary>
 /// Checks a built level's wiring before anyone plays it: every tagged object has the component its
 /// tag promises, every key knows the container it lies in, every counted highlight has its outline,
-/// every trigger its door, every sound its clip. The play components skip a missing reference
-/// quietly (a key with no container is spent, a trigger with no door does nothing), so a level
-/// calls this at the end of its build: a slip fails at once, with the object's name.
+/// every trigger its door, every sound its clip, every walker its route and every chaser its prey.
+/// The play components skip a missing reference quietly (a key with no container is spent, a
+/// trigger with no door does nothing), so a level calls this at the end of its build: a slip fails
+/// at once, with the object's name.
 /// </summary>
 public static class LevelCheck
 {
@@ -27,6 +29,10 @@ public static class LevelCheck
             if (tipIndex == 0)
             {
                 _ = Dispatch.Need<ToplanabilenNesneler>(item);
+            }
+            else if (tipIndex == 1)
+            {
+                _ = Dispatch.Need<ToplanabilenNesnelerBabasız>(item);
             }
         }
 
@@ -75,7 +81,35 @@ public static class LevelCheck
         {
             Need(exit.GetComponent<Collider>() is not null, exit.SceneObject, "a collider to be looked at");
         }
+
+        Tagged<KacisBolumleriItemGecme>("KacısObjeleri");
+        foreach (var exit in Live<KacisBolumleriItemGecme>())
+        {
+            Need(exit.GetComponent<Collider>() is not null && exit.SceneObject.Tag == "KacısObjeleri", exit.SceneObject, "a collider tagged \"KacısObjeleri\" to be looked at");
+            Need(exit.GerekliObjeSayisi > 0, exit.SceneObject, "a number of items to bring (GerekliObjeSayisi)");
+        }
+
+        foreach (var patrol in Live<Patrol>())
+        {
+            Need(Route(patrol.Nodes, patrol.NodeIndex), patrol.SceneObject, "a route (Nodes, with NodeIndex on one of them)");
+        }
+
+        foreach (var walker in Live<PatrolAtes>())
+        {
+            Need(Route(walker.Nodes, walker.NodeIndex), walker.SceneObject, "a route (Nodes, with NodeIndex on one of them)");
+            Need(walker.GetComponent<Collider>() is { IsTrigger: true }, walker.SceneObject, "a trigger volume to burn the player");
+        }
+
+        foreach (var chaser in Live<PlayerSeekAndAttack>())
+        {
+            Need(chaser.Player is { IsDestroyed: false }, chaser.SceneObject, "the player it hunts (Player)");
+            Need(chaser.GetComponent<Patrol>() is not null, chaser.SceneObject, "a patrol to hand back to (Patrol)");
+            Need(chaser.AttackRange > 0f && chaser.SeekRange > chaser.AttackRange, chaser.SceneObject, "a sight range beyond its reach (SeekRange > AttackRange > 0)");
+        }
     }
+
+    private static bool Route(Transform[] nodes, int index) =>
+        nodes.Length > 0 && index >= 0 && index < nodes.Length && nodes.All(n => n is { SceneObject.IsDestroyed: false });
 
     private static void Tagged<T>(string tag)
         where T : class

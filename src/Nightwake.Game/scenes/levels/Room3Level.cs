@@ -1,7 +1,371 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Rendering;
+using Nightwake.Engine.Scenes;
+using Nightwake.Game.Play;
+using Nightwake.Game.Scenes.Art;
+using Nightwake.Game.Shell;
+using Nightwake.Game.Threats;
+
 namespace Nightwake.Game.Scenes.Levels;
 
-/// <summary>Room3: still a bare room until the level is built.</summary>
+/// <summary>
+/// Room3, "生存" (survive): a farmhouse at night. Four rooms stand round the chimney in the middle
+/// of the ground floor, each opening into the next, so the house is one ring: the entrance hall,
+/// the kitchen, the dining room and the parlour with its hearth. Something walks the ring and
+/// hunts whoever it comes near. The clock on the HUD runs down; when it is out, the night is over.
+/// </summary>
+/// <remarks>
+/// Plan (metres; +X east, +Z north, floor at 0, ceiling at 2.6): the house's inside is
+/// x −6…6, z −5…5; the chimney block x −2…2, z −1.5…1.5. Hall x −2…6, z −5…−1.5; kitchen
+/// x 2…6, z −1.5…5; dining room x −6…2, z 1.5…5; parlour x −6…−2, z −5…1.5. The doorways lie on
+/// the ring's middle line, the square with corners (±4, ±3.25), which is kept clear of furniture.
+/// </remarks>
 public static class Room3Level
 {
-    public static void Build() => LevelPlaceholder.Build();
+    public const string SceneName = "Room3";
+
+    public const string Player = "Player";
+    public const string Hunter = "Farmhand";
+    public const string Route = "Farmhand route";
+    public const string Clock = "Night clock";
+
+    /// <summary>The level has nothing to take; the tap kind is the keys' kind, and no key lies about.</summary>
+    public const int TipIndex = 0;
+
+    /// <summary>How long the night lasts: long enough to go round the house three times.</summary>
+    public const float NightSeconds = 75f;
+
+    public const float SeekRange = 4.5f;
+    public const float AttackRange = 1.0f;
+
+    /// <summary>A stride a little slower than the player's walk, so a player who is seen can still get away.</summary>
+    public const float ChaseSpeed = 0.03f;
+    public const float PatrolSpeed = 0.02f;
+
+    public const float RoomHeight = 2.6f;
+    public const float DoorWidth = 1.2f;
+
+    /// <summary>Half the ring's square: its corners are (±RingX, ±RingZ).</summary>
+    public const float RingX = 4f;
+    public const float RingZ = 3.25f;
+
+    public static readonly Vector3 PlayerStart = new(-1f, 0f, RingZ);
+    public const float PlayerStartYaw = 270f;
+
+    public static readonly Vector3 HunterStart = new(1f, 0f, -RingZ);
+
+    private const float Wall = 0.12f;
+    private const float HouseWidth = 12f;
+    private const float HouseDepth = 10f;
+
+    /// <summary>
+    /// The ring's corners, anticlockwise seen from above, starting at the hall's west end. Walked in
+    /// this order, with the hunter going the same way round.
+    /// </summary>
+    public static IReadOnlyList<Vector3> RingCorners { get; } =
+    [
+        new(-RingX, 0f, -RingZ),
+        new(RingX, 0f, -RingZ),
+        new(RingX, 0f, RingZ),
+        new(-RingX, 0f, RingZ),
+    ];
+
+    public static void Build()
+    {
+        var look = SceneManager.ActiveScene.RenderSettings;
+        look.AmbientColor = Color.FromHex(0x11121A);
+        look.FogColor = Color.FromHex(0x07080C);
+        look.FogDensity = 0.09f;
+        look.TorchIntensity = 0.5f;
+        look.TorchRange = 6.5f;
+        look.Vignette = 0.55f;
+        look.Grain = 0.08f;
+
+        var m = new Looks();
+        var style = new RoomStyle
+        {
+            Floor = RoomStyle.Textured("Farmhouse boards", TextureArt.Planks(6), Color.FromHex(0x9C8C78)),
+            Walls = RoomStyle.Textured("Farmhouse wallpaper", TextureArt.Wallpaper(6), Color.FromHex(0xB8B0A0)),
+            Ceiling = RoomStyle.Textured("Farmhouse ceiling", TextureArt.Plaster(6), Color.FromHex(0x8E8A80)),
+        };
+
+        // The outer walls, windows on three sides (seen from inside: north runs to +X, east to −Z,
+        // south to −X, west to +Z).
+        var house = LevelKit.Room("Farmhouse", Vector3.Zero, HouseWidth, HouseDepth, RoomHeight, style,
+            Opening.Window(WallSide.South, 3.5f),
+            Opening.Window(WallSide.South, -4.5f),
+            Opening.Window(WallSide.East, 3f),
+            Opening.Window(WallSide.East, -2.6f),
+            Opening.Window(WallSide.North, -3.5f),
+            Opening.Window(WallSide.West, -2.5f)).Transform;
+
+        // The four walls between the rooms, each with the doorway the ring passes through.
+        var door = new[] { Opening.Door(WallSide.North, 0f, DoorWidth, 2.05f) };
+        LevelKit.Wall("Hall parlour wall", house, new Vector3(-2f, 0f, -3.25f), Vector3.UnitZ, 3.5f, RoomHeight, Wall, style.Walls, style.WallTile, door);
+        LevelKit.Wall("Hall kitchen wall", house, new Vector3(4f, 0f, -1.5f), Vector3.UnitX, 4f, RoomHeight, Wall, style.Walls, style.WallTile, door);
+        LevelKit.Wall("Kitchen dining wall", house, new Vector3(2f, 0f, 3.25f), Vector3.UnitZ, 3.5f, RoomHeight, Wall, style.Walls, style.WallTile, door);
+        LevelKit.Wall("Dining parlour wall", house, new Vector3(-4f, 0f, 1.5f), Vector3.UnitX, 4f, RoomHeight, Wall, style.Walls, style.WallTile, door);
+
+        // The chimney block: the stair and the pantry are behind it, shut.
+        LevelKit.Block("Chimney block", house, new Vector3(0f, RoomHeight / 2f, 0f), new Vector3(4f, RoomHeight, 3f), style.Walls, style.WallTile);
+
+        Hall(m);
+        Kitchen(m);
+        DiningRoom(m);
+        Parlour(m);
+
+        var hunter = FigureKit.Hunter(Hunter, HunterStart, 270f);
+        var nodes = FigureKit.Route(Route, RouteNodes());
+        var patrol = hunter.AddComponent<Patrol>();
+        patrol.Nodes = nodes;
+        patrol.NodeIndex = 0;
+        patrol.PatrolSpeed = PatrolSpeed;
+        patrol.Patrol_ = true;
+
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var chaser = hunter.AddComponent<PlayerSeekAndAttack>();
+        chaser.Player = player;
+        chaser.SeekRange = SeekRange;
+        chaser.AttackRange = AttackRange;
+        chaser.Speed = ChaseSpeed;
+
+        var clock = new SceneObject(Clock).AddComponent<ZamanBolumYoneticisi>();
+        clock.BolumZamanSiniri = NightSeconds;
+        clock.GeriSayimVarMi = 5;
+
+        new SceneObject("GameScene").AddComponent<GameScene>();
+        LevelCheck.Verify(TipIndex);
+    }
+
+    /// <summary>
+    /// The hunter's waypoints. A walker turns for the next waypoint once it is within a metre of
+    /// this one, so each corner's waypoint lies a metre past the corner (it turns right at the
+    /// corner) and each doorway's waypoint in the doorway (it is lined up with the next stretch
+    /// before it gets there).
+    /// </summary>
+    private static Vector3[] RouteNodes() =>
+    [
+        new(RingX + 1f, 0f, -RingZ),
+        new(RingX, 0f, -1.5f),
+        new(RingX, 0f, RingZ + 1f),
+        new(2f, 0f, RingZ),
+        new(-RingX - 1f, 0f, RingZ),
+        new(-RingX, 0f, 1.5f),
+        new(-RingX, 0f, -RingZ - 1f),
+        new(-2f, 0f, -RingZ),
+    ];
+
+    // ---- The hall: the front door, a bench, coats, the long-case clock ----------------------
+
+    private static void Hall(Looks m)
+    {
+        const float south = -5f;
+
+        // The front door, barred from outside; only its leaf and frame show.
+        var frontDoor = Frame("Front door", new Vector3(1f, 0f, south + 0.065f), 0f);
+        Deco("Front door leaf", frontDoor, new Vector3(0f, 1.02f, 0f), new Vector3(1f, 2.04f, 0.05f), m.DarkWood);
+        Deco("Front door plank", frontDoor, new Vector3(0f, 0.5f, 0.03f), new Vector3(0.96f, 0.12f, 0.02f), m.Wood);
+        Deco("Front door plank", frontDoor, new Vector3(0f, 1.55f, 0.03f), new Vector3(0.96f, 0.12f, 0.02f), m.Wood);
+        Deco("Front door latch", frontDoor, new Vector3(0.38f, 1.05f, 0.04f), new Vector3(0.04f, 0.16f, 0.03f), m.Iron);
+        Deco("Front door frame", frontDoor, new Vector3(0f, 2.1f, 0.02f), new Vector3(1.2f, 0.1f, 0.06f), m.Wood);
+        Deco("Door mat", null, new Vector3(1f, 0.006f, south + 0.55f), new Vector3(0.9f, 0.012f, 0.55f), m.Rug);
+
+        // A bench under the window and boots by it; coats on pegs by the door.
+        Solid("Hall bench", null, new Vector3(3.5f, 0.22f, south + 0.28f), new Vector3(1.4f, 0.44f, 0.4f), m.Wood);
+        Deco("Boots", null, new Vector3(4.4f, 0.13f, south + 0.25f), new Vector3(0.3f, 0.26f, 0.28f), m.Leather);
+        Deco("Coat peg rail", null, new Vector3(-0.4f, 1.7f, south + 0.04f), new Vector3(1.2f, 0.08f, 0.04f), m.DarkWood);
+        Deco("Coat", null, new Vector3(-0.7f, 1.3f, south + 0.1f), new Vector3(0.45f, 0.8f, 0.1f), m.Coat);
+        Deco("Oilskin", null, new Vector3(-0.1f, 1.25f, south + 0.1f), new Vector3(0.4f, 0.9f, 0.1f), m.Oilskin);
+        Window("Hall window", m, new Vector3(4.5f, 0.9f, south - (Wall / 2f)), 0f);
+        Window("Hall east window", m, new Vector3(6f + (Wall / 2f), 0.9f, -3f), 270f);
+
+        // The long-case clock against the chimney, and a hall table with a lantern at the far end.
+        var clock = Frame("Long-case clock", new Vector3(0.6f, 0f, -1.5f - 0.2f), 180f);
+        Solid("Clock case", clock, new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.36f), m.DarkWood);
+        Deco("Clock face", clock, new Vector3(0f, 1.7f, 0.185f), new Vector3(0.32f, 0.32f, 0.01f), m.Paper);
+        Deco("Clock window", clock, new Vector3(0f, 0.95f, 0.185f), new Vector3(0.2f, 0.6f, 0.01f), m.Night);
+        Solid("Hall table", null, new Vector3(5.6f, 0.4f, -4.2f), new Vector3(0.6f, 0.8f, 1.1f), m.Wood);
+        Lantern("Hall lantern", m, new Vector3(5.6f, 0.8f, -4.3f), 0.8f, 4.5f);
+        Deco("Hall runner", null, new Vector3(1.5f, 0.006f, -3.25f), new Vector3(5f, 0.012f, 0.9f), m.Runner);
+    }
+
+    // ---- The kitchen: the range, the dresser, the table by the chimney ----------------------
+
+    private static void Kitchen(Looks m)
+    {
+        const float east = 6f;
+
+        // The iron range against the east wall with its flue, a sink and a counter to the north.
+        Solid("Range", null, new Vector3(east - 0.4f, 0.45f, 0.2f), new Vector3(0.8f, 0.9f, 1.2f), m.Iron);
+        Deco("Range door", null, new Vector3(east - 0.81f, 0.4f, 0.2f), new Vector3(0.02f, 0.3f, 0.4f), m.Ember);
+        Round("Range flue", null, new Vector3(east - 0.4f, 1.75f, 0.4f), Primitives.Cylinder(0.09f, 1.7f, 12), m.Iron);
+        Deco("Kettle", null, new Vector3(east - 0.45f, 0.98f, 0f), new Vector3(0.22f, 0.16f, 0.22f), m.Steel);
+        Solid("Counter", null, new Vector3(east - 0.35f, 0.45f, 3.2f), new Vector3(0.7f, 0.9f, 2.8f), m.Wood);
+        Deco("Counter top", null, new Vector3(east - 0.36f, 0.92f, 3.2f), new Vector3(0.74f, 0.04f, 2.84f), m.Board);
+        Deco("Sink", null, new Vector3(east - 0.36f, 0.9f, 2.6f), new Vector3(0.5f, 0.05f, 0.6f), m.Stone);
+        Deco("Bread board", null, new Vector3(east - 0.4f, 0.95f, 3.7f), new Vector3(0.35f, 0.03f, 0.25f), m.Board);
+        Window("Kitchen window", m, new Vector3(east + (Wall / 2f), 0.9f, 2.6f), 270f);
+
+        // The dresser with plates against the dining-room wall, the table against the chimney.
+        Solid("Kitchen dresser", null, new Vector3(2.35f, 0.95f, 4.45f), new Vector3(0.5f, 1.9f, 1f), m.DarkWood);
+        for (var i = 0; i < 4; i++)
+        {
+            Round("Dresser plate", null, new Vector3(2.62f, 1.45f, 4.07f + (i * 0.25f)), Primitives.Cylinder(0.12f, 0.02f, 14), m.China).Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 80f);
+        }
+
+        Solid("Kitchen table", null, new Vector3(2.55f, 0.38f, 0f), new Vector3(0.9f, 0.76f, 1.6f), m.Wood);
+        Deco("Table cloth", null, new Vector3(2.55f, 0.77f, 0f), new Vector3(0.8f, 0.01f, 1.2f), m.Cloth);
+        Chair("Kitchen chair", m, new Vector3(3.25f, 0f, -0.5f), 270f);
+        Lantern("Kitchen lamp", m, new Vector3(2.55f, 0.78f, 0.3f), 0.75f, 4.5f);
+        Deco("Flour sack", null, new Vector3(5.6f, 0.25f, -1.2f), new Vector3(0.4f, 0.5f, 0.3f), m.Sack);
+    }
+
+    // ---- The dining room: a long table against the chimney, a sideboard, the moon ----------
+
+    private static void DiningRoom(Looks m)
+    {
+        const float north = 5f;
+
+        Solid("Dining table", null, new Vector3(-2.2f, 0.38f, 1.5f + 0.5f), new Vector3(2.4f, 0.76f, 0.8f), m.DarkWood);
+        Chair("Dining chair", m, new Vector3(-3f, 0f, 2.5f), 180f);
+        Chair("Dining chair", m, new Vector3(-1.4f, 0f, 2.5f), 200f);
+        Deco("Candlestick", null, new Vector3(-2.2f, 0.86f, 2f), new Vector3(0.06f, 0.2f, 0.06f), m.Brass);
+        Deco("Candle", null, new Vector3(-2.2f, 1.02f, 2f), new Vector3(0.03f, 0.12f, 0.03f), m.Wax);
+        LevelKit.Lamp("Dining candle", null, new Vector3(-2.2f, 1.12f, 2f), Color.FromHex(0xFFA552), 0.6f, 3.5f);
+
+        Solid("Sideboard", null, new Vector3(-0.5f, 0.45f, north - 0.28f), new Vector3(1.8f, 0.9f, 0.5f), m.DarkWood);
+        Deco("Sideboard jug", null, new Vector3(-0.9f, 1.05f, north - 0.3f), new Vector3(0.16f, 0.3f, 0.16f), m.China);
+        Picture("Dining portrait", m, new Vector3(-0.5f, 1.7f, north - 0.02f), 180f);
+        Window("Dining window", m, new Vector3(-3.5f, 0.9f, north + (Wall / 2f)), 180f);
+        LevelKit.Lamp("Dining moonlight", null, new Vector3(-3.5f, 1.6f, north - 0.7f), Color.FromHex(0x6F86A8), 0.5f, 4f)
+            .GetComponent<MeshRenderer>()!.Enabled = false;
+        Deco("Dining rug", null, new Vector3(-2f, 0.006f, 3.3f), new Vector3(3f, 0.012f, 1.6f), m.Rug);
+    }
+
+    // ---- The parlour: the hearth in the chimney, armchairs, the settle ---------------------
+
+    private static void Parlour(Looks m)
+    {
+        const float west = -6f;
+
+        // The hearth in the chimney's west face, its fire burnt down to embers.
+        var hearth = Frame("Hearth", new Vector3(-2f, 0f, -0.2f), 270f);
+        Solid("Hearth surround", hearth, new Vector3(0f, 0.6f, 0.15f), new Vector3(1.5f, 1.2f, 0.3f), m.Stone);
+        Deco("Hearth mouth", hearth, new Vector3(0f, 0.4f, 0.31f), new Vector3(0.8f, 0.7f, 0.02f), m.Soot);
+        Deco("Embers", hearth, new Vector3(0f, 0.1f, 0.33f), new Vector3(0.6f, 0.08f, 0.06f), m.Ember);
+        Solid("Mantel", hearth, new Vector3(0f, 1.24f, 0.2f), new Vector3(1.7f, 0.08f, 0.4f), m.DarkWood);
+        Deco("Mantel clock", hearth, new Vector3(-0.4f, 1.38f, 0.2f), new Vector3(0.2f, 0.2f, 0.1f), m.Brass);
+        Deco("Hearth rug", null, new Vector3(-2.7f, 0.006f, -0.2f), new Vector3(0.8f, 0.012f, 1.4f), m.Rug);
+        LevelKit.Lamp("Hearth glow", null, new Vector3(-2.5f, 0.35f, -0.2f), Color.FromHex(0xD0542A), 0.9f, 4f)
+            .GetComponent<MeshRenderer>()!.Enabled = false;
+
+        // The settle against the west wall, an armchair in the corner, a spinning wheel.
+        Solid("Settle", null, new Vector3(west + 0.3f, 0.25f, -1.5f), new Vector3(0.6f, 0.5f, 1.8f), m.Wood);
+        Deco("Settle back", null, new Vector3(west + 0.05f, 0.8f, -1.5f), new Vector3(0.08f, 1f, 1.8f), m.Wood);
+        Deco("Settle cushion", null, new Vector3(west + 0.32f, 0.53f, -1.5f), new Vector3(0.5f, 0.06f, 1.7f), m.Cloth);
+        var chair = Frame("Armchair", new Vector3(west + 0.6f, 0f, -4.4f), 45f);
+        Solid("Armchair seat", chair, new Vector3(0f, 0.25f, 0f), new Vector3(0.75f, 0.5f, 0.75f), m.Leather);
+        Deco("Armchair back", chair, new Vector3(0f, 0.75f, -0.32f), new Vector3(0.75f, 0.6f, 0.12f), m.Leather);
+        Solid("Spinning wheel", null, new Vector3(-2.5f, 0.45f, -4.5f), new Vector3(0.4f, 0.9f, 0.5f), m.DarkWood);
+        Round("Spinning wheel rim", null, new Vector3(-2.5f, 0.7f, -4.5f), Primitives.Cylinder(0.35f, 0.03f, 20), m.Wood).Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 90f);
+        Window("Parlour window", m, new Vector3(west - (Wall / 2f), 0.9f, -2.5f), 90f);
+        Window("Parlour south window", m, new Vector3(-3.5f, 0.9f, -5f - (Wall / 2f)), 0f);
+        LevelKit.Lamp("Parlour moonlight", null, new Vector3(west + 0.7f, 1.6f, -2.5f), Color.FromHex(0x6F86A8), 0.45f, 4f)
+            .GetComponent<MeshRenderer>()!.Enabled = false;
+    }
+
+    // ---- Pieces ----------------------------------------------------------------------------
+
+    /// <summary>Night behind a window, its sill at <paramref name="sillMiddle"/>, the pane facing the room along <paramref name="yaw"/>.</summary>
+    private static void Window(string name, Looks m, Vector3 sillMiddle, float yaw)
+    {
+        const float width = 1.1f;
+        const float height = 1.2f;
+        var frame = Frame(name, sillMiddle, yaw);
+        Deco(name + " pane", frame, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 0.01f), m.Night);
+        Deco(name + " bar", frame, new Vector3(0f, height / 2f, 0.02f), new Vector3(0.04f, height, 0.03f), m.DarkWood);
+        Deco(name + " bar", frame, new Vector3(0f, height * 0.5f, 0.02f), new Vector3(width, 0.04f, 0.03f), m.DarkWood);
+        Deco(name + " sill", frame, new Vector3(0f, -0.02f, Wall / 2f), new Vector3(width + 0.14f, 0.04f, 0.14f), m.DarkWood);
+    }
+
+    /// <summary>A storm lantern standing on a table, a warm light in its glass.</summary>
+    private static void Lantern(string name, Looks m, Vector3 foot, float intensity, float range)
+    {
+        Round(name + " base", null, foot + new Vector3(0f, 0.02f, 0f), Primitives.Cylinder(0.07f, 0.04f, 12), m.Iron);
+        Round(name + " glass", null, foot + new Vector3(0f, 0.13f, 0f), Primitives.Cylinder(0.055f, 0.18f, 12), m.Glass);
+        Round(name + " cap", null, foot + new Vector3(0f, 0.25f, 0f), Primitives.Frustum(0.07f, 0.02f, 0.06f, 12), m.Iron);
+        LevelKit.Lamp(name, null, foot + new Vector3(0f, 0.13f, 0f), Color.FromHex(0xFFA85C), intensity, range);
+    }
+
+    private static void Chair(string name, Looks m, Vector3 feet, float yaw)
+    {
+        var chair = Frame(name, feet, yaw);
+        Solid(name + " seat", chair, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.04f, 0.42f), m.Wood);
+        Deco(name + " back", chair, new Vector3(0f, 0.72f, -0.195f), new Vector3(0.4f, 0.5f, 0.03f), m.Wood);
+        foreach (var (x, z) in new[] { (-0.18f, -0.18f), (-0.18f, 0.18f), (0.18f, -0.18f), (0.18f, 0.18f) })
+        {
+            Deco(name + " leg", chair, new Vector3(x, 0.215f, z), new Vector3(0.035f, 0.43f, 0.035f), m.Wood);
+        }
+    }
+
+    private static void Picture(string name, Looks m, Vector3 center, float yaw)
+    {
+        var frame = Frame(name, center, yaw);
+        Deco(name + " frame", frame, Vector3.Zero, new Vector3(0.6f, 0.75f, 0.03f), m.DarkWood);
+        Deco(name + " canvas", frame, new Vector3(0f, 0f, 0.016f), new Vector3(0.5f, 0.65f, 0.004f), m.Painting);
+    }
+
+    private static SceneObject Frame(string name, Vector3 position, float yaw)
+    {
+        var frame = new SceneObject(name);
+        frame.Transform.Position = position;
+        frame.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
+        return frame;
+    }
+
+    private static MeshRenderer Solid(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material) =>
+        LevelKit.Block(name, parent?.Transform, position, size, material);
+
+    private static MeshRenderer Deco(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material) =>
+        LevelKit.Block(name, parent?.Transform, position, size, material, solid: false);
+
+    private static MeshRenderer Round(string name, SceneObject? parent, Vector3 position, Mesh mesh, Material material)
+    {
+        var obj = new SceneObject(name, parent?.Transform);
+        obj.Transform.LocalPosition = position;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.Static = true;
+        return renderer;
+    }
+
+    /// <summary>The level's materials, made once per build and shared, so like surfaces are drawn together.</summary>
+    private sealed class Looks
+    {
+        public Material DarkWood { get; } = RoomStyle.Textured("Dark oak", TextureArt.Wood(12), Color.FromHex(0x5E422E));
+        public Material Wood { get; } = RoomStyle.Textured("Pine", TextureArt.Wood(13), Color.FromHex(0x9A7A56));
+        public Material Board { get; } = RoomStyle.Textured("Scrubbed board", TextureArt.Wood(14), Color.FromHex(0xB5A486));
+        public Material Stone { get; } = RoomStyle.Textured("Hearth stone", TextureArt.Concrete(12), Color.FromHex(0x8A8378));
+        public Material Iron { get; } = LevelKit.Paint("Black iron", Color.FromHex(0x1E1C1A));
+        public Material Steel { get; } = RoomStyle.Textured("Tin", TextureArt.Metal(12), Color.FromHex(0x8E8E88));
+        public Material Brass { get; } = new("Brass") { BaseColor = Color.FromHex(0xC9A04A), EmissiveColor = Color.FromHex(0x8A6422), EmissiveStrength = 0.3f };
+        public Material Soot { get; } = new("Soot") { BaseColor = Color.FromHex(0x050505), Unlit = true };
+        public Material Ember { get; } = new("Embers") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xC2461A), EmissiveStrength = 0.7f, Unlit = true };
+        public Material Glass { get; } = new("Lantern glass") { BaseColor = Color.FromHex(0x40301C), EmissiveColor = Color.FromHex(0xFFB060), EmissiveStrength = 0.8f };
+        public Material Wax { get; } = new("Wax") { BaseColor = Color.FromHex(0xE8DCC0), EmissiveColor = Color.FromHex(0xFFC070), EmissiveStrength = 0.3f };
+        public Material Night { get; } = new("Night glass") { BaseColor = Color.FromHex(0x0B1018), EmissiveColor = Color.FromHex(0x2A3A52), EmissiveStrength = 0.35f };
+        public Material Rug { get; } = LevelKit.Paint("Rag rug", Color.FromHex(0x4E3024));
+        public Material Runner { get; } = LevelKit.Paint("Hall runner", Color.FromHex(0x3A2A26));
+        public Material Cloth { get; } = LevelKit.Paint("Checked cloth", Color.FromHex(0x6A3A34));
+        public Material Leather { get; } = LevelKit.Paint("Worn leather", Color.FromHex(0x3A2419));
+        public Material Coat { get; } = LevelKit.Paint("Wool coat", Color.FromHex(0x2E3330));
+        public Material Oilskin { get; } = LevelKit.Paint("Oilskin", Color.FromHex(0x4A4A2A));
+        public Material Sack { get; } = LevelKit.Paint("Sacking", Color.FromHex(0x8A7A5A));
+        public Material China { get; } = LevelKit.Paint("China", Color.FromHex(0xC8C6BC));
+        public Material Paper { get; } = RoomStyle.Textured("Clock face", TextureArt.Paper(6), Color.FromHex(0xD8CDB4));
+        public Material Painting { get; } = RoomStyle.Textured("Old portrait", TextureArt.Plaster(9), Color.FromHex(0x6A5A40));
+    }
 }
