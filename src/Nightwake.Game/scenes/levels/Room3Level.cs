@@ -75,7 +75,7 @@ public static class Room3Level
     public static void Build()
     {
         var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x11121A);
+        look.AmbientColor = Color.FromHex(0x18171E);
         look.FogColor = Color.FromHex(0x07080C);
         look.FogDensity = 0.09f;
         look.TorchIntensity = 0.5f;
@@ -187,7 +187,7 @@ public static class Room3Level
         Deco("Clock face", clock, new Vector3(0f, 1.7f, 0.185f), new Vector3(0.32f, 0.32f, 0.01f), m.Paper);
         Deco("Clock window", clock, new Vector3(0f, 0.95f, 0.185f), new Vector3(0.2f, 0.6f, 0.01f), m.Night);
         Solid("Hall table", null, new Vector3(5.6f, 0.4f, -4.2f), new Vector3(0.6f, 0.8f, 1.1f), m.Wood);
-        Lantern("Hall lantern", m, new Vector3(5.6f, 0.8f, -4.3f), 0.8f, 4.5f);
+        Lantern("Hall lantern", m, new Vector3(5.6f, 0.8f, -4.3f), 1.1f, 5.5f);
         Deco("Hall runner", null, new Vector3(1.5f, 0.006f, -3.25f), new Vector3(5f, 0.012f, 0.9f), m.Runner);
     }
 
@@ -218,7 +218,7 @@ public static class Room3Level
         Solid("Kitchen table", null, new Vector3(2.55f, 0.38f, 0f), new Vector3(0.9f, 0.76f, 1.6f), m.Wood);
         Deco("Table cloth", null, new Vector3(2.55f, 0.77f, 0f), new Vector3(0.8f, 0.01f, 1.2f), m.Cloth);
         Chair("Kitchen chair", m, new Vector3(3.25f, 0f, -0.5f), 270f);
-        Lantern("Kitchen lamp", m, new Vector3(2.55f, 0.78f, 0.3f), 0.75f, 4.5f);
+        Lantern("Kitchen lamp", m, new Vector3(2.55f, 0.78f, 0.3f), 1.1f, 5.5f);
         Deco("Flour sack", null, new Vector3(5.6f, 0.25f, -1.2f), new Vector3(0.4f, 0.5f, 0.3f), m.Sack);
     }
 
@@ -233,13 +233,13 @@ public static class Room3Level
         Chair("Dining chair", m, new Vector3(-1.4f, 0f, 2.5f), 200f);
         Deco("Candlestick", null, new Vector3(-2.2f, 0.86f, 2f), new Vector3(0.06f, 0.2f, 0.06f), m.Brass);
         Deco("Candle", null, new Vector3(-2.2f, 1.02f, 2f), new Vector3(0.03f, 0.12f, 0.03f), m.Wax);
-        LevelKit.Lamp("Dining candle", null, new Vector3(-2.2f, 1.12f, 2f), Color.FromHex(0xFFA552), 0.6f, 3.5f);
+        LevelKit.Lamp("Dining candle", null, new Vector3(-2.2f, 1.12f, 2f), Color.FromHex(0xFFA552), 0.95f, 4.5f);
 
         Solid("Sideboard", null, new Vector3(-0.5f, 0.45f, north - 0.28f), new Vector3(1.8f, 0.9f, 0.5f), m.DarkWood);
         Deco("Sideboard jug", null, new Vector3(-0.9f, 1.05f, north - 0.3f), new Vector3(0.16f, 0.3f, 0.16f), m.China);
         Picture("Dining portrait", m, new Vector3(-0.5f, 1.7f, north - 0.02f), 180f);
         Window("Dining window", m, new Vector3(-3.5f, 0.9f, north + (Wall / 2f)), 180f);
-        LevelKit.Lamp("Dining moonlight", null, new Vector3(-3.5f, 1.6f, north - 0.7f), Color.FromHex(0x6F86A8), 0.5f, 4f)
+        LevelKit.Lamp("Dining moonlight", null, new Vector3(-3.5f, 1.6f, north - 0.7f), Color.FromHex(0x7890B4), 0.7f, 4.5f)
             .GetComponent<MeshRenderer>()!.Enabled = false;
         Deco("Dining rug", null, new Vector3(-2f, 0.006f, 3.3f), new Vector3(3f, 0.012f, 1.6f), m.Rug);
     }
@@ -258,7 +258,7 @@ public static class Room3Level
         Solid("Mantel", hearth, new Vector3(0f, 1.24f, 0.2f), new Vector3(1.7f, 0.08f, 0.4f), m.DarkWood);
         Deco("Mantel clock", hearth, new Vector3(-0.4f, 1.38f, 0.2f), new Vector3(0.2f, 0.2f, 0.1f), m.Brass);
         Deco("Hearth rug", null, new Vector3(-2.7f, 0.006f, -0.2f), new Vector3(0.8f, 0.012f, 1.4f), m.Rug);
-        LevelKit.Lamp("Hearth glow", null, new Vector3(-2.5f, 0.35f, -0.2f), Color.FromHex(0xD0542A), 0.9f, 4f)
+        LevelKit.Lamp("Hearth glow", null, new Vector3(-2.5f, 0.35f, -0.2f), Color.FromHex(0xD0542A), 1.2f, 4.5f)
             .GetComponent<MeshRenderer>()!.Enabled = false;
 
         // The settle against the west wall, an armchair in the corner, a spinning wheel.
@@ -272,7 +272,7 @@ public static class Room3Level
         Round("Spinning wheel rim", null, new Vector3(-2.5f, 0.7f, -4.5f), Primitives.Cylinder(0.35f, 0.03f, 20), m.Wood).Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 90f);
         Window("Parlour window", m, new Vector3(west - (Wall / 2f), 0.9f, -2.5f), 90f);
         Window("Parlour south window", m, new Vector3(-3.5f, 0.9f, -5f - (Wall / 2f)), 0f);
-        LevelKit.Lamp("Parlour moonlight", null, new Vector3(west + 0.7f, 1.6f, -2.5f), Color.FromHex(0x6F86A8), 0.45f, 4f)
+        LevelKit.Lamp("Parlour moonlight", null, new Vector3(west + 0.7f, 1.6f, -2.5f), Color.FromHex(0x7890B4), 0.65f, 4.5f)
             .GetComponent<MeshRenderer>()!.Enabled = false;
     }
 

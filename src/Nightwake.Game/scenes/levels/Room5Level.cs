@@ -71,8 +71,8 @@ public static class Room5Level
     public static void Build()
     {
         var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x0F131C);
-        look.FogColor = Color.FromHex(0x0A0D13);
+        look.AmbientColor = Color.FromHex(0x182030);
+        look.FogColor = Color.FromHex(0x0E121A);
         look.FogDensity = 0.075f;
         look.TorchIntensity = 0.5f;
         look.TorchRange = 7f;
@@ -89,7 +89,7 @@ public static class Room5Level
         var moonlight = moon.AddComponent<Light>();
         moonlight.Type = LightType.Directional;
         moonlight.Color = Color.FromHex(0x8CA2C8);
-        moonlight.Intensity = 0.32f;
+        moonlight.Intensity = 0.6f;
 
         LevelKit.Block("Forest floor", null, new Vector3(0f, -0.1f, 0f), new Vector3(48f, 0.2f, 48f), m.Grass, 3f);
         Round("Trodden clearing", (Transform?)null, new Vector3(0f, 0.004f, 0f), Primitives.Cylinder(8.5f, 0.008f, 32, 3f), m.Earth);
@@ -218,6 +218,11 @@ public static class Room5Level
                 .Transform.LocalRotation = Rotations.FromEuler(0f, i * 37f, 0f);
         }
 
+        // Last night's fire is not quite out: a red glow low in the heap shows the way in.
+        LevelKit.Lamp("Pyre embers", null, new Vector3(0f, 0.35f, 0f), Color.FromHex(0xC24A1E), 0.9f, 5f)
+            .GetComponent<MeshRenderer>()!.Enabled = false;
+        Round("Pyre ember bed", pyre, new Vector3(0f, 0.03f, 0f), Primitives.Cylinder(0.7f, 0.04f, 14), m.Ember, isStatic: false);
+
         // The pyre's glow comes on once the last piece of wood is found.
         var highlight = pyre.AddComponent<Highlight>();
         highlight.OutlineColor = Color.FromHex(0xE0803A);
@@ -342,8 +347,8 @@ public static class Room5Level
     /// <summary>The level's materials, made once per build and shared, so like surfaces are drawn together.</summary>
     private sealed class Looks
     {
-        public Material Grass { get; } = RoomStyle.Textured("Night grass", TextureArt.Grass(8), Color.FromHex(0x55644E));
-        public Material Earth { get; } = RoomStyle.Textured("Trodden earth", TextureArt.Earth(8), Color.FromHex(0x6A5E50));
+        public Material Grass { get; } = RoomStyle.Textured("Night grass", TextureArt.Grass(8), Color.FromHex(0x7A8C70));
+        public Material Earth { get; } = RoomStyle.Textured("Trodden earth", TextureArt.Earth(8), Color.FromHex(0x8A7C6A));
         public Material Stone { get; } = RoomStyle.Textured("Chapel stone", TextureArt.Concrete(21), Color.FromHex(0x8C8A84));
         public Material Flags { get; } = RoomStyle.Textured("Flagstones", TextureArt.Tiles(21), Color.FromHex(0x6C6A64));
         public Material Boards { get; } = RoomStyle.Textured("Weathered boards", TextureArt.Planks(21), Color.FromHex(0x7C6C5C));
@@ -352,6 +357,7 @@ public static class Room5Level
         public Material Rope { get; } = LevelKit.Paint("Rope", Color.FromHex(0x8A7650));
         public Material Cloth { get; } = LevelKit.Paint("Altar cloth", Color.FromHex(0x5A2A2A));
         public Material Iron { get; } = LevelKit.Paint("Axe iron", Color.FromHex(0x3A3A3C));
+        public Material Ember { get; } = new("Embers") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xB8401A), EmissiveStrength = 0.6f, Unlit = true };
         public Material Wax { get; } = new("Candle wax") { BaseColor = Color.FromHex(0xE8DCC0), EmissiveColor = Color.FromHex(0xFFC070), EmissiveStrength = 0.4f };
         public Material Glass { get; } = new("Lantern glass") { BaseColor = Color.FromHex(0x40301C), EmissiveColor = Color.FromHex(0xFFB060), EmissiveStrength = 0.8f };
     }
