@@ -241,6 +241,17 @@ public static class Room3Level
         Window("Dining window", m, new Vector3(-3.5f, 0.9f, north + (Wall / 2f)), 180f);
         LevelKit.Lamp("Dining moonlight", null, new Vector3(-3.5f, 1.6f, north - 0.7f), Color.FromHex(0x7890B4), 0.7f, 4.5f)
             .GetComponent<MeshRenderer>()!.Enabled = false;
+        // Grandmother's hutch at the west end, her china on its open shelves.
+        Solid("Hutch", null, new Vector3(-5.72f, 0.5f, 3.4f), new Vector3(0.5f, 1f, 1.4f), m.DarkWood);
+        Deco("Hutch back", null, new Vector3(-5.9f, 1.55f, 3.4f), new Vector3(0.06f, 1.1f, 1.4f), m.DarkWood);
+        Deco("Hutch shelf", null, new Vector3(-5.75f, 1.5f, 3.4f), new Vector3(0.3f, 0.03f, 1.3f), m.Wood);
+        Deco("Hutch shelf", null, new Vector3(-5.75f, 1.82f, 3.4f), new Vector3(0.3f, 0.03f, 1.3f), m.Wood);
+        for (var i = 0; i < 3; i++)
+        {
+            Round("Hutch plate", null, new Vector3(-5.8f, 1.64f, 2.95f + (i * 0.45f)), Primitives.Cylinder(0.12f, 0.02f, 14), m.China).Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 80f);
+        }
+
+        Picture("Dining sampler", m, new Vector3(-5.3f, 1.7f, 1.5f + 0.08f), 0f);
         Deco("Dining rug", null, new Vector3(-2f, 0.006f, 3.3f), new Vector3(3f, 0.012f, 1.6f), m.Rug);
     }
 
@@ -256,7 +267,9 @@ public static class Room3Level
         Deco("Hearth mouth", hearth, new Vector3(0f, 0.4f, 0.31f), new Vector3(0.8f, 0.7f, 0.02f), m.Soot);
         Deco("Embers", hearth, new Vector3(0f, 0.1f, 0.33f), new Vector3(0.6f, 0.08f, 0.06f), m.Ember);
         Solid("Mantel", hearth, new Vector3(0f, 1.24f, 0.2f), new Vector3(1.7f, 0.08f, 0.4f), m.DarkWood);
-        Deco("Mantel clock", hearth, new Vector3(-0.4f, 1.38f, 0.2f), new Vector3(0.2f, 0.2f, 0.1f), m.Brass);
+        Deco("Mantel clock", hearth, new Vector3(-0.4f, 1.38f, 0.2f), new Vector3(0.2f, 0.2f, 0.1f), m.DarkWood);
+        Deco("Mantel clock face", hearth, new Vector3(-0.4f, 1.39f, 0.255f), new Vector3(0.13f, 0.13f, 0.01f), m.Paper);
+        Deco("Mantel candle", hearth, new Vector3(0.5f, 1.36f, 0.2f), new Vector3(0.04f, 0.16f, 0.04f), m.Wax);
         Deco("Hearth rug", null, new Vector3(-2.7f, 0.006f, -0.2f), new Vector3(0.8f, 0.012f, 1.4f), m.Rug);
         LevelKit.Lamp("Hearth glow", null, new Vector3(-2.5f, 0.35f, -0.2f), Color.FromHex(0xD0542A), 1.2f, 4.5f)
             .GetComponent<MeshRenderer>()!.Enabled = false;

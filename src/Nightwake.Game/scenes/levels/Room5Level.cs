@@ -205,9 +205,9 @@ public static class Room5Level
         for (var i = 0; i < 14; i++)
         {
             var turn = i * (360f / 14f);
-            var stick = Round("Faggot", pyre, Vector3.Zero, Primitives.Cylinder(0.06f, 1.3f, 6), i % 3 == 0 ? m.Charred : m.Split, isStatic: false);
-            stick.Transform.LocalRotation = Rotations.FromEuler(0f, turn, 0f) * Rotations.FromEuler(62f, 0f, 0f);
-            stick.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0.42f, 0.45f), Rotations.FromEuler(0f, turn, 0f));
+            var stick = Round("Faggot", pyre, Vector3.Zero, Primitives.Cylinder(0.06f, 1.5f, 6), i % 3 == 0 ? m.Charred : m.Split, isStatic: false);
+            stick.Transform.LocalRotation = Rotations.FromEuler(0f, turn, 0f) * Rotations.FromEuler(-40f, 0f, 0f);
+            stick.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0.6f, 0.38f), Rotations.FromEuler(0f, turn, 0f));
         }
 
         Round("Pyre heap", pyre, new Vector3(0f, 0.18f, 0f), Primitives.Frustum(0.85f, 0.5f, 0.36f, 14), m.Split, isStatic: false);
@@ -254,6 +254,20 @@ public static class Room5Level
         LevelKit.Block("Roof beam", chapel, new Vector3(0f, ChapelHeight - 0.1f, 15.2f), new Vector3(6.4f, 0.2f, 0.2f), m.Charred, solid: false);
         LevelKit.Block("Roof boards", chapel, new Vector3(0f, ChapelHeight + 0.2f, 16.5f), new Vector3(6.4f, 0.08f, 2.2f), m.Boards, solid: false)
             .Transform.LocalRotation = Rotations.FromEuler(-14f, 0f, 0f);
+
+        // The bell cote over the door, its bell long gone, and the bare rafters of the nave.
+        LevelKit.Block("Bell cote", chapel, new Vector3(0f, ChapelHeight + 1.3f, 10.5f), new Vector3(1f, 1f, t), m.Stone, 1.5f, solid: false);
+        LevelKit.Block("Bell cote cap", chapel, new Vector3(0f, ChapelHeight + 1.8f, 10.5f), new Vector3(0.8f, 0.8f, t + 0.1f), m.Stone, 1.5f, solid: false)
+            .Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 45f);
+        LevelKit.Block("Bell hole", chapel, new Vector3(0f, ChapelHeight + 1.25f, 10.5f), new Vector3(0.45f, 0.6f, t + 0.02f), m.Hollow, solid: false);
+        foreach (var z in new[] { 11f, 12.5f, 15.2f, 17.2f })
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                LevelKit.Block("Rafter", chapel, new Vector3(side * 1.55f, ChapelHeight + 1f, z), new Vector3(3.7f, 0.14f, 0.14f), m.Charred, solid: false)
+                    .Transform.LocalRotation = Rotations.FromEuler(0f, 0f, side * -33f);
+            }
+        }
 
         // The altar, its candles, a fallen pew and rubble.
         LevelKit.Block("Altar", chapel, new Vector3(0f, 0.5f, 16.8f), new Vector3(1.6f, 1f, 0.7f), m.Stone, 1f);
@@ -349,7 +363,7 @@ public static class Room5Level
     {
         public Material Grass { get; } = RoomStyle.Textured("Night grass", TextureArt.Grass(8), Color.FromHex(0x7A8C70));
         public Material Earth { get; } = RoomStyle.Textured("Trodden earth", TextureArt.Earth(8), Color.FromHex(0x8A7C6A));
-        public Material Stone { get; } = RoomStyle.Textured("Chapel stone", TextureArt.Concrete(21), Color.FromHex(0x8C8A84));
+        public Material Stone { get; } = RoomStyle.Textured("Chapel stone", TextureArt.Concrete(21), Color.FromHex(0x6E6C68));
         public Material Flags { get; } = RoomStyle.Textured("Flagstones", TextureArt.Tiles(21), Color.FromHex(0x6C6A64));
         public Material Boards { get; } = RoomStyle.Textured("Weathered boards", TextureArt.Planks(21), Color.FromHex(0x7C6C5C));
         public Material Split { get; } = RoomStyle.Textured("Split wood", TextureArt.Wood(21), Color.FromHex(0xC0A078));
@@ -358,6 +372,7 @@ public static class Room5Level
         public Material Cloth { get; } = LevelKit.Paint("Altar cloth", Color.FromHex(0x5A2A2A));
         public Material Iron { get; } = LevelKit.Paint("Axe iron", Color.FromHex(0x3A3A3C));
         public Material Ember { get; } = new("Embers") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xB8401A), EmissiveStrength = 0.6f, Unlit = true };
+        public Material Hollow { get; } = new("Hollow") { BaseColor = Color.FromHex(0x040506), Unlit = true };
         public Material Wax { get; } = new("Candle wax") { BaseColor = Color.FromHex(0xE8DCC0), EmissiveColor = Color.FromHex(0xFFC070), EmissiveStrength = 0.4f };
         public Material Glass { get; } = new("Lantern glass") { BaseColor = Color.FromHex(0x40301C), EmissiveColor = Color.FromHex(0xFFB060), EmissiveStrength = 0.8f };
     }
