@@ -9,7 +9,7 @@ internal static class QuickRun
 {
     public static int Run()
     {
-        foreach (var (name, index) in new[] { ("start scene", SceneIndex.Start), ("menu scene", SceneIndex.MenuScene), ("Room1", SceneIndex.FirstRoom), ("Room2", SceneIndex.FirstRoom + 1), ("Room4", SceneIndex.FirstRoom + 3) })
+        foreach (var (name, index) in new[] { ("start scene", SceneIndex.Start), ("menu scene", SceneIndex.MenuScene), ("Room1", SceneIndex.FirstRoom), ("Room2", SceneIndex.FirstRoom + 1), ("Room4", SceneIndex.FirstRoom + 3), ("Room3", SceneIndex.FirstRoom + 2), ("Room5", SceneIndex.FirstRoom + 4) })
         {
             using var scene = new HeadlessScene(index);
             Measure(name, scene.Frame);

@@ -101,7 +101,7 @@ public static class Room5Level
 
         // The wood, mostly pines, thick at the edge; a few old trees and stumps near the clearing.
         forest.Scatter("Near trees", Vector3.Zero, 9.5f, 15.5f, 34, 51, p => Clear(p, 1.4f));
-        forest.Scatter("Far trees", Vector3.Zero, 15.5f, 23f, 90, 52, p => Clear(p, 1.4f), spacing: 1.5f);
+        forest.Scatter("Far trees", Vector3.Zero, 15.5f, 21f, 55, 52, p => Clear(p, 1.4f), spacing: 1.8f);
         forest.DeadTree("Hanging tree", null, new Vector3(-4.5f, 0f, 10.2f), 6.5f, 30f);
         forest.Stump("Stump", null, new Vector3(3.5f, 0f, -8.8f));
         forest.Stump("Stump", null, new Vector3(-3f, 0f, -11f));
@@ -363,7 +363,7 @@ public static class Room5Level
     {
         public Material Grass { get; } = RoomStyle.Textured("Night grass", TextureArt.Grass(8), Color.FromHex(0x7A8C70));
         public Material Earth { get; } = RoomStyle.Textured("Trodden earth", TextureArt.Earth(8), Color.FromHex(0x8A7C6A));
-        public Material Stone { get; } = RoomStyle.Textured("Chapel stone", TextureArt.Concrete(21), Color.FromHex(0x6E6C68));
+        public Material Stone { get; } = RoomStyle.Textured("Chapel stone", TextureArt.Concrete(21), Color.FromHex(0x5C5A57));
         public Material Flags { get; } = RoomStyle.Textured("Flagstones", TextureArt.Tiles(21), Color.FromHex(0x6C6A64));
         public Material Boards { get; } = RoomStyle.Textured("Weathered boards", TextureArt.Planks(21), Color.FromHex(0x7C6C5C));
         public Material Split { get; } = RoomStyle.Textured("Split wood", TextureArt.Wood(21), Color.FromHex(0xC0A078));
