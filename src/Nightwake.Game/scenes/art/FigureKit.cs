@@ -44,17 +44,24 @@ public static partial class FigureKit
         var flame = new Material(name + " flame") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xFF8A2A), EmissiveStrength = 2.2f, Unlit = true };
         var core = new Material(name + " flame core") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xFFD27A), EmissiveStrength = 2.6f, Unlit = true };
         var t = walker.Transform;
+        var spine = t.Find("Body/Spine")!;
+        var head = t.Find("Body/Spine/Neck/Head")!;
         Transform[] flames =
         [
-            Flame("Chest flame", t.Find("Body/Spine")!, new Vector3(0f, 0.55f, -0.06f), 0.17f, 0.7f, flame),
-            Flame("Back flame", t.Find("Body/Spine")!, new Vector3(0.03f, 0.8f, 0.08f), 0.14f, 0.8f, flame),
-            Flame("Head flame", t.Find("Body/Spine/Neck/Head")!, new Vector3(0f, 0.12f, 0f), 0.12f, 0.55f, flame),
-            Flame("Left arm flame", t.Find("Body/Spine/Left arm")!, new Vector3(0f, -0.35f, 0f), 0.07f, 0.4f, flame),
-            Flame("Right arm flame", t.Find("Body/Spine/Right arm/Right elbow")!, new Vector3(0f, -0.2f, 0f), 0.07f, 0.45f, flame),
-            Flame("Hip flame", t.Find("Body")!, new Vector3(0f, 0.05f, 0f), 0.15f, 0.5f, core),
+            Flame("Chest flame", spine, new Vector3(0f, 0.5f, -0.05f), 0.2f, 0.95f, flame),
+            Flame("Chest flame core", spine, new Vector3(0f, 0.45f, -0.12f), 0.11f, 0.6f, core),
+            Flame("Back flame", spine, new Vector3(0.04f, 0.75f, 0.1f), 0.18f, 1.0f, flame),
+            Flame("Left shoulder flame", spine, new Vector3(-0.2f, 0.92f, 0f), 0.1f, 0.55f, flame),
+            Flame("Right shoulder flame", spine, new Vector3(0.22f, 0.95f, 0.02f), 0.11f, 0.6f, core),
+            Flame("Head flame", head, new Vector3(0f, 0.16f, 0.02f), 0.15f, 0.75f, flame),
+            Flame("Head flame core", head, new Vector3(0.02f, 0.05f, -0.08f), 0.08f, 0.4f, core),
+            Flame("Left arm flame", t.Find("Body/Spine/Left arm")!, new Vector3(0f, -0.4f, 0f), 0.08f, 0.45f, flame),
+            Flame("Right arm flame", t.Find("Body/Spine/Right arm/Right elbow")!, new Vector3(0f, -0.25f, 0f), 0.08f, 0.5f, flame),
+            Flame("Hip flame", t.Find("Body")!, new Vector3(0f, 0.02f, 0f), 0.18f, 0.6f, core),
+            Flame("Left leg flame", t.Find("Body/Left leg")!, new Vector3(0f, -0.35f, 0f), 0.08f, 0.45f, flame),
         ];
 
-        var glow = new SceneObject("Fire light", t.Find("Body/Spine"));
+        var glow = new SceneObject("Fire light", spine);
         glow.Transform.LocalPosition = new Vector3(0f, 0.6f, -0.3f);
         var light = glow.AddComponent<Light>();
         light.Type = LightType.Point;
