@@ -40,10 +40,10 @@ public static class Walker
     /// <summary>Moves the walker <paramref name="distance"/> backwards along its own forward axis: towards its target.</summary>
     public static void StepBack(Transform walker, float distance) => walker.Position -= walker.Forward * distance;
 
-    /// <summary>Sets a bool of the walker's animator, if it has one.</summary>
+    /// <summary>Sets the chase bools of the walker's animator, if it has one with a controller.</summary>
     public static void Animate(Nightwake.Engine.Animation.Animator? animator, bool found, bool catched)
     {
-        if (animator is null)
+        if (animator?.Controller is null)
         {
             return;
         }

@@ -196,8 +196,7 @@ public class ChaserTests
     public void The_eighth_dream_chaser_catches_once_into_its_own_ending_its_sound_on_and_the_controls_hidden()
     {
         using var shell = PlayShell.Level();
-        var figure = new SceneObject("Dream8");
-        figure.AddComponent<Animator>().Controller = FigureKit.HunterController;
+        var figure = FigureKit.Hunter("Dream8", Vector3.Zero, 0f, voice: null);
         figure.AddComponent<Patrol>().Patrol_ = false;
         var sound = figure.AddComponent<AudioSource>();
         sound.Enabled = false;
@@ -268,6 +267,21 @@ public class ChaserTests
         player.Transform.LocalRotation = Rotations.FromEuler(0f, 180f, 0f);
         shell.Seconds(1);
         Assert.False(follower.SesKaynak.IsPlaying);
+    }
+
+    [Fact]
+    public void The_follower_behind_the_player_is_quiet_until_the_player_turns_round_to_face_it()
+    {
+        using var shell = PlayShell.Level();
+        var player = shell.Player();
+        var follower = Follower(player, 180f);
+        follower.Transform.Position = player.Transform.Position - new Vector3(0f, 0f, 3.5f);
+        shell.Frames(30);
+        Assert.False(follower.TekCıglık);
+
+        player.GetComponent<PlayerLook>()!.Face(170f);
+        shell.Frames(1);
+        Assert.True(follower.TekCıglık);
     }
 
     [Fact]

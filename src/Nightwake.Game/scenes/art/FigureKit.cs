@@ -22,12 +22,20 @@ public static partial class FigureKit
     public const string ScreamSound = "Sounds/Scream";
 
     /// <summary>A hunter with an animator driven by "IsFound" (walking at the player) and "IsCatched" (reaching, lunging).</summary>
-    /// <remarks>It breathes: a looping groan placed in the world, playing from the start.</remarks>
-    public static SceneObject Hunter(string name, Vector3 feet, float yaw)
+    /// <remarks>
+    /// It breathes: a looping groan placed in the world, playing from the start. With
+    /// <paramref name="voice"/> null it is silent, for a chaser whose own sound source must be the
+    /// first on its object (the eighth dream's).
+    /// </remarks>
+    public static SceneObject Hunter(string name, Vector3 feet, float yaw, string? voice = BreathSound)
     {
         var hunter = Figure(name, feet, yaw, PaleSkin(name));
         hunter.AddComponent<Animator>().Controller = HunterController;
-        Voice(hunter, BreathSound, loop: true, on: true, volume: 0.85f);
+        if (voice is not null)
+        {
+            Voice(hunter, voice, loop: true, on: true, volume: 0.85f);
+        }
+
         return hunter;
     }
 
