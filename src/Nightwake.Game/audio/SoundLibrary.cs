@@ -36,6 +36,8 @@ public static class SoundLibrary
         new("Sounds/jump", 0x6E1A_0012, FoleyPatches.Landing),
         new("Sounds/CarStart", 0x6E1A_0013, MachinePatches.CarStart),
         new("Sounds/FDBtn", 0x6E1A_0014, InterfacePatches.Tap),
+        new("Sounds/EnemyBreath", 0x6E1A_0101, CreaturePatches.Breath),
+        new("Sounds/Scream", 0x6E1A_0102, CreaturePatches.Scream),
     ];
 
     // Paths are matched without regard to case: content written by hand is not always consistent.
