@@ -43,7 +43,7 @@ public class MonkeyRunTests(ITestOutputHelper output)
             var after = run.GoHomeAndMeasure(scene.Name);
             var leak = SoakRun.Leaks(before, after, HeapTolerance);
             output.WriteLine(
-                $"{scene.Name,-14} {played,6} frames ({reentries} re-entries)  heap {before.HeapKb} → {after.HeapKb}  " +
+                $"{scene.Name,-14} {frames} frames in it, {played,6} played ({reentries} re-entries)  heap {before.HeapKb} → {after.HeapKb}  " +
                 $"{(leak.Length == 0 ? "ok" : "LEAK " + leak)}");
             output.WriteLine($"    {after.Counts}; {SoakRun.Kept(before, after)}");
             if (leak.Length > 0)
