@@ -237,18 +237,11 @@ internal sealed class Monkey
                 input.SetPadAxis((GamepadAxis)_random.Next((int)GamepadAxis.Count), _random.Next(4) == 0 ? 0f : Signed(1f));
                 break;
             default:
+                // A press and release before the next frame, as a thumb taps a face button.
                 input.GamepadPresent = true;
                 var button = (GamepadButton)_random.Next((int)GamepadButton.Count);
-                if (input.GamepadPresent && _random.Next(2) == 0)
-                {
-                    input.PadButtonDown(button);
-                    input.PadButtonUp(button);
-                }
-                else
-                {
-                    input.PadButtonDown(button);
-                }
-
+                input.PadButtonDown(button);
+                input.PadButtonUp(button);
                 break;
         }
     }
