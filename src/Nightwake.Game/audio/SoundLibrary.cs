@@ -75,6 +75,12 @@ public static class SoundLibrary
         return SharedClips.GetOrAdd(entry.Path, _ => new Lazy<AudioClip>(() => Create(entry.Path)!)).Value;
     }
 
+    /// <summary>Shared clips made so far (leak checks count them as the run's own).</summary>
+    public static int SharedCount => SharedClips.Values.Count(c => c.IsValueCreated);
+
+    /// <summary>The sample bytes of the shared clips made so far.</summary>
+    public static long SharedBytes => SharedClips.Values.Where(c => c.IsValueCreated).Sum(c => (long)c.Value.Samples.Length * sizeof(float));
+
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> SharedClips = new(StringComparer.Ordinal);
 
     private sealed record Entry(string Path, ulong Seed, Func<SynthRandom, float[]> Render);
