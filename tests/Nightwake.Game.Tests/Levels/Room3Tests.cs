@@ -67,7 +67,7 @@ public class Room3Tests
         Assert.Empty(shell.Errors);
     }
 
-    [Fact(Skip = "waits for the threats")]
+    [Fact]
     public void A_player_who_walks_up_to_the_hunter_is_caught_and_the_clock_running_out_later_does_not_win()
     {
         using var shell = Level();

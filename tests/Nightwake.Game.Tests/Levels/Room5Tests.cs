@@ -79,7 +79,7 @@ public class Room5Tests
         Assert.Contains(shell.Logs, l => l.Message == "提示没有物品!");
     }
 
-    [Fact(Skip = "waits for the threats")]
+    [Fact]
     public void A_player_who_walks_into_the_burning_walker_burns_and_the_level_is_lost()
     {
         using var shell = Level();
