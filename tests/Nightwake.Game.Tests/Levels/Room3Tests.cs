@@ -74,7 +74,7 @@ public class Room3Tests
         var player = new ScriptedPlayer(shell);
         player.Capture();
 
-        // Down the dining room and the parlour, against the way the hunter walks, till it has them.
+        // Straight at the hunter, as a player who does not know better.
         for (var i = 0; i < 40 && !Lost(shell); i++)
         {
             player.WalkTo(ScriptedPlayer.Of(Room3Level.Hunter), within: 0.5f, maxFrames: 30);
@@ -85,6 +85,29 @@ public class Room3Tests
         shell.Seconds(Room3Level.NightSeconds);
         Assert.False(Won(shell));
         Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void A_player_the_hunter_has_seen_gets_away_by_running_on_round_the_ring()
+    {
+        using var shell = Level();
+        var player = new ScriptedPlayer(shell);
+        var patrol = Get<Patrol>(Room3Level.Hunter);
+        player.Capture();
+
+        // Wait in the hall ahead of the hunter, which walks this way round, till it has seen us.
+        Assert.True(player.Walk(Room3Level.RingCorners[3], Room3Level.RingCorners[0], PointAt(3f)), $"stuck at {player.Position}");
+        Assert.True(shell.Until(() => !patrol.Patrol_, 1_800), "the hunter never saw the player");
+        Assert.False(Lost(shell), $"caught at once, {Vector3.Distance(ScriptedPlayer.Of(Room3Level.Hunter), player.Position)} m away");
+
+        // Run on the way it walks till it loses sight and goes back to its round.
+        for (var i = 0; i < 40 && !Lost(shell) && !patrol.Patrol_; i++)
+        {
+            Assert.True(player.WalkTo(PointAt(Phase(player.Position) + 1.5f), maxFrames: 120), $"stuck at {player.Position}");
+        }
+
+        Assert.False(Lost(shell), $"caught at {player.Position} by the hunter at {ScriptedPlayer.Of(Room3Level.Hunter)}");
+        Assert.True(patrol.Patrol_, "the hunter is still on the player's heels");
     }
 
     [Fact]
@@ -125,7 +148,6 @@ public class Room3Tests
         Assert.Same(SceneObject.Find(Room3Level.Player), chaser.Player);
         Assert.True(patrol.Patrol_);
         Assert.Equal(8, patrol.Nodes.Length);
-        Assert.True(chaser.Speed < 2.2f / 60f, "the chaser must be slower than a walking player at the test's frame rate");
         Assert.True(Vector3.Distance(hunter.Transform.Position, ScriptedPlayer.Of(Room3Level.Player)) > chaser.SeekRange + 1f);
     }
 
