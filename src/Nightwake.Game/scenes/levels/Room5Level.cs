@@ -329,9 +329,9 @@ public static class Room5Level
         var wood = new SceneObject(name) { Tag = TapDispatch.CollectableTag };
         wood.Transform.Position = at;
         wood.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
-        Round(name + " log", wood, new Vector3(0f, 0.1f, 0f), Primitives.Cylinder(0.1f, 0.75f, 8), m.Split, isStatic: false)
+        Round(name + " log", wood, new Vector3(0f, 0.1f, 0f), Primitives.Cylinder(0.1f, 0.75f, 8), m.Firewood, isStatic: false)
             .Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
-        Round(name + " log", wood, new Vector3(0.17f, 0.08f, 0.05f), Primitives.Cylinder(0.08f, 0.6f, 8), m.Split, isStatic: false)
+        Round(name + " log", wood, new Vector3(0.17f, 0.08f, 0.05f), Primitives.Cylinder(0.08f, 0.6f, 8), m.Firewood, isStatic: false)
             .Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
         var box = wood.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.6f, 0.4f, 0.9f);
@@ -367,6 +367,8 @@ public static class Room5Level
         public Material Flags { get; } = RoomStyle.Textured("Flagstones", TextureArt.Tiles(21), Color.FromHex(0x6C6A64));
         public Material Boards { get; } = RoomStyle.Textured("Weathered boards", TextureArt.Planks(21), Color.FromHex(0x7C6C5C));
         public Material Split { get; } = RoomStyle.Textured("Split wood", TextureArt.Wood(21), Color.FromHex(0xC0A078));
+        /// <summary>Fresh-split wood, pale enough to catch the eye in the dark grass.</summary>
+        public Material Firewood { get; } = new("Firewood") { Texture = TextureArt.Wood(23), BaseColor = Color.FromHex(0xD8BC94), EmissiveColor = Color.FromHex(0x5A4430), EmissiveStrength = 0.4f };
         public Material Charred { get; } = RoomStyle.Textured("Charred wood", TextureArt.Wood(22), Color.FromHex(0x2E2622));
         public Material Rope { get; } = LevelKit.Paint("Rope", Color.FromHex(0x8A7650));
         public Material Cloth { get; } = LevelKit.Paint("Altar cloth", Color.FromHex(0x5A2A2A));
