@@ -120,6 +120,7 @@ public static class Escape4Level
         BuildThreats(player);
         new SceneObject("GameScene").AddComponent<GameScene>();
         LevelCheck.Verify(TipIndex);
+        ThreatCheck.Verify();
     }
 
     // ---- Threats -------------------------------------------------------------------------
@@ -380,7 +381,7 @@ public static class Escape4Level
         Cylinder("Desk lamp stem", desk, new Vector3(0.55f, 0.95f, -0.2f), 0.012f, 0.36f, m.Brass);
         Frustum("Desk lamp shade", desk, new Vector3(0.55f, 1.14f, -0.2f), 0.14f, 0.08f, 0.14f, m.Shade);
         LevelKit.Lamp("Desk lamp", desk.Transform, new Vector3(0.55f, 1.1f, -0.2f), Color.FromHex(0xFFB46A), 0.8f, 4.5f);
-        Chair("Study chair", m, new Vector3(10.4f, 0f, 3.5f), 300f);
+        Chair("Study chair", m, new Vector3(10.5f, 0f, 3.4f), 300f);
 
         // Bookcases along both side walls, an armchair, a globe.
         foreach (var x in new[] { west + 0.18f, east - 0.18f })
