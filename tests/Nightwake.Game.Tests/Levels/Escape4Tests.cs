@@ -61,7 +61,7 @@ public class Escape4Tests
         // Across below the walker's back into the nursery; the weeping thing takes hold at once.
         WaitFor(shell, Walker, UpTheCorridor);
         WalkOrFail(player, HallByCorridor, CorridorAtDoors, NurseryInside);
-        var first = BreakFree(shell, player, NurseryFar);
+        var first = BreakFree(shell, player, Escape4Level.NurseryGrip, NurseryFar);
         StandAt(player, AtChest);
         OpenByLooking(player, Escape4Level.NurseryDrawer);
         TakeKey(shell, player, Escape4Level.NurseryKey);
@@ -72,13 +72,11 @@ public class Escape4Tests
         WalkOrFail(player, NurseryFar);
         WaitFor(shell, Walker, UpTheCorridor);
         WalkOrFail(player, NurseryInside, CorridorAtDoors, KitchenInside);
-        if (first >= 0)
-        {
-            Assert.Equal(0, hud.fightCount);
-        }
+        Assert.Equal(12, first);
+        Assert.Equal(0, hud.fightCount);
 
-        var second = BreakFree(shell, player, KitchenFar);
-        Assert.True(second < 0 || second >= 12, $"The kitchen grip let go after {second} presses.");
+        var second = BreakFree(shell, player, Escape4Level.KitchenGrip, KitchenFar);
+        Assert.Equal(12, second);
         StandAt(player, AtCupboard);
         OpenByLooking(player, Escape4Level.KitchenCupboardDoor);
         TakeKey(shell, player, Escape4Level.KitchenKey);
@@ -96,6 +94,59 @@ public class Escape4Tests
         Assert.True(Won(shell), "No win at the cellar door; the player is at " + player.Position);
         Assert.False(Lost(shell));
         Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void A_player_held_in_the_nursery_who_does_not_press_dies_when_the_five_seconds_run_out_and_the_level_is_lost()
+    {
+        using var shell = Enter(4);
+        var player = new ScriptedPlayer(shell);
+        var hold = Get<QuickEvent>(Escape4Level.NurseryGrip);
+        player.Capture();
+        WaitFor(shell, Walker, UpTheCorridor);
+        WalkOrFail(player, HallByCorridor, CorridorAtDoors, NurseryInside);
+        Assert.True(player.LookAt(NurseryFar, level: true));
+        shell.Input.KeyDown(Key.W);
+        Assert.True(shell.Until(() => hold.Trigger, 300), "The nursery grip took no hold.");
+        shell.Input.KeyUp(Key.W);
+
+        shell.Seconds(4.8);
+        Assert.False(Lost(shell), "Lost before the five seconds were up.");
+        Assert.True(shell.Until(() => Lost(shell), 30), "Not pressing did not lose the struggle.");
+        Assert.True(hold.OlmeItem!.ActiveSelf, "The death scene is not shown.");
+        Assert.False(hold.BogusmaItem!.ActiveSelf);
+        Assert.False(Won(shell));
+    }
+
+    [Fact]
+    public void Eleven_presses_in_the_kitchen_after_breaking_free_in_the_nursery_are_not_enough_since_the_count_starts_again()
+    {
+        using var shell = Enter(4);
+        var player = new ScriptedPlayer(shell);
+        var hud = shell.Panel<GamePanel>()!;
+        player.Capture();
+        WaitFor(shell, Walker, UpTheCorridor);
+        WalkOrFail(player, HallByCorridor, CorridorAtDoors, NurseryInside);
+        Assert.Equal(12, BreakFree(shell, player, Escape4Level.NurseryGrip, NurseryFar));
+        Assert.Equal(0, hud.fightCount);
+
+        WalkOrFail(player, NurseryFar);
+        WaitFor(shell, Walker, UpTheCorridor);
+        WalkOrFail(player, NurseryInside, CorridorAtDoors, KitchenInside);
+        var hold = Get<QuickEvent>(Escape4Level.KitchenGrip);
+        Assert.True(player.LookAt(KitchenFar, level: true));
+        shell.Input.KeyDown(Key.W);
+        Assert.True(shell.Until(() => hold.Trigger, 300), "The kitchen grip took no hold.");
+        shell.Input.KeyUp(Key.W);
+        for (var i = 0; i < 11; i++)
+        {
+            shell.Input.Tap(Key.Space);
+            shell.Frames(6);
+        }
+
+        Assert.Equal(11, hud.fightCount);
+        Assert.True(shell.Until(() => Lost(shell), 60 * 5), "Eleven presses broke the second grip.");
+        Assert.True(hold.OlmeItem!.ActiveSelf);
     }
 
     [Fact]

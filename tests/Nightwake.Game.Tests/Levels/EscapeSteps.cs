@@ -7,6 +7,7 @@ using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Threats;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -77,38 +78,40 @@ internal static class EscapeSteps
     }
 
     /// <summary>
-    /// Walks on towards <paramref name="into"/> until a grip takes the player (the fight buttons
-    /// come up), then presses Space, four presses a second faster than the grip needs, until the
-    /// player is given back. Returns the presses it took.
+    /// Walks on towards <paramref name="into"/> until the grip named <paramref name="grip"/> takes
+    /// the player (the fight buttons come up), then presses Space, a press every sixth frame, while
+    /// the struggle lasts, and waits to be given back. Returns the presses it took.
     /// </summary>
-    public static int BreakFree(TestShell shell, ScriptedPlayer player, Vector3 into, int pressesPerFrame = 1)
+    public static int BreakFree(TestShell shell, ScriptedPlayer player, string grip, Vector3 into)
     {
         var hud = shell.Panel<GamePanel>()!;
+        var hold = Get<QuickEvent>(grip);
         var body = player.Body;
-        player.WalkTo(into, maxFrames: 300);
-        if (!shell.Until(() => hud.FightButtonsShown, 120))
-        {
-            return -1;
-        }
 
+        // Face the way in and hold W: the walk ends the moment the player's object is taken away.
+        Assert.True(player.LookAt(into, level: true));
+        shell.Input.KeyDown(Key.W);
+        shell.Until(() => hud.FightButtonsShown, 300);
+        shell.Input.KeyUp(Key.W);
+        Assert.True(hold.Trigger, $"\"{grip}\" did not take the player on the way to {into}; the player is at {body.Transform.Position}.");
+        Assert.True(hud.FightButtonsShown);
         Assert.False(body.ActiveSelf, "The player's view stayed on while held.");
+
         var presses = 0;
-        for (var frame = 0; frame < 60 * 12 && !(body.ActiveSelf && !hud.FightButtonsShown); frame++)
+        for (var frame = 0; hold.Trigger; frame++)
         {
-            if (hud.FightButtonsShown && frame % 6 == 0)
+            Assert.True(frame < 60 * 6, "The struggle never ended.");
+            if (frame % 6 == 0)
             {
-                for (var i = 0; i < pressesPerFrame; i++)
-                {
-                    shell.Input.Tap(Key.Space);
-                    presses++;
-                }
+                shell.Input.Tap(Key.Space);
+                presses++;
             }
 
             shell.Frames(1);
-            Assert.False(Lost(shell), "The struggle was lost while pressing.");
         }
 
-        Assert.True(body.ActiveSelf, "The player was never given back after the struggle.");
+        Assert.True(shell.Until(() => body.ActiveSelf, 60 * 10), "The player was never given back after the struggle.");
+        Assert.False(Lost(shell), "The struggle was lost while pressing.");
         Assert.False(hud.FightButtonsShown);
         player.Capture();
         return presses;
