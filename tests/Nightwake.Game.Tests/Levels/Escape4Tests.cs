@@ -149,6 +149,18 @@ public class Escape4Tests
         Assert.True(hold.OlmeItem!.ActiveSelf);
     }
 
+    [Fact(Skip = "waits for the threats")]
+    public void A_player_who_walks_up_the_corridor_into_the_walker_is_caught()
+    {
+        using var shell = Enter(4);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        WalkOrFail(player, HallByCorridor);
+        player.WalkTo(new Vector3(0f, 0f, Escape4Level.BeatNorth - 1f), maxFrames: 60 * 15);
+        Assert.True(shell.Until(() => Lost(shell), 60 * 15), "The walker never caught the player; it is at " + ScriptedPlayer.Of(Walker));
+        Assert.False(Won(shell));
+    }
+
     [Fact]
     public void The_cellar_door_answers_no_key_until_all_three_keys_are_found()
     {
