@@ -21,7 +21,7 @@ public class Escape4Tests
 
     // The hall and the gallery wing, out of the walker's sight.
     private static readonly Vector3 HallCorner = new(-1.1f, 0f, -1.5f);
-    private static readonly Vector3 HallByCorridor = new(0f, 0f, 0.4f);
+    private static readonly Vector3 HallByCorridor = new(0f, 0f, -0.3f);
     private static readonly Vector3 HallByGallery = new(1.4f, 0f, -1.5f);
     private static readonly Vector3 GalleryByStudy = new(Escape4Level.StudyDoorX, 0f, -1.5f);
     private static readonly Vector3 StudyInside = new(Escape4Level.StudyDoorX, 0f, 1.2f);
@@ -31,14 +31,17 @@ public class Escape4Tests
     // The corridor's side doors and the far halves of the two rooms.
     private static readonly Vector3 CorridorAtDoors = new(0f, 0f, Escape4Level.SideDoorsZ);
     private static readonly Vector3 NurseryInside = new(-2.2f, 0f, Escape4Level.SideDoorsZ);
-    private static readonly Vector3 NurseryFar = new(-5.4f, 0f, 6f);
+    private static readonly Vector3 NurseryFar = new(-5.6f, 0f, 5.4f);
     private static readonly Vector3 AtChest = new(-5.5f, 0f, 6.95f);
-    private static readonly Vector3 KitchenInside = new(2.0f, 0f, 5.4f);
-    private static readonly Vector3 KitchenFar = new(5.2f, 0f, 5.4f);
+    private static readonly Vector3 KitchenInside = new(2.2f, 0f, Escape4Level.SideDoorsZ);
+    private static readonly Vector3 KitchenFar = new(5.6f, 0f, 5.4f);
     private static readonly Vector3 AtCupboard = new(6.0f, 0f, 7.35f);
 
-    /// <summary>The walker is far up the corridor and not coming back yet: time to cross below it.</summary>
-    private static bool UpTheCorridor(Vector3 at, Vector3 step) => at.Z > 8.3f && step.Z >= 0f;
+    /// <summary>
+    /// The walker has just gone up the corridor past the side doors, far enough not to see the
+    /// player come in behind it, and will not turn back for a while: time to dash across below it.
+    /// </summary>
+    private static bool UpTheCorridor(Vector3 at, Vector3 step) => at.Z is > 7f and < 9f && step.Z > 0f;
 
     [Fact]
     public void A_player_takes_the_study_key_slips_into_the_nursery_and_the_kitchen_behind_the_walker_struggles_free_twice_and_wins_at_the_cellar_door()
@@ -149,7 +152,7 @@ public class Escape4Tests
         Assert.True(hold.OlmeItem!.ActiveSelf);
     }
 
-    [Fact(Skip = "waits for the threats")]
+    [Fact]
     public void A_player_who_walks_up_the_corridor_into_the_walker_is_caught()
     {
         using var shell = Enter(4);

@@ -66,7 +66,7 @@ public class Escape5Tests
         Assert.Empty(shell.Errors);
     }
 
-    [Fact(Skip = "waits for the threats")]
+    [Fact]
     public void A_player_who_stands_in_the_clearing_watching_the_grower_sees_it_swell_to_twice_its_size_before_it_comes_and_is_caught()
     {
         using var shell = Enter(5);
@@ -86,7 +86,7 @@ public class Escape5Tests
         Assert.False(Won(shell));
     }
 
-    [Fact(Skip = "waits for the threats")]
+    [Fact]
     public void A_player_who_waits_on_the_ring_in_a_walker_s_way_is_caught()
     {
         using var shell = Enter(5);
@@ -102,15 +102,23 @@ public class Escape5Tests
     public void The_clock_counts_down_in_minutes_and_seconds_and_stops_counting_once_the_level_is_won()
     {
         using var shell = Enter(5);
+        var player = new ScriptedPlayer(shell);
         var tips = shell.Panel<GamePanel>()!.tipsText!;
         var clock = Get<ZamanBolumYoneticisi>(Escape5Level.Clock);
         Assert.Equal(Escape5Level.Seconds, clock.BolumZamanSiniri, 1);
-        shell.Seconds(15);
+        player.Capture();
+
+        // Standing still on the ring is no way to last: keep moving as in the play-through.
+        KeepAway(shell, player, 15 - shell.Clock.Seconds);
         Assert.Equal("00:59", tips.Value);
         Assert.False(Won(shell));
-        shell.Seconds(60);
+        KeepAway(shell, player, 60);
         Assert.True(Won(shell));
+        Assert.InRange(shell.Clock.Seconds, 74f, 74.2f);
         Assert.Equal("00:00", tips.Value);
+        var left = clock.BolumZamanSiniri;
+        shell.Frames(30);
+        Assert.Equal(left, clock.BolumZamanSiniri);
     }
 
     [Fact]

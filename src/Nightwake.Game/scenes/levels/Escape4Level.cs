@@ -25,9 +25,9 @@ namespace Nightwake.Game.Scenes.Levels;
 /// </summary>
 /// <remarks>
 /// Plan (metres; +X east, +Z north, floors at 0, ceilings at 2.8): hall x −2…2, z −3…1; corridor
-/// x −0.8…0.8, z 1.24…11.24; nursery x −7.04…−1.04, z 3.8…8.2; kitchen x 1.04…7.04, z 3.6…8.4;
+/// x −0.8…0.8, z 1.24…13.24; nursery x −7.04…−1.04, z 3.8…8.2; kitchen x 1.04…7.04, z 3.6…8.4;
 /// gallery x 2.24…12.24, z −2.4…−0.6; study x 7.28…12.28, z −0.36…4.64. Rooms stand wall to wall,
-/// so each doorway goes through two walls. The walker sees 3.6 m: the far halves of the nursery
+/// so each doorway goes through two walls. The walker sees 3.4 m: the far halves of the nursery
 /// and the kitchen, the hall's corners and the whole gallery wing are out of its sight, and the
 /// doors across the corridor are where the player must time a dash.
 /// </remarks>
@@ -59,8 +59,8 @@ public static class Escape4Level
 
     /// <summary>The walker's beat: the corridor's middle line between these two depths.</summary>
     public const float BeatSouth = 2.4f;
-    public const float BeatNorth = 11f;
-    public const float SideDoorsZ = 6f;
+    public const float BeatNorth = 13f;
+    public const float SideDoorsZ = 5f;
     public const float GalleryZ = -1.5f;
     public const float GalleryEast = 12.24f;
     public const float StudyDoorX = 9.78f;
@@ -90,10 +90,10 @@ public static class Escape4Level
             Opening.Door(WallSide.North, 0f, DoorWidth, 2.2f),
             Opening.Door(WallSide.East, -(GalleryZ + 1f), DoorWidth, 2.2f),
             Opening.Window(WallSide.West, -0.2f));
-        LevelKit.Room("Corridor", new Vector3(0f, 0f, 6.24f), 1.6f, 10f, RoomHeight, house,
+        LevelKit.Room("Corridor", new Vector3(0f, 0f, 7.24f), 1.6f, 12f, RoomHeight, house,
             Opening.Door(WallSide.South, 0f, DoorWidth, 2.2f),
-            Opening.Door(WallSide.West, SideDoorsZ - 6.24f, DoorWidth),
-            Opening.Door(WallSide.East, -(SideDoorsZ - 6.24f), DoorWidth));
+            Opening.Door(WallSide.West, SideDoorsZ - 7.24f, DoorWidth),
+            Opening.Door(WallSide.East, -(SideDoorsZ - 7.24f), DoorWidth));
         LevelKit.Room("Nursery", new Vector3(-4.04f, 0f, 6f), 6f, 4.4f, RoomHeight, house,
             Opening.Door(WallSide.East, -(SideDoorsZ - 6f), DoorWidth),
             Opening.Window(WallSide.West, 0.4f));
@@ -133,18 +133,18 @@ public static class Escape4Level
         var patrol = walker.AddComponent<Patrol>();
         patrol.Nodes = FigureKit.Route("Corridor beat", new Vector3(0f, 0f, BeatSouth), new Vector3(0f, 0f, BeatNorth));
         patrol.NodeIndex = 1;
-        patrol.PatrolSpeed = 0.02f;
+        patrol.PatrolSpeed = 0.015f;
         var chase = walker.AddComponent<PlayerSeekAndAttack>();
         chase.Player = player;
-        chase.SeekRange = 3.6f;
+        chase.SeekRange = 3.4f;
         chase.AttackRange = 1.1f;
         chase.Speed = 0.03f;
 
         // Two grips: whatever weeps by the cradle, and something under the kitchen table. Each
         // volume spans its room from wall to wall beyond the walker's sight, so the player meets
         // both on the way to the keys and struggles where the walker cannot see.
-        _ = StruggleKit.Capture(NurseryGrip, new Vector3(-4.3f, 1f, 6f), new Vector3(0.8f, 2f, 4.4f), player, new Vector3(-4.3f, 0f, 6f), 270f);
-        _ = StruggleKit.Capture(KitchenGrip, new Vector3(4.3f, 1f, 6f), new Vector3(0.8f, 2f, 4.8f), player, new Vector3(4.3f, 0f, 6f), 90f);
+        _ = StruggleKit.Capture(NurseryGrip, new Vector3(-4.7f, 1f, 6f), new Vector3(0.8f, 2f, 4.4f), player, new Vector3(-4.7f, 0f, SideDoorsZ), 270f);
+        _ = StruggleKit.Capture(KitchenGrip, new Vector3(4.7f, 1f, 6f), new Vector3(0.8f, 2f, 4.8f), player, new Vector3(4.7f, 0f, SideDoorsZ), 90f);
     }
 
     // ---- Hall ----------------------------------------------------------------------------
@@ -179,23 +179,23 @@ public static class Escape4Level
 
     private static void BuildCorridor(Looks m)
     {
-        Deco("Corridor runner", null, new Vector3(0f, 0.005f, 6.2f), new Vector3(0.8f, 0.01f, 9f), m.Rug);
+        Deco("Corridor runner", null, new Vector3(0f, 0.005f, 7.2f), new Vector3(0.8f, 0.01f, 11f), m.Rug);
         Picture("Corridor picture", m, new Vector3(-0.785f, 1.6f, 2.8f), 90f, new Vector2(0.45f, 0.55f));
         Picture("Corridor picture", m, new Vector3(0.785f, 1.6f, 4.2f), 270f, new Vector2(0.6f, 0.45f));
         Picture("Corridor portrait", m, new Vector3(-0.785f, 1.55f, 8.4f), 90f, new Vector2(0.5f, 0.7f));
-        Picture("Corridor picture", m, new Vector3(0.785f, 1.6f, 9.4f), 270f, new Vector2(0.4f, 0.5f));
+        Picture("Corridor picture", m, new Vector3(0.785f, 1.6f, 11.2f), 270f, new Vector2(0.4f, 0.5f));
 
         // A stopped clock at the corridor's dead end, and a narrow table before it.
-        var clock = Frame("Tall clock", new Vector3(0f, 0f, 11.05f), 180f);
+        var clock = Frame("Tall clock", new Vector3(0f, 0f, 13.05f), 180f);
         Solid("Tall clock case", clock, new Vector3(0f, 1f, 0f), new Vector3(0.46f, 2f, 0.34f), m.DarkWood);
         var face = Cylinder("Tall clock face", clock, new Vector3(0f, 1.7f, 0.175f), 0.16f, 0.01f, m.Paper);
         face.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Deco("Tall clock pendulum window", clock, new Vector3(0f, 1f, 0.172f), new Vector3(0.24f, 0.7f, 0.01f), m.Night);
-        Solid("Corridor table", null, new Vector3(0.62f, 0.4f, 10.2f), new Vector3(0.3f, 0.8f, 0.6f), m.Wood);
-        Cylinder("Corridor vase", null, new Vector3(0.62f, 0.92f, 10.2f), 0.07f, 0.24f, m.Vase);
+        Solid("Corridor table", null, new Vector3(0.62f, 0.4f, 12.2f), new Vector3(0.3f, 0.8f, 0.6f), m.Wood);
+        Cylinder("Corridor vase", null, new Vector3(0.62f, 0.92f, 12.2f), 0.07f, 0.24f, m.Vase);
 
         Sconce("Corridor sconce south", m, new Vector3(0.75f, 1.9f, 3.2f), 270f, 0.55f);
-        Sconce("Corridor sconce north", m, new Vector3(-0.75f, 1.9f, 9.6f), 90f, 0.6f);
+        Sconce("Corridor sconce north", m, new Vector3(-0.75f, 1.9f, 10.4f), 90f, 0.6f);
     }
 
     // ---- Nursery -------------------------------------------------------------------------
