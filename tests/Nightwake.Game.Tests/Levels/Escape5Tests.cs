@@ -62,7 +62,7 @@ public class Escape5Tests
         Assert.True(Won(shell), "The clock never ran out.");
         Assert.InRange(shell.Clock.Seconds, Escape5Level.Seconds - 2, Escape5Level.Seconds + 1);
         Assert.True(closest > 8f, $"A walker came within {closest} m.");
-        Assert.Equal(Vector3.One, grower.Transform.LocalScale);
+        Assert.Equal(new Vector3(0.7f), grower.Transform.LocalScale);
         Assert.Empty(shell.Errors);
     }
 

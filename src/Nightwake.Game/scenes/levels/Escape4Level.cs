@@ -213,6 +213,24 @@ public static class Escape4Level
         Deco("Cradle legs", cradle, new Vector3(0f, 0.24f, 0f), new Vector3(0.8f, 0.26f, 0.45f), m.Paint);
         Deco("Cradle blanket", cradle, new Vector3(0.1f, 0.76f, 0f), new Vector3(0.7f, 0.04f, 0.5f), m.Blanket);
         Deco("Cradle hood", cradle, new Vector3(-0.42f, 0.95f, 0f), new Vector3(0.16f, 0.4f, 0.55f), m.Sheet);
+        Deco("Cradle rail", cradle, new Vector3(0.05f, 1.0f, 0.26f), new Vector3(0.9f, 0.03f, 0.03f), m.Paint);
+        Deco("Cradle rail", cradle, new Vector3(0.05f, 1.0f, -0.26f), new Vector3(0.9f, 0.03f, 0.03f), m.Paint);
+        for (var i = 0; i < 6; i++)
+        {
+            foreach (var side in new[] { 0.26f, -0.26f })
+            {
+                Deco("Cradle bar", cradle, new Vector3(-0.3f + (0.14f * i), 0.87f, side), new Vector3(0.02f, 0.26f, 0.02f), m.Paint);
+            }
+        }
+
+        // A mobile over the cradle, its little moons hanging still.
+        Cylinder("Mobile cord", null, new Vector3(-6.3f, 2.2f, 6.4f), 0.005f, 1.2f, m.Iron);
+        Deco("Mobile arm", null, new Vector3(-6.3f, 1.6f, 6.4f), new Vector3(0.5f, 0.01f, 0.01f), m.Iron);
+        Deco("Mobile arm", null, new Vector3(-6.3f, 1.6f, 6.4f), new Vector3(0.01f, 0.01f, 0.5f), m.Iron);
+        foreach (var (x, z) in new[] { (0.25f, 0f), (-0.25f, 0f), (0f, 0.25f), (0f, -0.25f) })
+        {
+            Round("Mobile moon", null, new Vector3(-6.3f + x, 1.45f, 6.4f + z), Primitives.Sphere(0.045f, 10, 6), m.Porcelain);
+        }
         var weeping = new SceneObject(Weeping);
         weeping.Transform.Position = new Vector3(-6.3f, 0.8f, 6.4f);
         var sobs = weeping.AddComponent<AudioSource>();
@@ -256,7 +274,7 @@ public static class Escape4Level
         Curtain("Nursery curtain", m, new Vector3(west + 0.06f, 1.35f, 5.65f), 90f);
 
         // A night light by the cradle, cold and weak; moonlight through the window.
-        LevelKit.Lamp("Nursery night light", null, new Vector3(-6.6f, 0.5f, 7.7f), Color.FromHex(0x8FA6D8), 0.6f, 4f);
+        LevelKit.Lamp("Nursery night light", null, new Vector3(-6.6f, 0.5f, 7.7f), Color.FromHex(0x8FA6D8), 0.8f, 4.5f);
         LevelKit.Lamp("Nursery moonlight", null, new Vector3(west - 0.5f, 1.7f, 6.4f), Color.FromHex(0x6F86A8), 0.5f, 4.5f)
             .GetComponent<MeshRenderer>()!.Enabled = false;
     }

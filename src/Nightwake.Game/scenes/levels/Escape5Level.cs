@@ -107,6 +107,9 @@ public static class Escape5Level
     {
         // The grower: small at first, it swells while it sees the player and only then gives chase.
         var grower = FigureKit.Hunter(Grower, Vector3.Zero, 180f);
+
+        // It stands at the size it starts growing from, so its first growth step does not shrink it.
+        grower.Transform.LocalScale = new Vector3(0.7f);
         var grow = grower.AddComponent<DreamAraziTakipSaldırı>();
         grow.Player = player;
         grow.SeekRange = GrowerSight;
@@ -159,13 +162,13 @@ public static class Escape5Level
     private static void Clearing(Material stone)
     {
         var clearing = new SceneObject("Clearing").Transform;
-        var slab = new Material("Blood-lit slab") { BaseColor = Color.FromHex(0x3A2A26), Texture = TextureArt.Concrete(10) };
+        var slab = new Material("Blood-lit slab") { BaseColor = Color.FromHex(0x3A2A26), Texture = TextureArt.Concrete(10), EmissiveColor = Color.FromHex(0x7A1E14), EmissiveStrength = 0.5f };
         LevelKit.Block("Slab", clearing, new Vector3(0f, 0.04f, 0f), new Vector3(3.2f, 0.08f, 3.2f), slab, 2f, solid: false);
 
         // Leaning stones in a broken ring: between them the grower sees out, behind them it does not.
         for (var i = 0; i < 7; i++)
         {
-            var angle = (i * 360f / 7f) + 10f;
+            var angle = (i * 360f / 7f) + 45f;
             var r = 4.5f + DreamKit.Unit(21, i);
             var size = new Vector3(0.9f + (0.5f * DreamKit.Unit(22, i)), 1.8f + (1.2f * DreamKit.Unit(23, i)), 0.45f);
             DreamKit.Stone($"Standing stone {i}", clearing, OnRing(angle, r), size, 90f - angle, (DreamKit.Unit(24, i) * 16f) - 8f, stone);
@@ -231,7 +234,7 @@ public static class Escape5Level
     private static void Lights()
     {
         // A red glow over the slab, and pale wisps hanging over the ring, none on the walkers' path.
-        LevelKit.Lamp("Slab glow", null, new Vector3(0f, 0.7f, 0f), Color.FromHex(0xC8402E), 1.2f, 7f);
+        LevelKit.Lamp("Slab glow", null, new Vector3(0f, 0.7f, 0f), Color.FromHex(0xC8402E), 1.6f, 8f);
         for (var i = 0; i < 6; i++)
         {
             var angle = (i * 60f) + 30f;
