@@ -1,0 +1,57 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
+using Nightwake.Game.Threats;
+
+namespace Nightwake.Game.Scenes.Levels;
+
+/// <summary>
+/// Checks a built level's threats the way <see cref="LevelCheck"/> checks its objectives: every
+/// chaser knows the player and has a patrol to hand back to, every patrol has a route, every grip
+/// its scenes and the player it takes. A chaser with no player, or a route with no waypoint, would
+/// stand still or throw mid-game; this fails at build time instead, with the object's name.
+/// </summary>
+public static class ThreatCheck
+{
+    /// <summary>Throws <see cref="InvalidOperationException"/> naming the first threat whose wiring is missing.</summary>
+    public static void Verify()
+    {
+        foreach (var chaser in Live<PlayerSeekAndAttack>())
+        {
+            Need(chaser.Player is { IsDestroyed: false }, chaser.SceneObject, "the player it hunts (Player)");
+            Need(chaser.GetComponent<Patrol>() is not null, chaser.SceneObject, "a patrol to hand back to (Patrol)");
+        }
+
+        foreach (var grower in Live<DreamAraziTakipSaldırı>())
+        {
+            Need(grower.Player is { IsDestroyed: false }, grower.SceneObject, "the player it hunts (Player)");
+        }
+
+        foreach (var patrol in Live<Patrol>())
+        {
+            Need(patrol.Nodes.Length > 0 && Array.TrueForAll(patrol.Nodes, n => n is { IsDestroyed: false }), patrol.SceneObject, "a route of waypoints (Nodes)");
+            Need(patrol.NodeIndex >= 0 && patrol.NodeIndex < patrol.Nodes.Length, patrol.SceneObject, "a first waypoint on its route (NodeIndex)");
+        }
+
+        foreach (var grip in Live<QuickEvent>())
+        {
+            var obj = grip.SceneObject;
+            Need(grip.GetComponent<Collider>() is { IsTrigger: true }, obj, "a trigger volume");
+            Need(grip.player is { IsDestroyed: false }, obj, "the player it takes (player)");
+            Need(grip.BogusmaItem is not null && grip.BogusmaAnim is not null, obj, "its struggle scene (BogusmaItem, BogusmaAnim)");
+            Need(grip.OlmeItem is not null && grip.OlmeAnim is not null, obj, "its death scene (OlmeItem, OlmeAnim)");
+            Need(grip.KurtulmaItem is not null && grip.KurtulmaAnim is not null, obj, "its release scene (KurtulmaItem, KurtulmaAnim)");
+        }
+    }
+
+    private static List<T> Live<T>()
+        where T : Component =>
+        SceneObject.FindObjectsOfType<T>(includeInactive: true);
+
+    private static void Need(bool ok, SceneObject obj, string what)
+    {
+        if (!ok)
+        {
+            throw new InvalidOperationException($"\"{obj.Name}\" is missing {what}.");
+        }
+    }
+}
