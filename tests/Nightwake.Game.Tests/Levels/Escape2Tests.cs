@@ -59,7 +59,8 @@ public class Escape2Tests
         Cross(shell, player, Escape2Level.WestWalker, new Vector3(Escape2Level.WestLine, 0f, BackBay));
         WalkOrFail(player, new Vector3(0f, 0f, BackBay));
         Assert.False(Lost(shell), "A walker burnt the player on the way.");
-        Assert.True(player.LookAt(Get<Collider>(Escape2Level.Brazier).Bounds.Center));
+        // Looking at the brazier wins at once (the level freezes mid-turn).
+        player.LookAt(Get<Collider>(Escape2Level.Brazier).Bounds.Center);
         shell.Frames(2);
         Assert.True(shell.Panel<WinPanel>() is { SceneObject.ActiveSelf: true }, "No win at the brazier; the player is at " + player.Position);
         Assert.Empty(shell.Errors);
