@@ -28,7 +28,8 @@ internal static class Program
 
         using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = options.Smoke is null && options.FrameTimes == 0 ? 120 : 0, VSync = options.FrameTimes == 0 });
         using var renderer = new RaylibRenderer();
-        renderer.Scene3DPass = new Scene3DPass(renderer);
+        var world = new Scene3DPass(renderer);
+        renderer.Scene3DPass = world;
         var platform = RaylibPlatform.Create(window, renderer);
         var runtime = NightwakeGame.Create(platform, preferences, new DesktopHost(), options.Scene);
         var exit = 0;
@@ -41,7 +42,7 @@ internal static class Program
 
             if (options.FrameTimes > 0)
             {
-                exit = new FrameTimeRun(runtime, window, options.FrameTimes).Run();
+                exit = new FrameTimeRun(runtime, window, world, options.FrameTimes).Run();
             }
             else if (options.Smoke is { } folder)
             {

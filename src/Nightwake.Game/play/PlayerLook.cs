@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Engine.Timing;
+using Nightwake.Engine.Ui;
 using Nightwake.Game.Host;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
@@ -10,9 +11,11 @@ namespace Nightwake.Game.Play;
 
 /// <summary>
 /// Looking around: the body turns about the vertical axis and the head (the camera) tilts within
-/// limits. On the desktop the cursor is captured while playing and the mouse looks; a drag on the
-/// view does the same without capture (touch), and the pad's right stick turns too. Every panel
-/// that opens frees the cursor; a click on the view captures it again.
+/// limits. On the desktop the cursor is captured while playing and the mouse looks; the pad's right
+/// stick and the HUD's right stick turn too. A player who takes hold of an on-screen stick plays
+/// the way a touch screen does: clicks on the view tap without capturing the cursor and drags on
+/// the view look, until a movement key is pressed again. Every panel that opens frees the cursor;
+/// a click on the view captures it again.
 /// </summary>
 public sealed class PlayerLook : Behaviour
 {
@@ -32,6 +35,9 @@ public sealed class PlayerLook : Behaviour
 
     public float Yaw;
     public float Pitch;
+
+    /// <summary>The view answers as a touch screen: the player is steering with the on-screen sticks.</summary>
+    public bool TouchControls;
 
     private bool _dragging;
     private Vector2 _lastPointer;
@@ -60,6 +66,19 @@ public sealed class PlayerLook : Behaviour
             return;
         }
 
+        var hud = UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(GamePanel), out var panel) ? panel as GamePanel : null;
+        var moveStick = StickOf(hud?.moveObj);
+        var lookStick = StickOf(hud?.shootObj);
+        if (moveStick is { IsHeld: true } || lookStick is { IsHeld: true })
+        {
+            TouchControls = true;
+            Input.CursorCaptured = false;
+        }
+        else if (TouchControls && MovementKeyDown())
+        {
+            TouchControls = false;
+        }
+
         var sensitivity = DesktopSettings.MouseSensitivity;
         var invert = DesktopSettings.InvertY ? -1f : 1f;
         var delta = Vector2.Zero;
@@ -67,7 +86,7 @@ public sealed class PlayerLook : Behaviour
         {
             delta = Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
         }
-        else if (Input.GetPointerDown() && !Input.PointerOverUi)
+        else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls)
         {
             // A click on the view captures the mouse; it also counts as the tap it is.
             Input.CursorCaptured = true;
@@ -81,6 +100,12 @@ public sealed class PlayerLook : Behaviour
         _lastPointer = Input.PointerPosition;
 
         delta += new Vector2(Input.GetPadAxis(GamepadAxis.RightX), Input.GetPadAxis(GamepadAxis.RightY)) * PadDegreesPerSecond * sensitivity * Time.UnscaledDeltaTime;
+        if (lookStick is { IsHeld: true })
+        {
+            // Pushing the stick up looks up.
+            delta += new Vector2(lookStick.Horizontal, -lookStick.Vertical) * PadDegreesPerSecond * sensitivity * Time.UnscaledDeltaTime;
+        }
+
         Yaw = Rotations.Wrap(Yaw + delta.X);
         Pitch = Math.Clamp(Pitch + (delta.Y * invert), -MaxPitch, MaxPitch);
         Transform.LocalRotation = Rotations.FromEuler(0f, Yaw, 0f);
@@ -101,6 +126,12 @@ public sealed class PlayerLook : Behaviour
             Head.LocalRotation = Rotations.FromEuler(Pitch, 0f, 0f);
         }
     }
+
+    private static Joystick? StickOf(SceneObject? holder) => holder is { ActiveInHierarchy: true } ? holder.GetComponent<Joystick>() : null;
+
+    private static bool MovementKeyDown() =>
+        Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D)
+        || Input.GetKey(Key.Up) || Input.GetKey(Key.Down) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right);
 
     private static bool AnyPanelOpen()
     {

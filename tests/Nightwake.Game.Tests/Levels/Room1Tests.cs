@@ -33,11 +33,13 @@ public class Room1Tests
     private static readonly Vector3 HallFacingFrontDoor = Room1Level.HallwayMiddle(5.2f);
     private static readonly Vector3 AtFrontDoor = Room1Level.HallwayMiddle(6.6f);
 
-    [Fact]
-    public void A_player_takes_the_three_keys_from_the_wardrobe_the_drawer_and_the_cupboard_walks_through_both_doors_and_wins_at_the_front_door()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_takes_the_three_keys_from_the_wardrobe_the_drawer_and_the_cupboard_walks_through_both_doors_and_wins_at_the_front_door(bool onScreenControls)
     {
         using var shell = Level();
-        var player = new ScriptedPlayer(shell);
+        var player = new ScriptedPlayer(shell, onScreenControls);
         var exitGlow = Get<Highlight>(Room1Level.FrontDoor);
         Assert.Equal("Key:0/3", Mission(shell));
         Assert.False(exitGlow.Enabled);
@@ -310,7 +312,7 @@ public class Room1Tests
         Assert.Null(container.GetComponent<Collider>());
     }
 
-    /// <summary>Taps a key, reads the message it brings and clicks it away, then clicks the view to look again.</summary>
+    /// <summary>Taps a key, reads the message it brings and clicks it away, then clicks the view to look again (on the on-screen controls, takes hold of the stick).</summary>
     private static void TakeKey(TestShell shell, ScriptedPlayer player, string key)
     {
         Assert.True(player.TapAt(ScriptedPlayer.Of(key)), $"Could not look at \"{key}\".");
@@ -320,7 +322,7 @@ public class Room1Tests
         shell.Click(shell.Panel<MsgPanel>()!.okBtm!);
         Assert.True(shell.Until(() => shell.Panel<MsgPanel>() is not { SceneObject.ActiveSelf: true }, 180), "The message did not go.");
         player.Capture();
-        Assert.True(shell.Runtime.Input.CursorCaptured, "The view did not take the mouse back.");
+        Assert.True(shell.Runtime.Input.CursorCaptured != player.OnScreenControls, "The view did not take the mouse back, or took it from a player on the on-screen controls.");
     }
 
     /// <summary>Level rays across a doorway, low, middle and high, near each jamb and in the middle.</summary>

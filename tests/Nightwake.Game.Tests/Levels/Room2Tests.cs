@@ -43,12 +43,14 @@ public class Room2Tests
         Assert.True(player.TapAt(ScriptedPlayer.Of("Button east")));
     }
 
-    [Fact]
-    public void A_player_walks_the_moving_maze_presses_both_buttons_and_wins_by_looking_at_the_exit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_walks_the_moving_maze_presses_both_buttons_and_wins_by_looking_at_the_exit(bool onScreenControls)
     {
         var (shell, start) = Enter();
         using var _ = shell;
-        var player = new ScriptedPlayer(shell);
+        var player = new ScriptedPlayer(shell, onScreenControls);
         player.Capture();
         PressBothButtons(shell, player, start);
 

@@ -46,8 +46,10 @@ public class Room4Tests
         shell.Frames(1);
     }
 
-    [Fact]
-    public void Throwing_the_three_power_boxes_lights_the_spot_lamp_takes_the_figure_away_and_wins()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Throwing_the_three_power_boxes_lights_the_spot_lamp_takes_the_figure_away_and_wins(bool onScreenControls)
     {
         using var shell = Enter();
         var spot = Box(1).SpotLight!;
@@ -56,7 +58,7 @@ public class Room4Tests
         Assert.True(martha.ActiveSelf);
         Assert.False(Won(shell));
 
-        var player = new ScriptedPlayer(shell);
+        var player = new ScriptedPlayer(shell, onScreenControls);
         player.Capture();
         for (var n = 1; n <= 3; n++)
         {

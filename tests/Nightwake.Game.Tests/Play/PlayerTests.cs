@@ -206,4 +206,52 @@ public class PlayerTests
         shell.Frames(1);
         Assert.True(Shown());
     }
+
+    [Fact]
+    public void Taking_hold_of_an_on_screen_stick_turns_the_view_into_a_touch_screen_until_a_movement_key_is_pressed()
+    {
+        using var shell = PlayShell.Level();
+        var look = shell.Player().GetComponent<PlayerLook>()!;
+        var hud = shell.Hud();
+        var middle = new Vector2(shell.Window.Width / 2f, shell.Window.Height / 2f);
+
+        shell.Input.PointerDown(shell.ScreenPoint(hud.moveObj!.RectTransform!));
+        shell.Frames(1);
+        shell.Input.PointerUp();
+        shell.Frames(1);
+        Assert.True(look.TouchControls);
+
+        // A click on the view taps without taking the cursor; a drag on it looks.
+        var yaw = look.Yaw;
+        shell.Input.PointerDown(middle);
+        shell.Frames(1);
+        Assert.False(shell.Runtime.Input.CursorCaptured);
+        shell.Input.MovePointer(middle + new Vector2(50f, 0f));
+        shell.Frames(1);
+        shell.Input.PointerUp();
+        shell.Frames(1);
+        Assert.Equal(Rotations.Wrap(yaw + (50f * look.DragDegreesPerPixel * DesktopSettings.MouseSensitivity)), look.Yaw, 2);
+
+        // Holding the right stick over turns the view; pushing it up looks up.
+        var right = shell.ScreenPoint(hud.shootObj!.RectTransform!);
+        yaw = look.Yaw;
+        shell.Input.PointerDown(right);
+        shell.Frames(1);
+        shell.Input.MovePointer(right + new Vector2(400f, -400f));
+        shell.Frames(30);
+        shell.Input.PointerUp();
+        shell.Frames(1);
+        Assert.True(Rotations.Wrap(look.Yaw - yaw) is > 5f and < 180f, $"the right stick turned the view from {yaw} to {look.Yaw}");
+        Assert.True(look.Pitch < -5f, $"pushing the stick up left the pitch at {look.Pitch}");
+
+        // A movement key hands the view back to the mouse: the next click captures it.
+        shell.Input.KeyDown(Key.W);
+        shell.Frames(1);
+        shell.Input.KeyUp(Key.W);
+        Assert.False(look.TouchControls);
+        shell.Input.PointerDown(middle);
+        shell.Input.PointerUp();
+        shell.Frames(1);
+        Assert.True(shell.Runtime.Input.CursorCaptured);
+    }
 }

@@ -13,26 +13,39 @@ public sealed record StruggleScenes(SceneObject Struggle, Animator StruggleAnim,
 /// Captures: a volume in the level that takes the player into a struggle. The scenes bring their own
 /// camera, since the player's object and view are switched off while the struggle runs.
 /// </summary>
-public static class StruggleKit
+public static partial class StruggleKit
 {
-    /// <summary>The struggle, death and release scenes, staged at <paramref name="at"/> looking along <paramref name="yaw"/>.</summary>
+    /// <summary>Seconds the thing takes to stagger back and fall: the release clip, which times the player's return.</summary>
+    public const float ReleaseSeconds = 2f;
+
+    /// <summary>Seconds of the lunge, the fall and the dark.</summary>
+    public const float DeathSeconds = 1.6f;
+
+    /// <summary>
+    /// The struggle, death and release scenes, staged at <paramref name="at"/> looking along <paramref name="yaw"/>.
+    /// They are built switched off, so their cameras never take the view before a capture.
+    /// </summary>
     public static StruggleScenes Scenes(string name, Vector3 at, float yaw)
     {
         var struggle = Stage(name + " struggle", at, yaw);
+        Held(struggle.Transform);
+        var struggleAnim = Animate(struggle, StruggleController());
+
         var death = Stage(name + " death", at, yaw);
+        Lunge(death.Transform);
+        var deathAnim = Animate(death, DeathController());
+
         var release = Stage(name + " release", at, yaw);
-        return new StruggleScenes(struggle, struggle.AddComponent<Animator>(), death, death.AddComponent<Animator>(), release, release.AddComponent<Animator>());
+        Staggering(release.Transform);
+        var releaseAnim = Animate(release, ReleaseController());
+        return new StruggleScenes(struggle, struggleAnim, death, deathAnim, release, releaseAnim);
     }
 
     /// <summary>A capture volume with its scenes, wired to a <see cref="QuickEvent"/> that takes <paramref name="player"/>.</summary>
     public static QuickEvent Capture(string name, Vector3 volumeCenter, Vector3 volumeSize, SceneObject player, Vector3 sceneAt, float sceneYaw)
     {
         var scenes = Scenes(name, sceneAt, sceneYaw);
-        var volume = new SceneObject(name);
-        volume.Transform.Position = volumeCenter;
-        var box = volume.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = volumeSize;
+        var volume = Volume(name, volumeCenter, volumeSize);
         var capture = volume.AddComponent<QuickEvent>();
         capture.BogusmaItem = scenes.Struggle;
         capture.BogusmaAnim = scenes.StruggleAnim;
@@ -44,11 +57,30 @@ public static class StruggleKit
         return capture;
     }
 
+    private static SceneObject Volume(string name, Vector3 center, Vector3 size)
+    {
+        var volume = new SceneObject(name);
+        volume.Transform.Position = center;
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return volume;
+    }
+
+    /// <summary>An empty, switched-off stage; what is added under it wakes only when a struggle shows it.</summary>
     private static SceneObject Stage(string name, Vector3 at, float yaw)
     {
         var stage = new SceneObject(name);
+        stage.SetActive(false);
         stage.Transform.Position = at;
         stage.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
         return stage;
+    }
+
+    private static Animator Animate(SceneObject stage, AnimatorController controller)
+    {
+        var animator = stage.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
     }
 }

@@ -31,10 +31,10 @@ public static class Room4Level
     public static void Build()
     {
         var settings = SceneManager.ActiveScene.RenderSettings;
-        settings.AmbientColor = Color.FromHex(0x0E0F14);
+        settings.AmbientColor = Color.FromHex(0x1A1C22);
         settings.FogColor = Color.FromHex(0x040506);
         settings.FogDensity = 0.13f;
-        settings.TorchIntensity = 0.45f;
+        settings.TorchIntensity = 0.6f;
         settings.TorchRange = 6f;
         settings.Vignette = 0.55f;
         settings.Grain = 0.08f;
@@ -52,10 +52,10 @@ public static class Room4Level
         StoreRoom(metal, pipe, wood);
         BoilerRoom(metal, pipe, wood);
 
-        HangingLamp("Store lamp", new Vector3(-1.5f, 2.25f, -1f), RoomHeight, LampWarm, 0.75f, 5.5f);
-        HangingLamp("Door lamp", new Vector3(2.2f, 2.3f, 2.8f), RoomHeight, LampWarm, 0.45f, 4f);
+        HangingLamp("Store lamp", new Vector3(-1.5f, 2.25f, -1f), RoomHeight, LampWarm, 1.1f, 7f);
+        HangingLamp("Door lamp", new Vector3(2.2f, 2.3f, 2.8f), RoomHeight, LampWarm, 0.65f, 5f);
         HangingLamp("Corridor lamp", new Vector3(3f, 2.05f, 6.3f), CorridorHeight, LampSick, 0.4f, 3.5f);
-        HangingLamp("Boiler lamp", new Vector3(1.6f, 2.3f, 10.4f), RoomHeight, LampWarm, 0.7f, 5.5f);
+        HangingLamp("Boiler lamp", new Vector3(1.6f, 2.3f, 10.4f), RoomHeight, LampWarm, 0.95f, 6.5f);
 
         var spot = SpotLight(new Vector3(4.3f, RoomHeight - 0.12f, 12.9f), new Vector3(5.1f, 0f, 13.7f));
         var martha = Martha(new Vector3(5.1f, 0f, 13.7f), 215f);

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Nightwake.Engine.Animation;
+using Nightwake.Engine.Audio;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Rendering;
+using Nightwake.Game.Audio;
+using Nightwake.Game.Threats;
+
+namespace Nightwake.Game.Scenes.Art;
+
+/// <summary>The family's struggles: the daughter taken from her room, the wife held after the opening scene.</summary>
+public static partial class StruggleKit
+{
+    /// <summary>Seconds the thing takes to drag the daughter off; the struggle starts half a second before the end.</summary>
+    public const float DraggingSeconds = 4.5f;
+
+    /// <summary>
+    /// The daughter's struggle: walking into the volume takes the player away; the thing comes into
+    /// the room and drags the girl off, then the struggle over her starts (ten presses; the HUD's
+    /// fight buttons show while it runs). <paramref name="daughter"/> is the girl as she stands in
+    /// the level; <paramref name="controls"/>, when given, goes with the player.
+    /// </summary>
+    public static ActiveScript Daughter(string name, Vector3 volumeCenter, Vector3 volumeSize, SceneObject daughter, SceneObject player, Vector3 sceneAt, float sceneYaw, SceneObject? controls = null, SceneObject? soundObject = null)
+    {
+        var scenes = Scenes(name, sceneAt, sceneYaw);
+        Child("Daughter", scenes.Struggle.Transform, new Vector3(0.45f, 0f, 0.7f), new Vector3(-70f, 200f, 0f));
+        var cry = new SceneObject("Cry", scenes.Struggle.Transform);
+        var audio = cry.AddComponent<AudioSource>();
+        audio.Clip = SoundLibrary.Shared("Sounds/HumanFrighten");
+        audio.Loop = true;
+        audio.PlayOnAwake = true;
+        audio.Enabled = false;
+
+        var holder = new SceneObject(name + " struggle");
+        var struggle = holder.AddComponent<KizimizOlum>();
+        struggle.Enabled = false;
+        struggle.BogusmaItem = scenes.Struggle;
+        struggle.BogusmaAnim = scenes.StruggleAnim;
+        struggle.OlmeItem = scenes.Death;
+        struggle.OlmeAnim = scenes.DeathAnim;
+        struggle.KurtulmaItem = scenes.Release;
+        struggle.KurtulmaAnim = scenes.ReleaseAnim;
+        struggle.player = player;
+        struggle.audio = audio;
+        holder.AddComponent<StruggleButtons>().Daughter = struggle;
+
+        // The room: the thing steps in through the door. The dragging: the view and the girl pulled away.
+        var entry = Stage(name + " room entry", sceneAt, sceneYaw);
+        Stalker(entry.Transform);
+        Animate(entry, EntryController());
+        var dragging = Stage(name + " dragging", sceneAt, sceneYaw);
+        var view = new SceneObject("View", dragging.Transform);
+        view.Transform.LocalPosition = new Vector3(-0.6f, 1.5f, -1.6f);
+        view.Transform.LocalRotation = Rotations.FromEuler(15f, 12f, 0f);
+        var camera = view.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FarClip = 25f;
+        Glow(dragging.Transform);
+        Child("Daughter", dragging.Transform, new Vector3(0f, 0.1f, 0.2f), new Vector3(-80f, 180f, 0f));
+        var draggingAnim = Animate(dragging, DraggingController());
+
+        var sound = soundObject ?? SoundObject(name + " sound");
+        var volume = Volume(name, volumeCenter, volumeSize);
+        var leadIn = volume.AddComponent<ActiveScript>();
+        leadIn.script = struggle;
+        leadIn.DuranKiz = daughter;
+        leadIn.OdayaGiris = entry;
+        leadIn.Suruklenme = dragging;
+        leadIn.SuruklenmeAnim = draggingAnim;
+        leadIn.Player = player;
+        leadIn.Controls = controls;
+        leadIn.SoundObject = sound;
+        return leadIn;
+    }
+
+    /// <summary>
+    /// The wife's struggle: the opening scene plays for its 6.14 s, then the struggle over the wife
+    /// starts (ten presses, a second after its scene shows; the HUD's fight buttons show while it runs).
+    /// <paramref name="martha"/> is the wife as she stands in the level. Build it after the player, so
+    /// the opening's view is the one drawn.
+    /// </summary>
+    public static ActiveScript2 Wife(string name, SceneObject martha, Vector3 sceneAt, float sceneYaw)
+    {
+        var scenes = Scenes(name, sceneAt, sceneYaw);
+        var holder = new SceneObject(name + " struggle");
+        var struggle = holder.AddComponent<KarimizOlum>();
+        struggle.Enabled = false;
+        struggle.BogusmaItem = scenes.Struggle;
+        struggle.BogusmaAnim = scenes.StruggleAnim;
+        struggle.OlmeItem = scenes.Death;
+        struggle.OlmeAnim = scenes.DeathAnim;
+        struggle.KurtulmaItem = scenes.Release;
+        struggle.KurtulmaAnim = scenes.ReleaseAnim;
+        struggle.Martha = martha;
+        holder.AddComponent<StruggleButtons>().Wife = struggle;
+
+        // The opening: a slow push in on the wife's corner while the thing unfolds behind her.
+        var opening = Stage(name + " opening", sceneAt, sceneYaw);
+        var view = new SceneObject("View", opening.Transform);
+        view.Transform.LocalPosition = new Vector3(0f, 1.55f, -3f);
+        var camera = view.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FarClip = 25f;
+        Glow(opening.Transform);
+        Stalker(opening.Transform);
+        var openingAnim = Animate(opening, OpeningController());
+        opening.SetActive(true);
+
+        var lead = new SceneObject(name + " opening script");
+        var leadIn = lead.AddComponent<ActiveScript2>();
+        leadIn.script = struggle;
+        leadIn.GirisAnim = openingAnim;
+        leadIn.Giris = opening;
+        return leadIn;
+    }
+
+    /// <summary>A sting that comes on by itself a while after the girl is taken.</summary>
+    private static SceneObject SoundObject(string name)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = SoundLibrary.Shared("Sounds/JumpScare");
+        source.PlayOnAwake = true;
+        return obj;
+    }
+
+    private static AnimatorController EntryController()
+    {
+        var clip = new AnimationClip("Entry", DraggingSeconds)
+            .Track("Figure", AnimatedProperty.LocalPosition, new Keyframe(0f, new Vector3(1.2f, 0f, 2.4f)), new Keyframe(1.8f, new Vector3(0.3f, 0f, 1.2f), Interpolation.Smooth), new Keyframe(DraggingSeconds, new Vector3(0.5f, 0f, 2.6f)));
+        var controller = new AnimatorController("Entry");
+        controller.AddState("Entry", clip);
+        return controller;
+    }
+
+    private static AnimatorController DraggingController()
+    {
+        var clip = new AnimationClip("Dragging", DraggingSeconds)
+            .Track("Daughter", AnimatedProperty.LocalPosition, new Keyframe(0f, new Vector3(0f, 0.1f, 0.2f)), new Keyframe(1.8f, new Vector3(0.1f, 0.1f, 0.5f)), new Keyframe(DraggingSeconds, new Vector3(0.5f, 0.1f, 2.4f), Interpolation.Smooth))
+            .Track("View", AnimatedProperty.LocalEulerAngles, new Keyframe(0f, new Vector3(15f, 12f, 0f)), new Keyframe(DraggingSeconds, new Vector3(8f, 20f, 0f)));
+        var controller = new AnimatorController("Dragging");
+        controller.AddState("Dragging", clip);
+        return controller;
+    }
+
+    private static AnimatorController OpeningController()
+    {
+        var clip = new AnimationClip("Opening", ActiveScript2.OpeningLength)
+            .Track("View", AnimatedProperty.LocalPosition, new Keyframe(0f, new Vector3(0f, 1.55f, -3f)), new Keyframe(ActiveScript2.OpeningLength, new Vector3(0f, 1.4f, -1.2f), Interpolation.Smooth))
+            .Track("Figure", AnimatedProperty.LocalScale, new Keyframe(0f, new Vector3(1f, 0.4f, 1f)), new Keyframe(4f, new Vector3(1f, 1f, 1f), Interpolation.Smooth));
+        var controller = new AnimatorController("Opening");
+        controller.AddState("Opening", clip);
+        return controller;
+    }
+}
