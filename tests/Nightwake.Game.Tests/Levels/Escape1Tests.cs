@@ -26,8 +26,8 @@ public class Escape1Tests
     private static readonly Vector3 HallByLivingRoom = new(0f, 0f, 7f);
     private static readonly Vector3 LivingDoorway = new(-1.9f, 0f, 7f);
     private static readonly Vector3 AtSideboard = new(-3.0f, 0f, 10.3f);
-    private static readonly Vector3 HallWestLane = new(-0.45f, 0f, 8.8f);
-    private static readonly Vector3 BeforeFrontDoor = new(-0.3f, 0f, 11.2f);
+    private static readonly Vector3 HallWestLane = new(-0.45f, 0f, 7.3f);
+    private static readonly Vector3 BeforeFrontDoor = new(-0.45f, 0f, 11.2f);
 
     [Fact]
     public void A_player_takes_the_three_keys_breaks_free_of_the_grip_under_the_stair_and_leaves_by_the_front_door()
@@ -59,8 +59,9 @@ public class Escape1Tests
         WalkThroughTheGrip(shell, player, presses: 16);
         Assert.False(Lost(shell));
 
-        WalkOrFail(player, BeforeFrontDoor);
+        // Walking on with the eyes on the front door, it lets the player out as soon as it is in reach.
         Assert.True(player.LookAt(LookPoint(Escape1Level.FrontDoor)));
+        player.WalkTo(BeforeFrontDoor);
         shell.Frames(2);
         Assert.True(shell.Panel<WinPanel>() is { SceneObject.ActiveSelf: true }, "No win panel at the front door; the player is at " + player.Position);
         Assert.Empty(shell.Errors);
@@ -85,7 +86,9 @@ public class Escape1Tests
         Assert.Equal("Key:1/3", Mission(shell));
 
         // With one key of three, looking at the front door does not let the player out.
-        WalkOrFail(player, KitchenDoorway, HallByKitchen, HallByLivingRoom, new Vector3(-0.45f, 0f, 9.3f));
+        WalkOrFail(player, KitchenDoorway, HallByKitchen, HallByLivingRoom, HallWestLane);
+        WalkThroughTheGrip(shell, player, presses: 14);
+        WalkOrFail(player, new Vector3(-0.45f, 0f, 9.6f));
         Assert.True(player.LookAt(LookPoint(Escape1Level.FrontDoor)));
         shell.Frames(30);
         Assert.False(LevelEnd.IsOverWithoutCreating());
@@ -158,14 +161,14 @@ public class Escape1Tests
         var body = player.Body;
         Assert.True(player.LookAt(new Vector3(-0.45f, 1.6f, 14f), level: true));
         shell.Input.KeyDown(Key.W);
-        for (var i = 0; i < 120 && !grip.Trigger && body.Transform.Position.Z < 10.7f; i++)
+        for (var i = 0; i < 120 && !grip.Trigger && body.Transform.Position.Z < 9f; i++)
         {
             shell.Frames(1);
         }
 
         shell.Input.KeyUp(Key.W);
         shell.Frames(1);
-        Assert.True(grip.Trigger, "Nothing took hold of the player under the stair.");
+        Assert.True(grip.Trigger, $"Nothing took hold of the player under the stair: at {body.Transform.Position}, active {body.ActiveSelf}, volume {grip.GetComponent<Collider>() is not null}, count {shell.Panel<GamePanel>()!.fightCount}, time {grip.timeLeft}.");
         Assert.False(body.ActiveSelf);
         for (var i = 0; i < presses; i++)
         {

@@ -64,9 +64,9 @@ public static class Escape1Level
         new(-8.3f, 0f, 3.0f), new(-8.3f, 0f, 11.0f), new(-6.4f, 0f, 11.0f), new(-6.4f, 0f, 3.0f),
     ];
 
-    /// <summary>The grip's volume: the hall's west lane beside the stair's top, which the way to the front door crosses.</summary>
-    public static readonly Vector3 GripCenter = new(-0.45f, 1f, 10.1f);
-    public static readonly Vector3 GripSize = new(1.1f, 2f, 0.7f);
+    /// <summary>The grip's volume: the hall's west lane beside the stair's foot, which the way to the front door crosses.</summary>
+    public static readonly Vector3 GripCenter = new(-0.45f, 1f, 8.3f);
+    public static readonly Vector3 GripSize = new(1.1f, 2f, 0.6f);
 
     private const float Wall = 0.12f;
     private const float HallNorth = 12f;
@@ -113,7 +113,7 @@ public static class Escape1Level
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
         BuildHunter(player);
-        var grip = StruggleKit.Capture(Grip, GripCenter, GripSize, player, new Vector3(-0.45f, 0f, 10.1f), 180f);
+        var grip = StruggleKit.Capture(Grip, GripCenter, GripSize, player, new Vector3(-0.45f, 0f, 8.3f), 180f);
         grip.timeLeft = 5f;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
@@ -197,8 +197,8 @@ public static class Escape1Level
         Rod("Banister rail", null, new Vector3(0.08f, 0.9f, 7.8f), new Vector3(0.08f, 0.9f + (11f * rise), 7.8f + (11f * run)), 0.03f, m.DarkWood);
         Deco("Stair ceiling scar", null, new Vector3(0.55f, RoomHeight - 0.005f, 10.7f), new Vector3(1f, 0.01f, 0.6f), m.Soot);
 
-        // Under the stair: the dark where the hands come from.
-        Deco("Under the stair", null, new Vector3(0.11f, 0.6f, 9.6f), new Vector3(0.02f, 1.2f, 1.6f), m.Soot);
+        // The dark gap under the stair's side, where the hands come from.
+        Deco("Under the stair", null, new Vector3(0.09f, 0.35f, 8.6f), new Vector3(0.02f, 0.5f, 1.2f), m.Soot);
 
         // Family portraits whose faces are gone, a hall table, a coat stand, an upturned chair.
         for (var i = 0; i < 4; i++)
