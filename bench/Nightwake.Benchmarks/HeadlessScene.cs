@@ -34,6 +34,11 @@ internal sealed class HeadlessScene : IDisposable
 
     public void Frame() => Runtime.RunFrames(1);
 
+    /// <summary>Whether a level's win or lost panel came up.</summary>
+    public bool LevelEnded => Nightwake.Game.Shell.LevelEnd.IsOverWithoutCreating();
+
+    public string Ending => UIManager.Instance.panelDic.TryGetValue(nameof(LostPanel), out var lost) && lost.SceneObject.ActiveSelf ? "lost" : "won";
+
     public void Dispose()
     {
         Runtime.Dispose();

@@ -9,10 +9,27 @@ internal static class QuickRun
 {
     public static int Run()
     {
-        foreach (var (name, index) in new[] { ("start scene", SceneIndex.Start), ("menu scene", SceneIndex.MenuScene), ("Room1", SceneIndex.FirstRoom), ("Room2", SceneIndex.FirstRoom + 1), ("Room4", SceneIndex.FirstRoom + 3) })
+        var scenes = new List<(string, int)> { ("start scene", SceneIndex.Start), ("menu scene", SceneIndex.MenuScene) };
+        for (var level = 1; level <= 5; level++)
+        {
+            scenes.Add(("Room" + level, SceneIndex.FirstRoom + level - 1));
+        }
+
+        for (var level = 1; level <= 5; level++)
+        {
+            scenes.Add(("Escape" + level, SceneIndex.FirstEscape + level - 1));
+        }
+
+        // Levels run with their threats live and the player standing at the start; where something
+        // reaches the player, the rest is timed under the lost panel, which the line then says.
+        foreach (var (name, index) in scenes)
         {
             using var scene = new HeadlessScene(index);
             Measure(name, scene.Frame);
+            if (scene.LevelEnded)
+            {
+                Console.WriteLine($"  ({name} ended while it was timed: {scene.Ending})");
+            }
         }
 
         using (var level = new PhysicsLevel())

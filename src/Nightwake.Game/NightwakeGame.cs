@@ -35,6 +35,15 @@ public static class NightwakeGame
             Persistent.Receiver();
             Persistent.Language();
             Persistent.Music();
+
+            // A level started directly is the level the level list would have chosen: its hint and
+            // its next level follow from the mode and the level.
+            if (bootScene >= SceneIndex.FirstRoom && bootScene < SceneIndex.FirstEscape + 5)
+            {
+                var escape = bootScene >= SceneIndex.FirstEscape;
+                Shell.BrawnManager.Instance.tempModeId = escape ? 1 : 0;
+                Shell.BrawnManager.Instance.tempLevelId = bootScene - (escape ? SceneIndex.FirstEscape : SceneIndex.FirstRoom) + 1;
+            }
         }
 
         runtime.Boot(bootScene);

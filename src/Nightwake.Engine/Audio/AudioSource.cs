@@ -15,6 +15,7 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
 
+    /// <summary>Starts the clip whenever the source comes on: when it is made, and each time it is enabled again.</summary>
     public bool PlayOnAwake { get; set; }
 
     /// <summary>0 = flat (two-dimensional), 1 = fully placed in the world.</summary>
@@ -74,7 +75,8 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void Awake()
     {
-        if (PlayOnAwake)
+        // A source made switched off waits for its enable to start.
+        if (PlayOnAwake && Enabled)
         {
             Play();
         }
@@ -82,7 +84,19 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnDisable() => Audio?.Pause(this, becauseDisabled: true);
 
-    protected internal override void OnEnable() => Audio?.ResumeAfterEnable(this);
+    protected internal override void OnEnable()
+    {
+        if (Audio is not { } audio)
+        {
+            return;
+        }
+
+        audio.ResumeAfterEnable(this);
+        if (PlayOnAwake && !IsPlaying && !IsPaused)
+        {
+            audio.Play(this);
+        }
+    }
 
     protected internal override void OnDestroy() => SceneObject.Runtime.Audio.Forget(this);
 }

@@ -101,6 +101,9 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Sources the system follows (playing, or paused and waiting to resume).</summary>
+    public int TrackedCount => _playing.Count;
+
     private double Now => _time.UnscaledTime;
 
     internal void Play(AudioSource source)

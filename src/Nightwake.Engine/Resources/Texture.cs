@@ -6,7 +6,10 @@ namespace Nightwake.Engine.Resources;
 /// </summary>
 public sealed class Texture : IDisposable
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<long, string> Live = new();
     private static int _liveCount;
+    private static long _nextId;
+    private readonly long _id;
 
     private Texture(string name, int width, int height, byte[]? pixels, byte[]? encoded)
     {
@@ -15,11 +18,16 @@ public sealed class Texture : IDisposable
         Height = height;
         Pixels = pixels;
         EncodedImage = encoded;
+        _id = Interlocked.Increment(ref _nextId);
+        Live[_id] = name;
         Interlocked.Increment(ref _liveCount);
     }
 
     /// <summary>Textures made and not yet disposed, for leak checks.</summary>
     public static int LiveCount => Volatile.Read(ref _liveCount);
+
+    /// <summary>The names of the textures made and not yet disposed, sorted, so a leak report can say which.</summary>
+    public static IReadOnlyList<string> LiveNames() => [.. Live.Values.Order(StringComparer.Ordinal)];
 
     public string Name { get; }
 
@@ -72,6 +80,7 @@ public sealed class Texture : IDisposable
         }
 
         IsDisposed = true;
+        Live.TryRemove(_id, out _);
         Interlocked.Decrement(ref _liveCount);
         ReleaseHook?.Invoke(this);
     }

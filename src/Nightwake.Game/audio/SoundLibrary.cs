@@ -36,6 +36,8 @@ public static class SoundLibrary
         new("Sounds/jump", 0x6E1A_0012, FoleyPatches.Landing),
         new("Sounds/CarStart", 0x6E1A_0013, MachinePatches.CarStart),
         new("Sounds/FDBtn", 0x6E1A_0014, InterfacePatches.Tap),
+        new("Sounds/EnemyBreath", 0x6E1A_0101, CreaturePatches.Breath),
+        new("Sounds/Scream", 0x6E1A_0102, CreaturePatches.Scream),
     ];
 
     // Paths are matched without regard to case: content written by hand is not always consistent.
@@ -72,6 +74,12 @@ public static class SoundLibrary
 
         return SharedClips.GetOrAdd(entry.Path, _ => new Lazy<AudioClip>(() => Create(entry.Path)!)).Value;
     }
+
+    /// <summary>Shared clips made so far (leak checks count them as the run's own).</summary>
+    public static int SharedCount => SharedClips.Values.Count(c => c.IsValueCreated);
+
+    /// <summary>The sample bytes of the shared clips made so far.</summary>
+    public static long SharedBytes => SharedClips.Values.Where(c => c.IsValueCreated).Sum(c => (long)c.Value.Samples.Length * sizeof(float));
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> SharedClips = new(StringComparer.Ordinal);
 

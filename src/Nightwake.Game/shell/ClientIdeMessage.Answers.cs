@@ -47,8 +47,7 @@ public sealed partial class ClientIdeMessage
             var probe = ImageProbe.Probe(bytes, PictureAnswerReader.MaxPictureBytes, PictureAnswerReader.MaxPictureSide, PictureAnswerReader.MaxPictureSide);
             if (probe.IsOk)
             {
-                var texture = Texture.FromCheckedImage("HostPicture" + answer.Index, probe.Width, probe.Height, bytes);
-                picture = new Sprite(texture, new System.Numerics.Vector2(0.5f, 0.5f));
+                picture = HostPicture(answer.Index, probe.Width, probe.Height, bytes);
             }
             else
             {
@@ -70,6 +69,38 @@ public sealed partial class ClientIdeMessage
         var callback = ActionIMG[0];
         ActionIMG.RemoveAt(0);
         callback(picture);
+    }
+
+    /// <summary>
+    /// The picture of a screen: the host sends the same one every time that screen opens, so the
+    /// texture made from it is kept and handed out again; a different picture replaces (and frees) it.
+    /// </summary>
+    private Sprite HostPicture(int index, int width, int height, byte[] bytes)
+    {
+        if (_hostPictures.TryGetValue(index, out var kept))
+        {
+            if (!kept.Sprite.Texture.IsDisposed && kept.Bytes.AsSpan().SequenceEqual(bytes))
+            {
+                return kept.Sprite;
+            }
+
+            kept.Sprite.Texture.Dispose();
+        }
+
+        var texture = Texture.FromCheckedImage("HostPicture" + index, width, height, bytes);
+        var sprite = new Sprite(texture, new System.Numerics.Vector2(0.5f, 0.5f));
+        _hostPictures[index] = (bytes, sprite);
+        return sprite;
+    }
+
+    private void FreeHostPictures()
+    {
+        foreach (var (_, sprite) in _hostPictures.Values)
+        {
+            sprite.Texture.Dispose();
+        }
+
+        _hostPictures.Clear();
     }
 
     private Sprite? DefaultPicture(int index) =>

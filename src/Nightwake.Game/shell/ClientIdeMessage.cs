@@ -36,6 +36,9 @@ public sealed partial class ClientIdeMessage : Behaviour
     /// <summary>Default picture of each screen (index − 1); an empty entry means no picture.</summary>
     public readonly List<Sprite?> customizeImgArr = [];
 
+    /// <summary>The host's pictures by screen, with the bytes they were made from.</summary>
+    private readonly Dictionary<int, (byte[] Bytes, Sprite Sprite)> _hostPictures = [];
+
     public static void ResetStatics() => Instance = null;
 
     protected override void Awake()
@@ -56,6 +59,7 @@ public sealed partial class ClientIdeMessage : Behaviour
 
     protected override void OnDestroy()
     {
+        FreeHostPictures();
         if (Instance == this)
         {
             Instance = null;

@@ -12,7 +12,17 @@ public sealed class Patrol : Behaviour
     public int NodeIndex;
     public float PatrolSpeed = 0.02f;
 
+    private bool _warned;
+
     public void PatrolOff() => Patrol_ = false;
 
     public void PatrolOn() => Patrol_ = true;
+
+    protected override void Update()
+    {
+        if (Patrol_ && Walker.TimeRuns)
+        {
+            Walker.PatrolStep(Transform, Nodes, ref NodeIndex, ref direction, PatrolSpeed, 0.1f, ref _warned);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
 
 namespace Nightwake.Game.Threats;
 
@@ -6,4 +7,12 @@ namespace Nightwake.Game.Threats;
 public sealed class PlayerFollowTetik : Behaviour
 {
     public SceneObject? TakipEdenObje;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        TakipEdenObje?.SetActive(true);
+
+        // The volume goes, so it fires once.
+        SceneObject.Destroy(GetComponent<Collider>());
+    }
 }

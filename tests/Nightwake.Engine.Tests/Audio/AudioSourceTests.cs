@@ -181,6 +181,24 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_play_on_awake_source_made_switched_off_starts_when_enabled_and_a_paused_one_resumes_instead()
+    {
+        _source.Enabled = false;
+        _source.PlayOnAwake = true;
+        _game.RunFrames(3);
+        Assert.False(_source.IsPlaying);
+
+        _source.Enabled = true;
+        Assert.True(_source.IsPlaying);
+        _game.RunFrames(6);
+        _source.Enabled = false;
+        _source.Enabled = true;
+
+        Assert.Equal(0.1f, _source.PlaybackTime, 1e-4f);
+        Assert.Equal(["play Static as 1 at 1", "pause 1", "resume 1"], _device.Calls);
+    }
+
+    [Fact]
     public void Destroying_the_object_stops_its_voice()
     {
         _source.Play();

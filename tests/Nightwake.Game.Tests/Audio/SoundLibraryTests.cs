@@ -28,6 +28,8 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
         { "Sounds/jump", 0.25f, 0.35f },
         { "Sounds/CarStart", 1.6f, 2.5f },
         { "Sounds/FDBtn", 0.08f, 0.12f },
+        { "Sounds/EnemyBreath", 4f, 4.5f },
+        { "Sounds/Scream", 1.6f, 2f },
     };
 
     public static TheoryData<string> AllPaths => new(SoundLibrary.Paths);
@@ -83,6 +85,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
     [Theory]
     [InlineData("Sounds/BGM")]
     [InlineData("Sounds/HumanFire")]
+    [InlineData("Sounds/EnemyBreath")]
     public void A_looping_clip_runs_from_its_last_sample_into_its_first_without_a_click(string path)
     {
         var samples = library.Clips[path].Samples;

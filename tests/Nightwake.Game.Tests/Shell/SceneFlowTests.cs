@@ -95,6 +95,22 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void Going_home_while_the_level_still_loads_ends_in_the_menu_and_not_in_the_level()
+    {
+        using var shell = new TestShell(bootScene: SceneIndex.Start);
+        BrawnManager.Instance.tempModeId = 0;
+        BrawnManager.Instance.tempLevelId = 2;
+        SceneManager.LoadScene("LoadScene");
+        shell.Seconds(2);
+
+        // The loading panel is shown again with the level's bar half full: only the new bar's end counts.
+        SceneManager.LoadScene("LoadHomeScene");
+        shell.Seconds(6);
+        Assert.Equal("MenuScene", shell.SceneName);
+        Assert.DoesNotContain("关卡:2", shell.Logs.Select(l => l.Message));
+    }
+
+    [Fact]
     public void Going_home_hides_the_menu_panels_before_the_bar_and_returns_to_the_menu()
     {
         using var shell = new TestShell(bootScene: SceneIndex.Start);

@@ -16,6 +16,12 @@ public static partial class TextureArt
 
     private static readonly ConcurrentDictionary<(string Kind, uint Seed), Lazy<Texture>> Cache = new();
 
+    /// <summary>Surfaces painted so far and shared for the rest of the process (leak checks count them as the run's own).</summary>
+    public static int CachedCount => Cache.Values.Count(e => e.IsValueCreated);
+
+    /// <summary>The pixel bytes of the painted surfaces.</summary>
+    public static long CachedBytes => (long)CachedCount * Size * Size * 4;
+
     /// <summary>Faded damask on pinstripes, with water stains and the seams of the paper strips.</summary>
     public static Texture Wallpaper(uint seed = 1) => Get("Wallpaper", seed, PaintWallpaper);
 

@@ -42,6 +42,12 @@ public static partial class IconArt
         return new Color(c.R - grain, c.G - grain * 0.5f, c.B - grain * 0.5f, 1f);
     }));
 
+    /// <summary>Icon textures painted so far and kept for the run (leak checks count them as the run's own).</summary>
+    public static int CachedCount => Cache.Count;
+
+    /// <summary>The pixel bytes of the kept icon textures.</summary>
+    public static long CachedBytes => Cache.Values.Sum(s => (long)(s.Texture.Pixels?.Length ?? 0));
+
     /// <summary>Frees every icon texture (a new run, or leaving the game).</summary>
     public static void Clear()
     {

@@ -19,6 +19,9 @@ public abstract class LoadingBar : BasePanel
     public Text? loadText;
     public float loadSpeed = 1f;
 
+    private Routine? _bar;
+    private TweenSequence? _fill;
+
     /// <summary>Bar at 0 and hidden, background black, fill and caption transparent white.</summary>
     protected void ResetBar()
     {
@@ -62,7 +65,14 @@ public abstract class LoadingBar : BasePanel
     }
 
     /// <summary>Runs the bar; <paramref name="done"/> runs when it is full (3.5 s with the default speed).</summary>
-    protected void RunBar(Action done) => StartRoutine(Bar(done));
+    /// <remarks>A bar started while another still runs replaces it: only the latest one's end runs.</remarks>
+    protected void RunBar(Action done)
+    {
+        StopRoutine(_bar);
+        _fill?.Kill();
+        _fill = null;
+        _bar = StartRoutine(Bar(done));
+    }
 
     private IEnumerator Bar(Action done)
     {
@@ -88,6 +98,7 @@ public abstract class LoadingBar : BasePanel
             sequence.AppendInterval(loadSpeed * 2f);
         }
 
+        _fill = sequence;
         sequence.SetTarget(this).OnComplete(done);
     }
 }
