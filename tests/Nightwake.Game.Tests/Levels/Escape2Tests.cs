@@ -134,13 +134,6 @@ public class Escape2Tests
     private static void WaitAway(TestShell shell, string walker, Vector3 point)
     {
         var body = SceneObject.Find(walker)!.Transform;
-        var start = body.Position;
-        shell.Frames(120);
-        if (body.Position == start)
-        {
-            return;
-        }
-
         var before = Flat(body.Position, point);
         Assert.True(shell.Until(
             () =>

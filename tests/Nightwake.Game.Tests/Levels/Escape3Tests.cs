@@ -95,7 +95,7 @@ public class Escape3Tests
     }
 
     [Fact]
-    public void The_dolls_and_the_head_on_the_desk_turn_to_face_the_player()
+    public void The_dolls_on_the_shelf_turn_to_face_the_player_as_they_pass()
     {
         using var shell = Level();
         var player = new ScriptedPlayer(shell);

@@ -21,7 +21,7 @@ namespace Nightwake.Game.Scenes.Levels;
 /// of dolls, and the nurses' station at the far end. The power is off: three switch boxes (one in
 /// each ward and one behind the station) each bring their own room's light back, and the last
 /// finishes the task. Past the first ward something starts to follow, keeping its distance; it
-/// screams when the player turns to face it. The dolls' heads, and the head left on the station's
+/// screams when the player turns to face it. The dolls on the shelf, and the one left on the station's
 /// desk, turn to watch the player go by.
 /// </summary>
 /// <remarks>
@@ -242,15 +242,15 @@ public static class Escape3Level
             Deco("Cot blanket", cot, new Vector3(0f, 0.46f, 0.2f), new Vector3(0.66f, 0.04f, 0.8f), m.Blanket);
         }
 
-        var shelf = Frame("Doll shelf", new Vector3(middle.X + 0.4f, 1.3f, middle.Z + 2.82f), 180f);
+        // The shelf is not turned, so the dolls on it turn in the world's axes.
+        var shelf = Frame("Doll shelf", new Vector3(middle.X + 0.4f, 1.3f, middle.Z + 2.82f), 0f);
         Solid("Doll shelf board", shelf, Vector3.Zero, new Vector3(3f, 0.04f, 0.3f), m.Locker);
         Deco("Doll shelf bracket", shelf, new Vector3(-1.3f, -0.1f, 0.05f), new Vector3(0.04f, 0.2f, 0.2f), m.Steel);
         Deco("Doll shelf bracket", shelf, new Vector3(1.3f, -0.1f, 0.05f), new Vector3(0.04f, 0.2f, 0.2f), m.Steel);
         for (var i = 0; i < 5; i++)
         {
             var x = -1.2f + (i * 0.6f);
-            Deco("Doll dress", shelf, new Vector3(x, 0.14f, 0f), new Vector3(0.18f, 0.24f, 0.12f), i % 2 == 0 ? m.Dress : m.Blanket);
-            Watcher($"Doll {i + 1}", shelf, new Vector3(x, 0.33f, 0f), player, m, 0.075f);
+            Watcher($"Doll {i + 1}", shelf, new Vector3(x, 0.02f, 0f), player);
         }
 
         Solid("Toy chest", null, new Vector3(middle.X + 1.6f, 0.25f, middle.Z - 2.4f), new Vector3(0.9f, 0.5f, 0.5f), m.Dress);
@@ -260,28 +260,23 @@ public static class Escape3Level
 
     private static void Station(Looks m, SceneObject player)
     {
-        // The nurses' station across the corridor's end: a counter with a gap, a chair, files, and a
-        // pale head on the desk that watches the player come.
+        // The nurses' station across the corridor's end: a counter with a gap, files, and a doll
+        // sitting on the desk that watches the player come.
         Solid("Station counter", null, new Vector3(-0.45f, 0.55f, 26.6f), new Vector3(1.3f, 1.1f, 0.5f), m.Locker);
         Deco("Station counter top", null, new Vector3(-0.45f, 1.12f, 26.6f), new Vector3(1.36f, 0.04f, 0.56f), m.Wood);
         Solid("Station desk", null, new Vector3(-0.6f, 0.38f, 28.8f), new Vector3(0.9f, 0.76f, 1.8f), m.Locker);
         Deco("Station files", null, new Vector3(-0.6f, 0.8f, 28.3f), new Vector3(0.3f, 0.08f, 0.4f), m.Paper);
         Deco("Station telephone", null, new Vector3(-0.7f, 0.8f, 29.3f), new Vector3(0.18f, 0.08f, 0.2f), m.Fitting);
-        Watcher("Head on the desk", null, new Vector3(-0.6f, 0.9f, 28.8f), player, m, 0.11f);
+        Watcher("Doll on the desk", null, new Vector3(-0.6f, 0.76f, 28.6f), player);
         Solid("Filing cabinet", null, new Vector3(-0.85f, 0.65f, 29.65f), new Vector3(0.45f, 1.3f, 0.5f), m.Steel);
         Deco("Station notice board", null, new Vector3(-Half + 0.01f, 1.6f, 28.8f), new Vector3(0.02f, 0.7f, 1.1f), m.Paper);
     }
 
     // ---- Pieces ----------------------------------------------------------------------------
 
-    /// <summary>A watcher's face and what it sits on: the face is the watcher's, so it turns after the player.</summary>
-    private static void Watcher(string name, SceneObject? parent, Vector3 at, SceneObject player, Looks m, float size)
-    {
-        var watcher = FigureKit.Watcher(name, parent?.Transform, at, 180f);
-        watcher.AddComponent<PlayerHareketIzleme>().Player = player;
-        LevelKit.Block(name + " face", watcher.Transform, Vector3.Zero, new Vector3(size, size * 1.15f, size), m.Porcelain, isStatic: false, solid: false);
-        LevelKit.Block(name + " eyes", watcher.Transform, new Vector3(0f, size * 0.1f, -(size / 2f) - 0.002f), new Vector3(size * 0.6f, size * 0.14f, 0.004f), m.Hollow, isStatic: false, solid: false);
-    }
+    /// <summary>A doll that watches: it starts facing the corridor (its face on its backward axis) and turns after the player.</summary>
+    private static void Watcher(string name, SceneObject? parent, Vector3 at, SceneObject player) =>
+        FigureKit.Watcher(name, parent?.Transform, at, 0f).AddComponent<PlayerHareketIzleme>().Player = player;
 
     private static SceneObject RoomLight(string name, Looks m, Vector3 at)
     {
@@ -360,8 +355,6 @@ public static class Escape3Level
         public Material Door { get; } = LevelKit.Paint("Ward door", Color.FromHex(0x6A7E74));
         public Material DeadTube { get; } = LevelKit.Paint("Dead tube", Color.FromHex(0x3A3E3A));
         public Material Lever { get; } = LevelKit.Paint("Lever red", Color.FromHex(0x7A1E16));
-        public Material Hollow { get; } = new("Hollow") { BaseColor = Color.Black, Unlit = true };
-        public Material Porcelain { get; } = new("Porcelain") { BaseColor = Color.FromHex(0xD8D0C4), EmissiveColor = Color.FromHex(0xB8B2A4), EmissiveStrength = 0.25f };
         public Material Sign { get; } = new("Sign") { BaseColor = Color.FromHex(0xC8C4A8), EmissiveColor = Color.FromHex(0x5A5A48), EmissiveStrength = 0.3f };
         public Material ExitSign { get; } = new("Exit sign") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0x3AA86A), EmissiveStrength = 0.9f, Unlit = true };
         public Material Night { get; } = new("Night glass") { BaseColor = Color.FromHex(0x0B1018), EmissiveColor = Color.FromHex(0x2A3A52), EmissiveStrength = 0.35f };
