@@ -66,9 +66,9 @@ public static class Escape2Level
     public static void Build()
     {
         var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x15110E);
-        look.FogColor = Color.FromHex(0x0C0705);
-        look.FogDensity = 0.07f;
+        look.AmbientColor = Color.FromHex(0x262019);
+        look.FogColor = Color.FromHex(0x100A07);
+        look.FogDensity = 0.06f;
         look.TorchIntensity = 0.5f;
         look.TorchRange = 7f;
         look.Vignette = 0.5f;
@@ -195,7 +195,7 @@ public static class Escape2Level
             // One glow for each furnace block keeps the lights in view few.
             if (lit++ != 1)
             {
-                LevelKit.Lamp("Furnace glow", null, new Vector3(middle, 1.1f, z - 1.3f), FurnaceColor, 1.0f, 6f)
+                LevelKit.Lamp("Furnace glow", null, new Vector3(middle, 1.1f, z - 1.3f), FurnaceColor, 1.5f, 7f)
                     .GetComponent<MeshRenderer>()!.Enabled = false;
             }
         }
@@ -226,9 +226,9 @@ public static class Escape2Level
         Rod("Wall pipe", null, new Vector3(-9.8f, 0.4f, 7.8f), new Vector3(-9.8f, 4.2f, 7.8f), 0.1f, m.Pipe);
         Rod("Wall pipe", null, new Vector3(9.8f, 3.0f, -8f), new Vector3(9.8f, 3.0f, 8f), 0.14f, m.Pipe);
 
-        HangingLamp("Work lamp south", new Vector3(-3f, 3.2f, -6.6f), Height, WorkLamp, 0.8f, 7f, m.Iron);
-        HangingLamp("Work lamp middle", new Vector3(6.5f, 3.2f, -2.6f), Height, WorkLamp, 0.6f, 6f, m.Iron);
-        HangingLamp("Work lamp north", new Vector3(-6.5f, 3.2f, 1.4f), Height, WorkLamp, 0.55f, 6f, m.Iron);
+        HangingLamp("Work lamp south", new Vector3(-5.5f, 2.8f, -6.6f), Height, WorkLamp, 1.4f, 8.5f, m.Iron);
+        HangingLamp("Work lamp middle", new Vector3(6f, 2.8f, -2.6f), Height, WorkLamp, 1.2f, 8f, m.Iron);
+        HangingLamp("Work lamp north", new Vector3(-6f, 2.8f, 1.4f), Height, WorkLamp, 1.1f, 8f, m.Iron);
 
         // Things left where they fell: drums, a toppled crate, a trolley.
         foreach (var (x, z) in new[] { (-9.3f, -4.4f), (9.3f, 4.0f), (-2f, 7.4f), (6.5f, -7.5f) })
@@ -247,7 +247,7 @@ public static class Escape2Level
         Deco("Loading gate frame", null, new Vector3(-2.05f, 1.8f, 7.93f), new Vector3(0.12f, 3.6f, 0.12f), m.Warning);
         Deco("Loading gate frame", null, new Vector3(2.05f, 1.8f, 7.93f), new Vector3(0.12f, 3.6f, 0.12f), m.Warning);
         Deco("Loading gate frame", null, new Vector3(0f, 3.6f, 7.93f), new Vector3(4.2f, 0.12f, 0.12f), m.Warning);
-        LevelKit.Lamp("Gate lamp", null, new Vector3(0f, 3.9f, 7.6f), Color.FromHex(0xB8C4D8), 0.6f, 5f);
+        LevelKit.Lamp("Gate lamp", null, new Vector3(0f, 3.9f, 7.6f), Color.FromHex(0xB8C4D8), 1.0f, 7f);
 
         var brazier = new SceneObject(Brazier) { Tag = "KacısObjeleri" };
         brazier.Transform.Position = new Vector3(0f, 0f, 7.3f);
