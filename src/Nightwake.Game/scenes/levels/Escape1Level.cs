@@ -80,7 +80,7 @@ public static class Escape1Level
     public static void Build()
     {
         var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x141012);
+        look.AmbientColor = Color.FromHex(0x1A1517);
         look.FogColor = Color.FromHex(0x0A0608);
         look.FogDensity = 0.1f;
         look.TorchIntensity = 0.5f;
@@ -356,6 +356,10 @@ public static class Escape1Level
         Solid("Armchair seat", arm, new Vector3(0f, 0.22f, 0f), new Vector3(0.8f, 0.44f, 0.8f), m.Velvet);
         Solid("Armchair back", arm, new Vector3(0f, 0.65f, -0.33f), new Vector3(0.8f, 0.6f, 0.16f), m.Velvet);
         Solid("Low table", null, new Vector3(-5.2f, 0.2f, 3.9f), new Vector3(1.1f, 0.4f, 0.6f), m.Wood);
+        Solid("Side table", null, new Vector3(-3.9f, 0.3f, 5.4f), new Vector3(0.45f, 0.6f, 0.45f), m.DarkWood);
+        Shape("Table lamp shade", null, Primitives.Frustum(0.16f, 0.1f, 0.2f, 16), m.Shade, new Vector3(-3.9f, 0.95f, 5.4f), Vector3.Zero);
+        Rod("Table lamp stem", null, new Vector3(-3.9f, 0.6f, 5.4f), new Vector3(-3.9f, 0.86f, 5.4f), 0.015f, m.Brass);
+        LevelKit.Lamp("Table lamp", null, new Vector3(-3.9f, 0.9f, 5.4f), Color.FromHex(0xFFA85C), 0.7f, 4.5f);
         var tv = Frame("Television", new Vector3(-1.75f, 0f, 3.2f), 270f);
         Solid("Television stand", tv, new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.45f), m.DarkWood);
         Solid("Television set", tv, new Vector3(0f, 0.88f, -0.02f), new Vector3(0.7f, 0.56f, 0.48f), m.Iron);
@@ -374,7 +378,7 @@ public static class Escape1Level
         Cylinder("Standard lamp pole", null, new Vector3(LivingEast - 0.35f, 0.75f, north - 0.4f), 0.015f, 1.5f, m.Iron, solid: true);
         Shape("Standard lamp shade", null, Primitives.Frustum(0.22f, 0.14f, 0.26f, 18), m.Shade, new Vector3(LivingEast - 0.35f, 1.55f, north - 0.4f), Vector3.Zero);
         LevelKit.Lamp("Standard lamp", null, new Vector3(LivingEast - 0.35f, 1.5f, north - 0.4f), Color.FromHex(0xFFA85C), 0.6f, 4f);
-        LevelKit.Lamp("Living room moonlight", null, new Vector3(LivingWest + 0.6f, 1.8f, 7f), Color.FromHex(0x6F86A8), 0.55f, 5f)
+        LevelKit.Lamp("Living room moonlight", null, new Vector3(LivingWest + 0.9f, 2.0f, 7f), Color.FromHex(0x7890B8), 0.9f, 6.5f)
             .GetComponent<MeshRenderer>()!.Enabled = false;
     }
 
