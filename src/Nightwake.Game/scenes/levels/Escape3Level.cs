@@ -74,7 +74,7 @@ public static class Escape3Level
     public static void Build()
     {
         var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x0F1413);
+        look.AmbientColor = Color.FromHex(0x151B19);
         look.FogColor = Color.FromHex(0x050807);
         look.FogDensity = 0.09f;
         look.TorchColor = Color.FromHex(0xE4EEFF);
@@ -255,7 +255,7 @@ public static class Escape3Level
 
         Solid("Toy chest", null, new Vector3(middle.X + 1.6f, 0.25f, middle.Z - 2.4f), new Vector3(0.9f, 0.5f, 0.5f), m.Dress);
         Deco("Rocking horse", null, new Vector3(middle.X + 1.2f, 0.35f, middle.Z + 0.5f), new Vector3(0.2f, 0.4f, 0.7f), m.Wood);
-        LevelKit.Lamp("Night light", null, new Vector3(middle.X + 2.3f, 0.4f, middle.Z), Color.FromHex(0xC87A9A), 0.35f, 3f);
+        LevelKit.Lamp("Night light", null, new Vector3(middle.X + 0.4f, 0.5f, middle.Z + 2.6f), Color.FromHex(0xC87A9A), 0.8f, 4.5f);
     }
 
     private static void Station(Looks m, SceneObject player)
