@@ -117,6 +117,34 @@ public class Escape1Tests
     }
 
     [Fact]
+    public void Seen_by_the_hunter_a_player_who_runs_back_to_the_hall_gets_away_and_it_goes_back_to_its_round()
+    {
+        using var shell = Level();
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        WalkOrFail(player, HallByLivingRoom, LivingDoorway);
+        var hunter = SceneObject.Find(Escape1Level.Hunter)!;
+        var seek = hunter.GetComponent<PlayerSeekAndAttack>()!;
+
+        // Step towards it until it comes.
+        for (var i = 0; i < 60 && !seek.ReturnPatrol; i++)
+        {
+            var at = hunter.Transform.Position;
+            player.WalkTo(new Vector3(at.X, 0f, at.Z), within: 2.5f, maxFrames: 10);
+        }
+
+        Assert.True(seek.ReturnPatrol, "The hunter never saw the player.");
+        Assert.False(Lost(shell));
+
+        // Run: it is slower than the player, so the hall is far enough.
+        WalkOrFail(player, LivingDoorway, HallByLivingRoom, HallByKitchen);
+        Assert.True(shell.Until(() => !seek.ReturnPatrol, 600), "The hunter kept after the player in the hall.");
+        Assert.True(hunter.GetComponent<Patrol>()!.Patrol_);
+        shell.Seconds(3);
+        Assert.False(Lost(shell), "The hunter caught a player who ran.");
+    }
+
+    [Fact]
     public void Held_under_the_stair_a_player_who_does_not_press_loses_the_level()
     {
         using var shell = Level();
