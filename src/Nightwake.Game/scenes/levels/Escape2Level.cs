@@ -231,7 +231,7 @@ public static class Escape2Level
         HangingLamp("Work lamp north", new Vector3(-6f, 2.8f, 1.4f), Height, WorkLamp, 1.1f, 8f, m.Iron);
 
         // Things left where they fell: drums, a toppled crate, a trolley.
-        foreach (var (x, z) in new[] { (-9.3f, -4.4f), (9.3f, 4.0f), (-2f, 7.4f), (6.5f, -7.5f) })
+        foreach (var (x, z) in new[] { (-9.3f, -4.4f), (9.3f, 4.0f), (-5f, 7.5f), (6.5f, -7.5f) })
         {
             Cylinder("Oil drum", null, new Vector3(x, 0.45f, z), 0.3f, 0.9f, m.Drum, solid: true);
         }
@@ -256,7 +256,7 @@ public static class Escape2Level
         body.Size = new Vector3(0.9f, 1f, 0.9f);
         Cylinder("Brazier bowl", brazier, new Vector3(0f, 0.8f, 0f), 0.42f, 0.3f, m.Iron);
         Shape("Brazier stand", brazier, Primitives.Frustum(0.2f, 0.36f, 0.65f, 12), m.Iron, new Vector3(0f, 0.33f, 0f), Vector3.Zero);
-        Deco("Brazier ash", brazier, new Vector3(0f, 0.96f, 0f), new Vector3(0.5f, 0.02f, 0.5f), m.Scorch);
+        Deco("Brazier ash", brazier, new Vector3(0f, 0.96f, 0f), new Vector3(0.5f, 0.02f, 0.5f), m.ColdEmbers);
         var outline = brazier.AddComponent<Highlight>();
         outline.OutlineColor = Color.FromHex(0xFF8A3A);
         outline.Enabled = false;
@@ -308,6 +308,7 @@ public static class Escape2Level
         public Material Drum { get; } = LevelKit.Paint("Drum paint", Color.FromHex(0x5A2A20));
         public Material Warning { get; } = LevelKit.Paint("Warning yellow", Color.FromHex(0xA88A22));
         public Material Scorch { get; } = new("Scorch") { Texture = TextureArt.Concrete(31), BaseColor = Color.FromHex(0x1A1612) };
+        public Material ColdEmbers { get; } = new("Cold embers") { BaseColor = Color.FromHex(0x1A1210), EmissiveColor = Color.FromHex(0x8A2A10), EmissiveStrength = 0.3f };
         public Material Ember { get; } = new("Furnace ember") { BaseColor = Color.Black, EmissiveColor = FurnaceColor, EmissiveStrength = 0.9f, Unlit = true };
     }
 }
