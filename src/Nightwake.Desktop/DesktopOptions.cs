@@ -6,7 +6,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -17,6 +17,9 @@ internal sealed record DesktopOptions
     public string? Smoke { get; init; }
 
     public bool Verbose { get; init; }
+
+    /// <summary>Where the level album goes (null: play normally).</summary>
+    public string? Shots { get; init; }
 
     /// <summary>Frames to time in the starting scene (0: play normally).</summary>
     public int FrameTimes { get; init; }
@@ -43,6 +46,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--frametimes" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var count):
                     options = options with { FrameTimes = count };
+                    break;
+                case "--shots" when Next() is { } shots:
+                    options = options with { Shots = Path.GetFullPath(shots) };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };

@@ -26,7 +26,7 @@ internal static class Program
         var preferences = PreferenceStore.OpenDefault();
         using var logFile = DesktopLog.Open(PreferenceLocation.DefaultFolder(), options.Verbose);
 
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = options.Smoke is null && options.FrameTimes == 0 ? 120 : 0, VSync = options.FrameTimes == 0 });
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = options.Smoke is null && options.Shots is null && options.FrameTimes == 0 ? 120 : 0, VSync = options.FrameTimes == 0 });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;
@@ -43,6 +43,10 @@ internal static class Program
             if (options.FrameTimes > 0)
             {
                 exit = new FrameTimeRun(runtime, window, world, options.FrameTimes).Run();
+            }
+            else if (options.Shots is { } album)
+            {
+                exit = new LevelShots(runtime, renderer, window, album).Run();
             }
             else if (options.Smoke is { } folder)
             {
