@@ -9,11 +9,13 @@ using Nightwake.Game.Threats;
 
 namespace Nightwake.Game.Tests.Levels;
 
-/// <summary>The escape levels' threats and objectives fail the wiring check with the object's name when a reference is missing.</summary>
-public class ThreatCheckTests
+/// <summary>The escape levels fail their wiring checks (the level's and the threats') with the object's name when a reference is missing.</summary>
+public class EscapeLevelCheckTests
 {
     public static TheoryData<string, int, string, string> Breakages => new()
     {
+        { Escape1Level.SceneName, 1, "key without its container", Escape1Level.PantryKey },
+        { Escape1Level.SceneName, 1, "drawer without its sound", Escape1Level.SideboardDrawer },
         { Escape1Level.SceneName, 1, "hunter without its player", Escape1Level.Hunter },
         { Escape1Level.SceneName, 1, "hunter without its patrol", Escape1Level.Hunter },
         { Escape1Level.SceneName, 1, "grip without its player", Escape1Level.Grip },
@@ -39,11 +41,17 @@ public class ThreatCheckTests
         SceneManager.LoadScene(scene);
         shell.Frames(2);
         var tip = SceneObject.Find("Player")!.Transform.Find("Head")!.SceneObject.GetComponent<ItemToplama>()!.TipIndex;
-        ThreatCheck.Verify(tip);
+        Check(tip);
 
         var target = SceneObject.FindObjectsOfType<Transform>(includeInactive: true).First(t => t.Name == name).SceneObject;
         switch (breakage)
         {
+            case "key without its container":
+                target.GetComponent<ToplanabilenNesneler>()!.Babası = null;
+                break;
+            case "drawer without its sound":
+                target.GetComponent<Nightwake.Engine.Audio.AudioSource>()!.Clip = null;
+                break;
             case "hunter without its player":
                 target.GetComponent<PlayerSeekAndAttack>()!.Player = null;
                 break;
@@ -86,7 +94,14 @@ public class ThreatCheckTests
         }
 
         shell.Frames(1);
-        var error = Assert.Throws<InvalidOperationException>(() => ThreatCheck.Verify(tip));
+        var error = Assert.Throws<InvalidOperationException>(() => Check(tip));
         Assert.Contains($"\"{name}\"", error.Message);
+    }
+
+    /// <summary>What a level's build runs at its end.</summary>
+    private static void Check(int tip)
+    {
+        LevelCheck.Verify(tip);
+        ThreatCheck.Verify(tip);
     }
 }
