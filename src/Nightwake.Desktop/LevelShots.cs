@@ -27,7 +27,13 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
                 BrawnManager.Instance.tempModeId = mode;
                 BrawnManager.Instance.tempLevelId = level;
                 var name = prefix + level;
-                SceneManager.LoadScene(name);
+                // Through the loading screen, as the level list goes: it sets the HUD up afresh.
+                SceneManager.LoadScene("LoadScene");
+                for (var i = 0; i < 20000 && runtime.ActiveScene.Name != name && !window.CloseRequested; i++)
+                {
+                    runtime.Frame();
+                }
+
                 Frames(90);
                 taken += Shot(name + "-start");
                 taken += Threats(name);

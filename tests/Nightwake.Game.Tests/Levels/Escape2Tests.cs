@@ -101,7 +101,7 @@ public class Escape2Tests
     {
         using var shell = Level();
         LevelCheck.Verify(Escape2Level.TipIndex);
-        ThreatCheck.Verify(Escape2Level.TipIndex);
+        ThreatCheck.Verify();
         var walkers = new[] { Escape2Level.WestWalker, Escape2Level.EastWalker, Escape2Level.BayWalker }.Select(Get<PatrolAtes>).ToList();
         Assert.All(walkers, w =>
         {

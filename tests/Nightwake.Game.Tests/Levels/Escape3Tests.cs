@@ -118,7 +118,7 @@ public class Escape3Tests
     {
         using var shell = Level();
         LevelCheck.Verify(Escape3Level.TipIndex);
-        ThreatCheck.Verify(Escape3Level.TipIndex);
+        ThreatCheck.Verify();
         var boxes = SceneObject.FindObjectsOfType<ElektirikKutusuYavru>();
         Assert.Equal(3, boxes.Count);
         Assert.Equal(3, boxes.Select(b => b.SpotLight).Distinct().Count());

@@ -102,6 +102,6 @@ public class EscapeLevelCheckTests
     private static void Check(int tip)
     {
         LevelCheck.Verify(tip);
-        ThreatCheck.Verify(tip);
+        ThreatCheck.Verify();
     }
 }

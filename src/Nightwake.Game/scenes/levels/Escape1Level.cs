@@ -118,7 +118,7 @@ public static class Escape1Level
 
         new SceneObject("GameScene").AddComponent<GameScene>();
         LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify(TipIndex);
+        ThreatCheck.Verify();
     }
 
     // ---- The hunter ------------------------------------------------------------------------

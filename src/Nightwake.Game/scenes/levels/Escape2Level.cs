@@ -100,7 +100,7 @@ public static class Escape2Level
 
         new SceneObject("GameScene").AddComponent<GameScene>();
         LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify(TipIndex);
+        ThreatCheck.Verify();
     }
 
     // ---- The fire walkers ------------------------------------------------------------------

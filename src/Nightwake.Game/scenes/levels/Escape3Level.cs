@@ -128,7 +128,7 @@ public static class Escape3Level
 
         new SceneObject("GameScene").AddComponent<GameScene>();
         LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify(TipIndex);
+        ThreatCheck.Verify();
     }
 
     // ---- The follower ----------------------------------------------------------------------

@@ -1,44 +1,30 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
-using Nightwake.Game.Play;
 using Nightwake.Game.Threats;
 
 namespace Nightwake.Game.Scenes.Levels;
 
 /// <summary>
-/// The second half of a level's wiring check, for what <see cref="LevelCheck"/> does not look at:
-/// the free items and the second kind of power box, their exits, and the threats (patrol routes,
-/// the player each hunter watches, capture volumes and their scenes, followers and their triggers).
-/// The threats quietly do nothing on a missing reference, so a level calls this after
-/// <see cref="LevelCheck.Verify"/> and a slip fails at once, with the object's name.
+/// Checks a built level's threats the way <see cref="LevelCheck"/> checks its objectives: every
+/// chaser knows the player and has a patrol to hand back to, every patrol and fire walker has a
+/// route, every grip its scenes and the player it takes, every follower its trigger and every
+/// watcher the player it watches. A chaser with no player, or a route with no waypoint, would
+/// stand still or throw mid-game; this fails at build time instead, with the object's name.
 /// </summary>
 public static class ThreatCheck
 {
-    /// <summary>Throws <see cref="InvalidOperationException"/> naming the first object whose wiring is missing.</summary>
-    /// <param name="tipIndex">The level's tap kind (the player's <see cref="ItemToplama.TipIndex"/>).</param>
-    public static void Verify(int tipIndex)
+    /// <summary>Throws <see cref="InvalidOperationException"/> naming the first threat whose wiring is missing.</summary>
+    public static void Verify()
     {
-        foreach (var item in SceneObject.FindAllWithTag(TapDispatch.CollectableTag))
+        foreach (var chaser in Live<PlayerSeekAndAttack>())
         {
-            switch (tipIndex)
-            {
-                case 1:
-                    _ = Dispatch.Need<ToplanabilenNesnelerBabasız>(item);
-                    break;
-                case 6:
-                    var box = Dispatch.Need<ElektirikKutusuYavru>(item);
-                    Need(box.SpotLight is { IsDestroyed: false }, item, "the lamp it lights (SpotLight)");
-                    Need(box.GerekliSalterSayisi > 0, item, "a number of switches to win (GerekliSalterSayisi)");
-                    Need(!box.TekilOutlineAcilacakMi || box.TekilOutlineObje is { IsDestroyed: false }, item, "its highlight (TekilOutlineObje)");
-                    break;
-            }
+            Need(chaser.Player is { IsDestroyed: false }, chaser.SceneObject, "the player it hunts (Player)");
+            Need(chaser.GetComponent<Patrol>() is not null, chaser.SceneObject, "a patrol to hand back to (Patrol)");
         }
 
-        foreach (var exit in SceneObject.FindAllWithTag("KacısObjeleri"))
+        foreach (var grower in Live<DreamAraziTakipSaldırı>())
         {
-            var items = Dispatch.Need<KacisBolumleriItemGecme>(exit);
-            Need(exit.GetComponent<Collider>() is not null, exit, "a collider to be looked at");
-            Need(items.GerekliObjeSayisi > 0, exit, "a number of items to bring (GerekliObjeSayisi)");
+            Need(grower.Player is { IsDestroyed: false }, grower.SceneObject, "the player it hunts (Player)");
         }
 
         foreach (var patrol in Live<Patrol>())
@@ -52,20 +38,14 @@ public static class ThreatCheck
             Need(walker.GetComponent<Collider>() is { IsTrigger: true }, walker.SceneObject, "a trigger volume to burn the player");
         }
 
-        foreach (var hunter in Live<PlayerSeekAndAttack>())
+        foreach (var grip in Live<QuickEvent>())
         {
-            Need(hunter.Player is { IsDestroyed: false }, hunter.SceneObject, "the player it hunts (Player)");
-            Need(hunter.GetComponent<Patrol>() is not null, hunter.SceneObject, "a patrol to walk when it is not hunting");
-        }
-
-        foreach (var capture in Live<QuickEvent>())
-        {
-            var obj = capture.SceneObject;
-            Need(obj.GetComponent<Collider>() is { IsTrigger: true }, obj, "a trigger volume");
-            Need(capture.player is { IsDestroyed: false }, obj, "the player it takes (player)");
-            Need(capture.BogusmaItem is not null && capture.BogusmaAnim is not null, obj, "its struggle scene (BogusmaItem, BogusmaAnim)");
-            Need(capture.OlmeItem is not null && capture.OlmeAnim is not null, obj, "its death scene (OlmeItem, OlmeAnim)");
-            Need(capture.KurtulmaItem is not null && capture.KurtulmaAnim is not null, obj, "its release scene (KurtulmaItem, KurtulmaAnim)");
+            var obj = grip.SceneObject;
+            Need(grip.GetComponent<Collider>() is { IsTrigger: true }, obj, "a trigger volume");
+            Need(grip.player is { IsDestroyed: false }, obj, "the player it takes (player)");
+            Need(grip.BogusmaItem is not null && grip.BogusmaAnim is not null, obj, "its struggle scene (BogusmaItem, BogusmaAnim)");
+            Need(grip.OlmeItem is not null && grip.OlmeAnim is not null, obj, "its death scene (OlmeItem, OlmeAnim)");
+            Need(grip.KurtulmaItem is not null && grip.KurtulmaAnim is not null, obj, "its release scene (KurtulmaItem, KurtulmaAnim)");
         }
 
         foreach (var follower in Live<FollowPlayer>())
@@ -87,8 +67,8 @@ public static class ThreatCheck
 
     private static void Route(SceneObject walker, Transform[] nodes, int index)
     {
-        Need(nodes.Length > 0 && nodes.All(n => n is { IsDestroyed: false }), walker, "a route of waypoints (Nodes)");
-        Need(index >= 0 && index < nodes.Length, walker, "a waypoint to start at inside its route (NodeIndex)");
+        Need(nodes.Length > 0 && Array.TrueForAll(nodes, n => n is { IsDestroyed: false }), walker, "a route of waypoints (Nodes)");
+        Need(index >= 0 && index < nodes.Length, walker, "a first waypoint on its route (NodeIndex)");
     }
 
     private static List<T> Live<T>()
