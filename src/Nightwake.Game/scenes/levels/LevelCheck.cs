@@ -26,14 +26,32 @@ public static class LevelCheck
         foreach (var item in SceneObject.FindAllWithTag(TapDispatch.CollectableTag))
         {
             Need(item.GetComponent<Collider>() is not null, item, "a collider to be tapped");
-            if (tipIndex == 0)
+            switch (tipIndex)
             {
-                _ = Dispatch.Need<ToplanabilenNesneler>(item);
+                case 0:
+                    _ = Dispatch.Need<ToplanabilenNesneler>(item);
+                    break;
+                case 1:
+                    _ = Dispatch.Need<ToplanabilenNesnelerBabasız>(item);
+                    break;
+                case 6:
+                    var box = Dispatch.Need<ElektirikKutusuYavru>(item);
+                    Need(box.SpotLight is { IsDestroyed: false }, item, "the lamp it lights (SpotLight)");
+                    Need(box.GerekliSalterSayisi > 0, item, "a number of switches to win (GerekliSalterSayisi)");
+                    Need(!box.TekilOutlineAcilacakMi || box.TekilOutlineObje is { IsDestroyed: false }, item, "its highlight (TekilOutlineObje)");
+                    break;
             }
             else if (tipIndex == 1)
             {
                 _ = Dispatch.Need<ToplanabilenNesnelerBabasız>(item);
             }
+        }
+
+        foreach (var exit in SceneObject.FindAllWithTag("KacısObjeleri"))
+        {
+            var items = Dispatch.Need<KacisBolumleriItemGecme>(exit);
+            Need(exit.GetComponent<Collider>() is not null, exit, "a collider to be looked at");
+            Need(items.GerekliObjeSayisi > 0, exit, "a number of items to bring (GerekliObjeSayisi)");
         }
 
         foreach (var key in Live<ToplanabilenNesneler>())

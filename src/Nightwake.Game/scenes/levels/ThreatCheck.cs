@@ -6,8 +6,9 @@ namespace Nightwake.Game.Scenes.Levels;
 
 /// <summary>
 /// Checks a built level's threats the way <see cref="LevelCheck"/> checks its objectives: every
-/// chaser knows the player and has a patrol to hand back to, every patrol has a route, every grip
-/// its scenes and the player it takes. A chaser with no player, or a route with no waypoint, would
+/// chaser knows the player and has a patrol to hand back to, every patrol and fire walker has a
+/// route, every grip its scenes and the player it takes, every follower its trigger and every
+/// watcher the player it watches. A chaser with no player, or a route with no waypoint, would
 /// stand still or throw mid-game; this fails at build time instead, with the object's name.
 /// </summary>
 public static class ThreatCheck
@@ -28,8 +29,13 @@ public static class ThreatCheck
 
         foreach (var patrol in Live<Patrol>())
         {
-            Need(patrol.Nodes.Length > 0 && Array.TrueForAll(patrol.Nodes, n => n is { IsDestroyed: false }), patrol.SceneObject, "a route of waypoints (Nodes)");
-            Need(patrol.NodeIndex >= 0 && patrol.NodeIndex < patrol.Nodes.Length, patrol.SceneObject, "a first waypoint on its route (NodeIndex)");
+            Route(patrol.SceneObject, patrol.Nodes, patrol.NodeIndex);
+        }
+
+        foreach (var walker in Live<PatrolAtes>())
+        {
+            Route(walker.SceneObject, walker.Nodes, walker.NodeIndex);
+            Need(walker.GetComponent<Collider>() is { IsTrigger: true }, walker.SceneObject, "a trigger volume to burn the player");
         }
 
         foreach (var grip in Live<QuickEvent>())
@@ -41,6 +47,28 @@ public static class ThreatCheck
             Need(grip.OlmeItem is not null && grip.OlmeAnim is not null, obj, "its death scene (OlmeItem, OlmeAnim)");
             Need(grip.KurtulmaItem is not null && grip.KurtulmaAnim is not null, obj, "its release scene (KurtulmaItem, KurtulmaAnim)");
         }
+
+        foreach (var follower in Live<FollowPlayer>())
+        {
+            Need(follower.Player is { IsDestroyed: false }, follower.SceneObject, "the player it follows (Player)");
+        }
+
+        foreach (var trigger in Live<PlayerFollowTetik>())
+        {
+            Need(trigger.GetComponent<Collider>() is { IsTrigger: true }, trigger.SceneObject, "a trigger volume");
+            Need(trigger.TakipEdenObje is { IsDestroyed: false }, trigger.SceneObject, "the follower it brings in (TakipEdenObje)");
+        }
+
+        foreach (var watcher in Live<PlayerHareketIzleme>())
+        {
+            Need(watcher.Player is { IsDestroyed: false }, watcher.SceneObject, "the player it watches (Player)");
+        }
+    }
+
+    private static void Route(SceneObject walker, Transform[] nodes, int index)
+    {
+        Need(nodes.Length > 0 && Array.TrueForAll(nodes, n => n is { IsDestroyed: false }), walker, "a route of waypoints (Nodes)");
+        Need(index >= 0 && index < nodes.Length, walker, "a first waypoint on its route (NodeIndex)");
     }
 
     private static List<T> Live<T>()

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Physics;
+using Nightwake.Engine.Rendering;
+
+namespace Nightwake.Game.Scenes.Art;
+
+/// <summary>
+/// Small pieces the escape levels share: a frame to build furniture in, static boxes and round
+/// shapes, rods between two points (pipes, cords, rails), hanging lamps and crates. Everything here
+/// that does not move is static, so it is batched with the rooms.
+/// </summary>
+public static class EscapePropKit
+{
+    /// <summary>An empty object at <paramref name="position"/> turned by <paramref name="yaw"/>, to build a piece of furniture in its own axes.</summary>
+    public static SceneObject Frame(string name, Vector3 position, float yaw, Transform? parent = null)
+    {
+        var frame = new SceneObject(name, parent);
+        frame.Transform.LocalPosition = position;
+        frame.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
+        return frame;
+    }
+
+    /// <summary>A static box the player bumps into.</summary>
+    public static MeshRenderer Solid(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material, float tile = 1f) =>
+        LevelKit.Block(name, parent?.Transform, position, size, material, tile);
+
+    /// <summary>A static box the player walks through (trim, small things on shelves).</summary>
+    public static MeshRenderer Deco(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material, float tile = 1f) =>
+        LevelKit.Block(name, parent?.Transform, position, size, material, tile, solid: false);
+
+    /// <summary>A part of something that moves (a drawer's side, a door leaf): not static, and its mover carries the collider.</summary>
+    public static MeshRenderer Moving(string name, SceneObject parent, Vector3 position, Vector3 size, Material material) =>
+        LevelKit.Block(name, parent.Transform, position, size, material, isStatic: false, solid: false);
+
+    /// <summary>A static mesh at a local position and turn, with no collider.</summary>
+    public static MeshRenderer Shape(string name, SceneObject? parent, Mesh mesh, Material material, Vector3 position, Vector3 euler, bool isStatic = true)
+    {
+        var obj = new SceneObject(name, parent?.Transform);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = Rotations.FromEuler(euler);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.Static = isStatic;
+        return renderer;
+    }
+
+    /// <summary>An upright cylinder whose middle is at <paramref name="position"/>; solid ones get a box round them.</summary>
+    public static MeshRenderer Cylinder(string name, SceneObject? parent, Vector3 position, float radius, float height, Material material, bool solid = false, int segments = 16)
+    {
+        var renderer = Shape(name, parent, Primitives.Cylinder(radius, height, segments), material, position, Vector3.Zero);
+        if (solid)
+        {
+            renderer.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(radius * 2f, height, radius * 2f);
+        }
+
+        return renderer;
+    }
+
+    /// <summary>A rod, pipe or cord from one point to another (in its parent's space), without a collider.</summary>
+    public static MeshRenderer Rod(string name, SceneObject? parent, Vector3 from, Vector3 to, float radius, Material material, bool isStatic = true)
+    {
+        var along = to - from;
+        var length = along.Length();
+        var renderer = Shape(name, parent, Primitives.Cylinder(radius, length, 10), material, (from + to) * 0.5f, Vector3.Zero, isStatic);
+        var direction = along / length;
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        if (axis.LengthSquared() > 1e-8f)
+        {
+            var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
+            renderer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+        }
+        else if (direction.Y < 0f)
+        {
+            renderer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+
+        return renderer;
+    }
+
+    /// <summary>A bulb under a shade on a cord from the ceiling.</summary>
+    public static Light HangingLamp(string name, Vector3 bulb, float ceiling, Color color, float intensity, float range, Material shade)
+    {
+        Rod(name + " cord", null, bulb + new Vector3(0f, 0.08f, 0f), new Vector3(bulb.X, ceiling, bulb.Z), 0.008f, shade);
+        Shape(name + " shade", null, Primitives.Frustum(0.2f, 0.05f, 0.12f, 16), shade, bulb + new Vector3(0f, 0.07f, 0f), Vector3.Zero);
+        return LevelKit.Lamp(name, null, bulb, color, intensity, range);
+    }
+
+    /// <summary>A wooden crate standing on the floor, with a dark band round it.</summary>
+    public static MeshRenderer Crate(string name, Vector3 floor, float size, float yaw, Material wood, Material band)
+    {
+        var crate = LevelKit.Block(name, null, floor + new Vector3(0f, size * 0.5f, 0f), new Vector3(size), wood, 0.6f);
+        crate.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
+        LevelKit.Block(name + " band", crate.Transform, new Vector3(0f, 0.1f * size, 0f), new Vector3(size + 0.02f, 0.08f, size + 0.02f), band, solid: false);
+        return crate;
+    }
+}
