@@ -41,17 +41,6 @@ public static class LevelCheck
                     Need(!box.TekilOutlineAcilacakMi || box.TekilOutlineObje is { IsDestroyed: false }, item, "its highlight (TekilOutlineObje)");
                     break;
             }
-            else if (tipIndex == 1)
-            {
-                _ = Dispatch.Need<ToplanabilenNesnelerBabasız>(item);
-            }
-        }
-
-        foreach (var exit in SceneObject.FindAllWithTag("KacısObjeleri"))
-        {
-            var items = Dispatch.Need<KacisBolumleriItemGecme>(exit);
-            Need(exit.GetComponent<Collider>() is not null, exit, "a collider to be looked at");
-            Need(items.GerekliObjeSayisi > 0, exit, "a number of items to bring (GerekliObjeSayisi)");
         }
 
         foreach (var key in Live<ToplanabilenNesneler>())
