@@ -29,10 +29,8 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
                 var name = prefix + level;
                 // Through the loading screen, as the level list goes: it sets the HUD up afresh.
                 SceneManager.LoadScene("LoadScene");
-                for (var i = 0; i < 20000 && runtime.ActiveScene.Name != name && !window.CloseRequested; i++)
-                {
-                    runtime.Frame();
-                }
+                Until("LoadScene");
+                Until(name);
 
                 Frames(90);
                 taken += Shot(name + "-start");
@@ -107,6 +105,14 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
         player.Transform.Position = new Vector3(volume.Bounds.Center.X, player.Transform.Position.Y, volume.Bounds.Center.Z);
         Frames(40);
         return Shot(level + "-struggle");
+    }
+
+    private void Until(string scene)
+    {
+        for (var i = 0; i < 20000 && runtime.ActiveScene.Name != scene && !window.CloseRequested; i++)
+        {
+            runtime.Frame();
+        }
     }
 
     private void Frames(int count)

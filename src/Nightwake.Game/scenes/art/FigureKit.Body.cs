@@ -50,7 +50,9 @@ public static partial class FigureKit
         var chest = Shape("Chest", spine, Primitives.Capsule(0.13f, 0.95f, 12, 8), skin.Cloth, new Vector3(0f, 0.46f, 0f), Vector3.Zero);
         chest.Transform.LocalScale = new Vector3(1f, 1f, 0.6f);
         Shape("Shoulders", spine, Primitives.Box(new Vector3(0.46f, 0.07f, 0.12f)), skin.Cloth, new Vector3(0f, 0.87f, 0f), new Vector3(0f, 0f, -5f));
-        Shape("Ribs", spine, Primitives.Box(new Vector3(0.2f, 0.3f, 0.02f)), skin.Flesh, new Vector3(0.02f, 0.62f, -0.08f), new Vector3(0f, 0f, 4f));
+        // Ribs showing through a rent in the cloth: thin pale slats that narrow downwards, one mesh.
+        Shape("Ribs", spine, RibMesh, skin.Flesh, new Vector3(0.02f, 0.62f, -0.08f), new Vector3(0f, 0f, 4f));
+
 
         foreach (var side in Sides)
         {
@@ -119,5 +121,27 @@ public static partial class FigureKit
         renderer.Material = material;
         renderer.Static = false;
         return renderer;
+    }
+
+    /// <summary>Four rib slats facing the way the face looks (−Z), each a little narrower and more askew than the one above.</summary>
+    private static Mesh RibMesh => _ribMesh ??= BuildRibs();
+
+    private static Mesh? _ribMesh;
+
+    private static Mesh BuildRibs()
+    {
+        var b = new MeshBuilder();
+        for (var rib = 0; rib < 4; rib++)
+        {
+            var tilt = (rib * 3f) * Rotations.Deg2Rad;
+            var right = new Vector3(MathF.Cos(tilt), MathF.Sin(tilt), 0f);
+            var up = new Vector3(-MathF.Sin(tilt), MathF.Cos(tilt), 0f);
+            var center = new Vector3(0f, 0.1f - (rib * 0.065f), 0f);
+            var half = new Vector2(0.1f - (rib * 0.0125f), 0.011f);
+            b.Face(center, -Vector3.UnitZ, right, up, half, 1f);
+            b.Face(center + (up * half.Y), Vector3.UnitY, right, Vector3.UnitZ, new Vector2(half.X, 0.01f), 1f);
+        }
+
+        return b.ToMesh("Ribs");
     }
 }

@@ -14,7 +14,7 @@ public static partial class StruggleKit
     private static readonly Vector3 ViewAt = new(0f, 0.55f, 0f);
 
     /// <summary>Looking up at what holds you.</summary>
-    private static readonly Vector3 ViewTilt = new(-38f, 0f, 0f);
+    private static readonly Vector3 ViewTilt = new(-52f, 0f, 0f);
 
     /// <summary>Where the thing stands, facing the view.</summary>
     private static readonly Vector3 FigureAt = new(0f, 0f, 0.95f);
