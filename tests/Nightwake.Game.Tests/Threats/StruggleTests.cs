@@ -118,6 +118,7 @@ public class StruggleTests
         Assert.True(capture.BogusmaAnim!.IsActiveAndEnabled);
         Assert.True(hud.FightButtonsShown);
         Assert.False(hud.moveObj!.ActiveSelf);
+        Assert.False(hud.crosshair!.ActiveSelf);
         Assert.Equal("Continuous clicks", hud.tipsText!.Value);
 
         for (var i = 0; i < QuickEvent.PressesNeeded; i++)
@@ -134,6 +135,7 @@ public class StruggleTests
         Assert.False(capture.KurtulmaItem!.ActiveSelf);
         Assert.False(hud.FightButtonsShown);
         Assert.True(hud.moveObj.ActiveSelf);
+        Assert.True(hud.crosshair.ActiveSelf);
         Assert.Equal(0, hud.fightCount);
         Assert.Same(player.Transform.Find("Head")!.SceneObject.GetComponent<Nightwake.Engine.Rendering.Camera>(), rendering.MainCamera);
         var look = player.GetComponent<PlayerLook>()!;

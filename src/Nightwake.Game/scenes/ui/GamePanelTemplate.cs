@@ -51,6 +51,7 @@ public static class GamePanelTemplate
         panel.tipsText = tipsText;
         panel.moveObj = move;
         panel.shootObj = shoot;
+        panel.crosshair = cross.SceneObject;
         panel.pauseBtn = pauseBtn;
         panel.hitBtn = hitBtn;
         panel.fightBtnOne = fightBtnOne;

@@ -21,6 +21,9 @@ public sealed class GamePanel : BasePanel
     public Text? tipsText;
     public SceneObject? moveObj;
     public SceneObject? shootObj;
+
+    /// <summary>The aim mark; gone while a struggle holds the view.</summary>
+    public SceneObject? crosshair;
     public int fightCount;
     public GameScene? gameScene;
 
@@ -134,6 +137,7 @@ public sealed class GamePanel : BasePanel
         ReleaseSticks();
         shootObj?.SetActive(false);
         moveObj?.SetActive(false);
+        crosshair?.SetActive(false);
     }
 
     public void HideFightBtn()
@@ -142,6 +146,7 @@ public sealed class GamePanel : BasePanel
         fightBtnTwo?.SceneObject.SetActive(false);
         moveObj?.SetActive(true);
         shootObj?.SetActive(true);
+        crosshair?.SetActive(true);
         ReleaseSticks();
     }
 
