@@ -2,9 +2,12 @@ using System.Globalization;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Raylib;
 using Nightwake.Engine.Scenes;
+using Nightwake.Engine.Physics;
 using Nightwake.Engine.Timing;
+using Nightwake.Game.Play;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Threats;
 using Raylib_cs;
 
 namespace Nightwake.Desktop;
@@ -54,6 +57,20 @@ internal sealed class SmokeWalk(GameRuntime runtime, RaylibRenderer renderer, Ra
         ok &= Until(() => runtime.ActiveScene.Name == "LoadScene", 60) && Until(() => runtime.ActiveScene.Name == "Room1", 20000) && Frames(30);
         LevelEnd.FailLevel();
         ok &= Frames(40) && Shot("lost");
+
+        // The escape mode's first level, then walked into its grip: the struggle brings its own view.
+        BrawnManager.Instance.tempModeId = 1;
+        BrawnManager.Instance.tempLevelId = 1;
+        SceneManager.LoadScene("LoadScene");
+        ok &= Until(() => runtime.ActiveScene.Name == "LoadScene", 60) && Until(() => runtime.ActiveScene.Name == "Escape1", 20000) && Frames(60) && Shot("escape");
+        var grip = SceneObject.FindObjectOfType<QuickEvent>()?.GetComponent<Collider>();
+        var body = SceneObject.FindObjectOfType<PlayerLook>();
+        if (grip is not null && body is not null)
+        {
+            body.Transform.Position = new System.Numerics.Vector3(grip.Bounds.Center.X, body.Transform.Position.Y, grip.Bounds.Center.Z);
+        }
+
+        ok &= Frames(40) && Shot("struggle");
 
         _report.Add("errors " + runtime.ErrorCount.ToString(CultureInfo.InvariantCulture));
         File.WriteAllLines(Path.Combine(folder, "smoke.txt"), _report);

@@ -35,7 +35,7 @@ public sealed class WindowedSmokeTests : IDisposable
         Assert.True(process.ExitCode == 0, $"Exit code {process.ExitCode}.\n{string.Join('\n', report)}\n{stderr.Result}");
 
         var screens = report.Select(l => l.Split(' ')).Where(p => p.Length == 6 && p[2] == "mean").ToDictionary(p => p[0]);
-        foreach (var screen in new[] { "splash", "start", "menu", "levels", "settings", "wheel", "sign", "loading", "hud", "pause", "win", "lost" })
+        foreach (var screen in new[] { "splash", "start", "menu", "levels", "settings", "wheel", "sign", "loading", "hud", "pause", "win", "lost", "escape", "struggle" })
         {
             Assert.True(screens.ContainsKey(screen), $"No screenshot of the {screen} screen.\n{string.Join('\n', report)}");
             var parts = screens[screen];
