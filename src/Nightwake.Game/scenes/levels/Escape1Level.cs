@@ -10,7 +10,7 @@ using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Threats;
-using static Nightwake.Game.Scenes.Art.EscapePropKit;
+using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
 
@@ -241,7 +241,7 @@ public static class Escape1Level
         }
 
         var drawer = Drawer(CounterDrawer, m, counter, new Vector3(0f, 0.76f, 0.28f), new Vector3(0.58f, 0.14f, 0.42f));
-        Key(CounterKey, m, drawer, new Vector3(0.06f, -0.055f, -0.2f), 30f, drawer, glow);
+        KeyKit.Key(CounterKey, drawer, new Vector3(0.06f, -0.055f, -0.2f), 30f, drawer, glow, m.Brass, m.Iron);
 
         Deco("Sink", counter, new Vector3(0.9f, 0.905f, 0f), new Vector3(0.5f, 0.01f, 0.4f), m.Steel);
         Cylinder("Sink tap", counter, new Vector3(0.9f, 1.0f, -0.22f), 0.015f, 0.2f, m.Steel);
@@ -280,8 +280,8 @@ public static class Escape1Level
         var turn = hinge.AddComponent<NesnelerinHareketi>();
         turn.Eksen = HareketTipi.Donme;
         (turn.ValueX, turn.ValueY, turn.ValueZ) = (0f, -105f, 0f);
-        Creak(turn, hinge, 0.8f);
-        Key(PantryKey, m, pantry, new Vector3(0.05f, 1.23f, 0.08f), 200f, hinge, glow);
+        KeyKit.Creak(turn, hinge, 0.8f);
+        KeyKit.Key(PantryKey, pantry, new Vector3(0.05f, 1.23f, 0.08f), 200f, hinge, glow, m.Brass, m.Iron);
 
         // The table, laid for a family supper long gone cold; one chair hangs from the ceiling.
         var table = Frame("Kitchen table", new Vector3(3.4f, 0f, 2.0f), 0f);
@@ -329,7 +329,7 @@ public static class Escape1Level
         Deco("Sideboard door", sideboard, new Vector3(0.36f, 0.3f, 0.205f), new Vector3(0.64f, 0.5f, 0.012f), m.Wood);
         Deco("Sideboard drawer front", sideboard, new Vector3(-0.36f, 0.68f, 0.205f), new Vector3(0.64f, 0.16f, 0.012f), m.Wood);
         var drawer = Drawer(SideboardDrawer, m, sideboard, new Vector3(0.36f, 0.68f, 0.22f), new Vector3(0.62f, 0.15f, 0.36f));
-        Key(SideboardKey, m, drawer, new Vector3(-0.05f, -0.06f, -0.16f), 120f, drawer, glow);
+        KeyKit.Key(SideboardKey, drawer, new Vector3(-0.05f, -0.06f, -0.16f), 120f, drawer, glow, m.Brass, m.Iron);
         Cylinder("Sideboard candle", sideboard, new Vector3(-0.5f, 0.93f, 0f), 0.025f, 0.18f, m.Sheet);
         Portrait("Wedding photograph", m, new Vector3(-0.1f, 0.96f, -0.15f), new Vector2(0.22f, 0.26f), sideboard);
 
@@ -402,38 +402,8 @@ public static class Escape1Level
         slide.Eksen = HareketTipi.Ileri;
         var open = drawer.Transform.Position + (body.Transform.Forward * (size.Z * 0.7f));
         (slide.ValueX, slide.ValueY, slide.ValueZ) = (open.X, open.Y, open.Z);
-        Creak(slide, drawer, 0.6f);
+        KeyKit.Creak(slide, drawer, 0.6f);
         return drawer;
-    }
-
-    /// <summary>A brass key lying flat, tagged as this level's collectable, with a collider a little larger than it.</summary>
-    private static void Key(string name, Looks m, SceneObject parent, Vector3 localPosition, float yaw, SceneObject container, AdetliOutlineEffect glow)
-    {
-        var key = new SceneObject(name, parent.Transform);
-        key.Transform.LocalPosition = localPosition;
-        key.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        key.Tag = TapDispatch.CollectableTag;
-        key.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.04f, 0.06f);
-        var bow = new SceneObject(name + " bow", key.Transform);
-        bow.Transform.LocalPosition = new Vector3(-0.035f, 0f, 0f);
-        var ring = bow.AddComponent<MeshRenderer>();
-        ring.Mesh = Primitives.Cylinder(0.018f, 0.005f, 14);
-        ring.Material = m.Brass;
-        Moving(name + " shaft", key, new Vector3(0.01f, 0f, 0f), new Vector3(0.06f, 0.005f, 0.007f), m.Brass);
-        Moving(name + " bit", key, new Vector3(0.032f, 0f, 0.009f), new Vector3(0.014f, 0.005f, 0.016f), m.Brass);
-
-        var item = key.AddComponent<ToplanabilenNesneler>();
-        item.Babası = container;
-        item.AdetliOutlineAcilacakMi = true;
-        item.AdetliOutlineObje = glow;
-    }
-
-    private static void Creak(NesnelerinHareketi container, SceneObject obj, float volume)
-    {
-        container.SesKontrol = true;
-        var source = obj.AddComponent<AudioSource>();
-        source.Clip = ResourceStore.Load<AudioClip>("Sounds/OpenDoor");
-        source.Volume = volume;
     }
 
     private static SceneObject Chair(string name, Looks m, Vector3 feet, float yaw)

@@ -10,7 +10,7 @@ using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Threats;
-using static Nightwake.Game.Scenes.Art.EscapePropKit;
+using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
 

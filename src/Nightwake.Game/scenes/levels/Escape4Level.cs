@@ -11,6 +11,7 @@ using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
 
@@ -266,7 +267,7 @@ public static class Escape4Level
         Deco("Nursery chest middle drawer", chest, new Vector3(0f, 0.7f, 0.225f), new Vector3(0.9f, 0.3f, 0.02f), m.Wood);
         Deco("Music box", chest, new Vector3(0.3f, 1.17f, -0.05f), new Vector3(0.2f, 0.1f, 0.14f), m.ToyBlue);
         var drawer = Drawer(NurseryDrawer, m, chest, new Vector3(0f, 1.0f, 0.24f), new Vector2(0.9f, 0.16f), 0.42f, 0.32f);
-        Key(NurseryKey, m, drawer, new Vector3(0.1f, -0.065f, -0.18f), 30f, drawer, glow);
+        KeyKit.Key(NurseryKey, drawer, new Vector3(0.1f, -0.065f, -0.18f), 30f, drawer, glow, m.Brass, m.Iron);
 
         Picture("Nursery picture", m, new Vector3(-1.055f, 1.6f, 7.4f), 270f, new Vector2(0.4f, 0.4f));
         Window("Nursery window", m, new Vector3(west - (Wall / 2f), 0.9f, 6.4f), 90f);
@@ -311,7 +312,7 @@ public static class Escape4Level
         Cylinder("Kitchen cupboard jar", cupboard, new Vector3(0.2f, 0.44f, -0.04f), 0.045f, 0.14f, m.Vase);
         Cylinder("Kitchen cupboard tin", cupboard, new Vector3(0.25f, 0.08f, -0.03f), 0.05f, 0.12f, m.Steel);
         var hinge = CupboardDoor(KitchenCupboardDoor, m, cupboard, new Vector3(-0.445f, 0.35f, 0.185f), new Vector2(0.445f, 0.68f));
-        Key(KitchenKey, m, cupboard, new Vector3(-0.2f, 0.0225f, 0.02f), 70f, hinge, glow);
+        KeyKit.Key(KitchenKey, cupboard, new Vector3(-0.2f, 0.0225f, 0.02f), 70f, hinge, glow, m.Brass, m.Iron);
 
         // The table with its chairs pushed back and a cloth hanging low: the grip comes from under it.
         Solid("Kitchen table", null, new Vector3(3.2f, 0.38f, 7.2f), new Vector3(1.5f, 0.76f, 0.9f), m.Wood);
@@ -393,7 +394,7 @@ public static class Escape4Level
         Solid("Study desk back", desk, new Vector3(0f, 0.5f, -0.34f), new Vector3(0.7f, 0.48f, 0.02f), m.DarkWood);
         Solid("Study desk drawer floor", desk, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.02f, 0.7f), m.DarkWood);
         var drawer = Drawer(StudyDrawer, m, desk, new Vector3(0f, 0.67f, 0.35f), new Vector2(0.66f, 0.13f), 0.6f, 0.3f);
-        Key(StudyKey, m, drawer, new Vector3(-0.08f, -0.05f, -0.2f), 110f, drawer, glow);
+        KeyKit.Key(StudyKey, drawer, new Vector3(-0.08f, -0.05f, -0.2f), 110f, drawer, glow, m.Brass, m.Iron);
         Deco("Study papers", desk, new Vector3(-0.3f, 0.785f, 0.05f), new Vector3(0.4f, 0.01f, 0.3f), m.Paper);
         Deco("Study ledger", desk, new Vector3(0.35f, 0.8f, -0.05f), new Vector3(0.3f, 0.05f, 0.24f), m.Book);
         Cylinder("Desk lamp stem", desk, new Vector3(0.55f, 0.95f, -0.2f), 0.012f, 0.36f, m.Brass);
@@ -439,7 +440,7 @@ public static class Escape4Level
         slide.Eksen = HareketTipi.Ileri;
         var open = drawer.Transform.Position + (parent.Transform.Forward * travel);
         (slide.ValueX, slide.ValueY, slide.ValueZ) = (open.X, open.Y, open.Z);
-        Sound(slide, drawer, 0.6f);
+        KeyKit.Creak(slide, drawer, 0.6f);
         return drawer;
     }
 
@@ -459,37 +460,8 @@ public static class Escape4Level
         var turn = hinge.AddComponent<NesnelerinHareketi>();
         turn.Eksen = HareketTipi.Donme;
         (turn.ValueX, turn.ValueY, turn.ValueZ) = (0f, -100f, 0f);
-        Sound(turn, hinge, 0.7f);
+        KeyKit.Creak(turn, hinge, 0.7f);
         return hinge;
-    }
-
-    /// <summary>A brass key lying flat, tagged as this level's collectable, counted by the cellar door's glow.</summary>
-    private static void Key(string name, Looks m, SceneObject parent, Vector3 localPosition, float yaw, SceneObject container, AdetliOutlineEffect glow)
-    {
-        var key = new SceneObject(name, parent.Transform);
-        key.Transform.LocalPosition = localPosition;
-        key.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        key.Tag = TapDispatch.CollectableTag;
-        key.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.04f, 0.06f);
-        var bow = new SceneObject(name + " bow", key.Transform);
-        bow.Transform.LocalPosition = new Vector3(-0.035f, 0f, 0f);
-        var ring = bow.AddComponent<MeshRenderer>();
-        ring.Mesh = Primitives.Cylinder(0.018f, 0.005f, 14);
-        ring.Material = m.Brass;
-        Moving(name + " shaft", key, new Vector3(0.01f, 0f, 0f), new Vector3(0.06f, 0.005f, 0.007f), m.Brass);
-        Moving(name + " bit", key, new Vector3(0.032f, 0f, 0.009f), new Vector3(0.014f, 0.005f, 0.016f), m.Brass);
-        var item = key.AddComponent<ToplanabilenNesneler>();
-        item.Babası = container;
-        item.AdetliOutlineAcilacakMi = true;
-        item.AdetliOutlineObje = glow;
-    }
-
-    private static void Sound(NesnelerinHareketi container, SceneObject obj, float volume)
-    {
-        container.SesKontrol = true;
-        var source = obj.AddComponent<AudioSource>();
-        source.Clip = ResourceStore.Load<AudioClip>("Sounds/OpenDoor");
-        source.Volume = volume;
     }
 
     private static void Chair(string name, Looks m, Vector3 feet, float yaw)
@@ -531,49 +503,6 @@ public static class Escape4Level
         Deco(name + " plate", mount, new Vector3(0f, 0f, -0.04f), new Vector3(0.08f, 0.14f, 0.015f), m.Brass);
         Frustum(name + " shade", mount, new Vector3(0f, 0.04f, 0.04f), 0.09f, 0.06f, 0.13f, m.Shade);
         LevelKit.Lamp(name, mount.Transform, new Vector3(0f, 0.02f, 0.04f), Color.FromHex(0xFFB36E), intensity, 4.2f);
-    }
-
-    private static SceneObject Frame(string name, Vector3 position, float yaw)
-    {
-        var frame = new SceneObject(name);
-        frame.Transform.Position = position;
-        frame.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
-        return frame;
-    }
-
-    private static MeshRenderer Solid(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material) =>
-        LevelKit.Block(name, parent?.Transform, position, size, material);
-
-    private static MeshRenderer Deco(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material) =>
-        LevelKit.Block(name, parent?.Transform, position, size, material, solid: false);
-
-    /// <summary>A part of something that moves: not static, and the collider is its mover's.</summary>
-    private static MeshRenderer Moving(string name, SceneObject parent, Vector3 position, Vector3 size, Material material) =>
-        LevelKit.Block(name, parent.Transform, position, size, material, isStatic: false, solid: false);
-
-    private static MeshRenderer Cylinder(string name, SceneObject? parent, Vector3 position, float radius, float height, Material material, bool solid = false)
-    {
-        var round = Round(name, parent, position, Primitives.Cylinder(radius, height, 16), material);
-        if (solid)
-        {
-            round.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(radius * 2f, height, radius * 2f);
-        }
-
-        return round;
-    }
-
-    private static MeshRenderer Frustum(string name, SceneObject? parent, Vector3 position, float bottom, float top, float height, Material material) =>
-        Round(name, parent, position, Primitives.Frustum(bottom, top, height, 18), material);
-
-    private static MeshRenderer Round(string name, SceneObject? parent, Vector3 position, Mesh mesh, Material material)
-    {
-        var obj = new SceneObject(name, parent?.Transform);
-        obj.Transform.LocalPosition = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.Static = true;
-        return renderer;
     }
 
     /// <summary>The level's materials, made once per build and shared, so like surfaces are drawn together.</summary>

@@ -9,6 +9,7 @@ using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
+using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
 
@@ -199,9 +200,9 @@ public static class Room1Level
         slide.Eksen = HareketTipi.Ileri;
         var open = drawer.Transform.Position + (stand.Transform.Forward * 0.28f);
         (slide.ValueX, slide.ValueY, slide.ValueZ) = (open.X, open.Y, open.Z);
-        Sound(slide, drawer, volume: 0.6f);
+        KeyKit.Creak(slide, drawer, 0.6f);
 
-        Key(DrawerKey, m, drawer, new Vector3(0.05f, -0.0575f, -0.15f), 20f, drawer, glow);
+        KeyKit.Key(DrawerKey, drawer, new Vector3(0.05f, -0.0575f, -0.15f), 20f, drawer, glow, m.Brass, m.Iron);
 
         // The bedside lamp on the top.
         Deco("Bedside lamp base", stand, new Vector3(0.1f, 0.63f, -0.06f), new Vector3(0.1f, 0.06f, 0.1f), m.Brass);
@@ -245,9 +246,9 @@ public static class Room1Level
         var turn = hinge.AddComponent<NesnelerinHareketi>();
         turn.Eksen = HareketTipi.Donme;
         (turn.ValueX, turn.ValueY, turn.ValueZ) = (0f, -100f, 0f);
-        Sound(turn, hinge, volume: 0.8f);
+        KeyKit.Creak(turn, hinge, 0.8f);
 
-        Key(WardrobeKey, m, robe, new Vector3(-0.3f, 1.1625f, 0.08f), 160f, hinge, glow);
+        KeyKit.Key(WardrobeKey, robe, new Vector3(-0.3f, 1.1625f, 0.08f), 160f, hinge, glow, m.Brass, m.Iron);
     }
 
     // ---- Hallway -------------------------------------------------------------------------
@@ -420,9 +421,9 @@ public static class Room1Level
         var turn = hinge.AddComponent<NesnelerinHareketi>();
         turn.Eksen = HareketTipi.Donme;
         (turn.ValueX, turn.ValueY, turn.ValueZ) = (0f, -100f, 0f);
-        Sound(turn, hinge, volume: 0.7f);
+        KeyKit.Creak(turn, hinge, 0.7f);
 
-        Key(CupboardKey, m, cupboard, new Vector3(-0.2f, 0.0225f, 0.02f), 75f, hinge, glow);
+        KeyKit.Key(CupboardKey, cupboard, new Vector3(-0.2f, 0.0225f, 0.02f), 75f, hinge, glow, m.Brass, m.Iron);
     }
 
     // ---- Pieces --------------------------------------------------------------------------
@@ -502,47 +503,6 @@ public static class Room1Level
         Deco(name + " lining head", frame, new Vector3(0f, DoorHeight - 0.005f, 0f), new Vector3(DoorWidth, 0.01f, depth), m.Trim);
     }
 
-    /// <summary>
-    /// A brass key lying flat: a ring, a shaft and its bit. Tagged as this level's collectable,
-    /// with a small collider a little larger than the key so it can be tapped.
-    /// </summary>
-    private static SceneObject Key(string name, Looks m, SceneObject parent, Vector3 localPosition, float yaw, SceneObject container, AdetliOutlineEffect glow)
-    {
-        var key = new SceneObject(name, parent.Transform);
-        key.Transform.LocalPosition = localPosition;
-        key.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        key.Tag = TapDispatch.CollectableTag;
-        var box = key.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.11f, 0.04f, 0.05f);
-        var bow = new SceneObject(name + " bow", key.Transform);
-        bow.Transform.LocalPosition = new Vector3(-0.035f, 0f, 0f);
-        var ring = bow.AddComponent<MeshRenderer>();
-        ring.Mesh = Primitives.Cylinder(0.017f, 0.005f, 14);
-        ring.Material = m.Brass;
-        var hole = new SceneObject(name + " bow hole", key.Transform);
-        hole.Transform.LocalPosition = new Vector3(-0.04f, 0.0005f, 0f);
-        var dark = hole.AddComponent<MeshRenderer>();
-        dark.Mesh = Primitives.Cylinder(0.007f, 0.005f, 10);
-        dark.Material = m.Iron;
-        Moving(name + " shaft", key, new Vector3(0.01f, 0f, 0f), new Vector3(0.058f, 0.005f, 0.007f), m.Brass);
-        Moving(name + " bit", key, new Vector3(0.031f, 0f, 0.009f), new Vector3(0.014f, 0.005f, 0.016f), m.Brass);
-        Moving(name + " bit", key, new Vector3(0.016f, 0f, 0.007f), new Vector3(0.008f, 0.005f, 0.012f), m.Brass);
-
-        var item = key.AddComponent<ToplanabilenNesneler>();
-        item.Babası = container;
-        item.AdetliOutlineAcilacakMi = true;
-        item.AdetliOutlineObje = glow;
-        return key;
-    }
-
-    private static void Sound(NesnelerinHareketi container, SceneObject obj, float volume)
-    {
-        container.SesKontrol = true;
-        var source = obj.AddComponent<AudioSource>();
-        source.Clip = ResourceStore.Load<AudioClip>("Sounds/OpenDoor");
-        source.Volume = volume;
-    }
-
     private static SceneObject Chair(string name, Looks m, Vector3 feet, float yaw, bool toppled)
     {
         // Facing local +Z (its back at −Z); a toppled chair lies on its side.
@@ -597,46 +557,6 @@ public static class Room1Level
         Deco(name + " arm", mount, new Vector3(0f, -0.03f, 0f), new Vector3(0.015f, 0.015f, 0.08f), m.Brass);
         Frustum(name + " shade", mount, new Vector3(0f, 0.04f, 0.04f), 0.09f, 0.06f, 0.13f, m.Shade);
         LevelKit.Lamp(name, mount.Transform, new Vector3(0f, 0.02f, 0.04f), Color.FromHex(0xFFB36E), intensity, 4f);
-    }
-
-    private static SceneObject Frame(string name, Vector3 position, float yaw)
-    {
-        var frame = new SceneObject(name);
-        frame.Transform.Position = position;
-        frame.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
-        return frame;
-    }
-
-    private static MeshRenderer Solid(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material) =>
-        LevelKit.Block(name, parent?.Transform, position, size, material);
-
-    private static MeshRenderer Deco(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material) =>
-        LevelKit.Block(name, parent?.Transform, position, size, material, solid: false);
-
-    /// <summary>A part of something that moves (a door leaf, a drawer's side): not static, and the collider is its mover's.</summary>
-    private static MeshRenderer Moving(string name, SceneObject parent, Vector3 position, Vector3 size, Material material) =>
-        LevelKit.Block(name, parent.Transform, position, size, material, isStatic: false, solid: false);
-
-    private static MeshRenderer Cylinder(string name, SceneObject? parent, Vector3 position, float radius, float height, Material material, bool solid = false) =>
-        Round(name, parent, position, Primitives.Cylinder(radius, height, 16), new Vector3(radius * 2f, height, radius * 2f), material, solid);
-
-    private static MeshRenderer Frustum(string name, SceneObject? parent, Vector3 position, float bottom, float top, float height, Material material) =>
-        Round(name, parent, position, Primitives.Frustum(bottom, top, height, 18), Vector3.Zero, material, solid: false);
-
-    private static MeshRenderer Round(string name, SceneObject? parent, Vector3 position, Mesh mesh, Vector3 size, Material material, bool solid)
-    {
-        var obj = new SceneObject(name, parent?.Transform);
-        obj.Transform.LocalPosition = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.Static = true;
-        if (solid)
-        {
-            obj.AddComponent<BoxCollider>().Size = size;
-        }
-
-        return renderer;
     }
 
     /// <summary>The level's materials, made once per build and shared, so like surfaces are drawn together.</summary>

@@ -7,6 +7,7 @@ using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
 
@@ -328,31 +329,6 @@ public static class Room3Level
         var frame = Frame(name, center, yaw);
         Deco(name + " frame", frame, Vector3.Zero, new Vector3(0.6f, 0.75f, 0.03f), m.DarkWood);
         Deco(name + " canvas", frame, new Vector3(0f, 0f, 0.016f), new Vector3(0.5f, 0.65f, 0.004f), m.Painting);
-    }
-
-    private static SceneObject Frame(string name, Vector3 position, float yaw)
-    {
-        var frame = new SceneObject(name);
-        frame.Transform.Position = position;
-        frame.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
-        return frame;
-    }
-
-    private static MeshRenderer Solid(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material) =>
-        LevelKit.Block(name, parent?.Transform, position, size, material);
-
-    private static MeshRenderer Deco(string name, SceneObject? parent, Vector3 position, Vector3 size, Material material) =>
-        LevelKit.Block(name, parent?.Transform, position, size, material, solid: false);
-
-    private static MeshRenderer Round(string name, SceneObject? parent, Vector3 position, Mesh mesh, Material material)
-    {
-        var obj = new SceneObject(name, parent?.Transform);
-        obj.Transform.LocalPosition = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.Static = true;
-        return renderer;
     }
 
     /// <summary>The level's materials, made once per build and shared, so like surfaces are drawn together.</summary>

@@ -7,11 +7,11 @@ using Nightwake.Engine.Rendering;
 namespace Nightwake.Game.Scenes.Art;
 
 /// <summary>
-/// Small pieces the escape levels share: a frame to build furniture in, static boxes and round
+/// Small pieces every level builds its furniture from: a frame to build in, static boxes and round
 /// shapes, rods between two points (pipes, cords, rails), hanging lamps and crates. Everything here
 /// that does not move is static, so it is batched with the rooms.
 /// </summary>
-public static class EscapePropKit
+public static class PropKit
 {
     /// <summary>An empty object at <paramref name="position"/> turned by <paramref name="yaw"/>, to build a piece of furniture in its own axes.</summary>
     public static SceneObject Frame(string name, Vector3 position, float yaw, Transform? parent = null)
@@ -58,6 +58,14 @@ public static class EscapePropKit
 
         return renderer;
     }
+
+    /// <summary>A static mesh standing at <paramref name="position"/>, untturned, with no collider.</summary>
+    public static MeshRenderer Round(string name, SceneObject? parent, Vector3 position, Mesh mesh, Material material) =>
+        Shape(name, parent, mesh, material, position, Vector3.Zero);
+
+    /// <summary>A static cone cut flat at the top (a lampshade, a bucket, a vase), its middle at <paramref name="position"/>.</summary>
+    public static MeshRenderer Frustum(string name, SceneObject? parent, Vector3 position, float bottom, float top, float height, Material material) =>
+        Round(name, parent, position, Primitives.Frustum(bottom, top, height, 18), material);
 
     /// <summary>A rod, pipe or cord from one point to another (in its parent's space), without a collider.</summary>
     public static MeshRenderer Rod(string name, SceneObject? parent, Vector3 from, Vector3 to, float radius, Material material, bool isStatic = true)
