@@ -9,6 +9,7 @@ using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Tests.Levels.EscapeSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -224,49 +225,4 @@ public class Escape1Tests
         return shell;
     }
 
-    private static bool Lost(TestShell shell) => shell.Panel<LostPanel>() is { SceneObject.ActiveSelf: true };
-
-    private static string Mission(TestShell shell) => shell.Panel<GamePanel>()!.misstionText!.Value;
-
-    private static T Get<T>(string name)
-        where T : class =>
-        (SceneObject.Find(name) ?? throw new InvalidOperationException($"The level has no \"{name}\".")).GetComponent<T>()
-        ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}.");
-
-    private static Vector3 LookPoint(string name) => Get<Collider>(name).Bounds.Center;
-
-    private static void WalkOrFail(ScriptedPlayer player, params Vector3[] points)
-    {
-        foreach (var point in points)
-        {
-            Assert.True(player.WalkTo(point), $"Stuck at {player.Position} on the way to {point}.");
-        }
-    }
-
-    private static void StandAt(ScriptedPlayer player, Vector3 point) =>
-        Assert.True(player.WalkTo(point, within: 0.1f), $"Stuck at {player.Position} on the way to {point}.");
-
-    private static void OpenByLooking(ScriptedPlayer player, string name)
-    {
-        var container = Get<NesnelerinHareketi>(name);
-        var aim = LookPoint(name);
-        for (var waited = 0.0; container.once; waited += 0.1)
-        {
-            Assert.True(waited < 8, $"Looking at \"{name}\" for 8 s did not open it.");
-            player.Gaze(aim, 0.1);
-        }
-
-        Assert.True(container.open);
-    }
-
-    private static void TakeKey(TestShell shell, ScriptedPlayer player, string key)
-    {
-        Assert.True(player.TapAt(ScriptedPlayer.Of(key)), $"Could not look at \"{key}\".");
-        Assert.True(shell.Until(() => shell.Panel<MsgPanel>() is { SceneObject.ActiveSelf: true }, 180), $"Tapping \"{key}\" brought no message.");
-        Assert.Null(SceneObject.Find(key));
-        shell.Seconds(1.2);
-        shell.Click(shell.Panel<MsgPanel>()!.okBtm!);
-        Assert.True(shell.Until(() => shell.Panel<MsgPanel>() is not { SceneObject.ActiveSelf: true }, 180), "The message did not go.");
-        player.Capture();
-    }
 }
