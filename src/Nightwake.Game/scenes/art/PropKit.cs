@@ -59,7 +59,7 @@ public static class PropKit
         return renderer;
     }
 
-    /// <summary>A static mesh standing at <paramref name="position"/>, untturned, with no collider.</summary>
+    /// <summary>A static mesh standing at <paramref name="position"/>, unturned, with no collider.</summary>
     public static MeshRenderer Round(string name, SceneObject? parent, Vector3 position, Mesh mesh, Material material) =>
         Shape(name, parent, mesh, material, position, Vector3.Zero);
 
