@@ -56,6 +56,25 @@ public static class Rotations
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The shortest turn that stands the up axis (+Y) along <paramref name="direction"/>: how a rod or a limb is laid between two points.</summary>
+    public static Quaternion UpTo(Vector3 direction)
+    {
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return Quaternion.Identity;
+        }
+
+        var d = Vector3.Normalize(direction);
+        var axis = Vector3.Cross(Vector3.UnitY, d);
+        if (axis.LengthSquared() > 1e-8f)
+        {
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, d), -1f, 1f)));
+        }
+
+        // Straight up needs no turn; straight down, half a turn about X.
+        return d.Y < 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI) : Quaternion.Identity;
+    }
+
     /// <summary>Wraps an angle to 0…360.</summary>
     public static float Wrap(float degrees)
     {

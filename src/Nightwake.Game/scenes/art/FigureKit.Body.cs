@@ -99,13 +99,7 @@ public static partial class FigureKit
         var along = to - from;
         var length = along.Length();
         var renderer = Shape(name, parent, Primitives.Cylinder(radius, length, 8), material, (from + to) * 0.5f, Vector3.Zero);
-        var direction = along / length;
-        var axis = Vector3.Cross(Vector3.UnitY, direction);
-        if (axis.LengthSquared() > 1e-8f)
-        {
-            var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
-            renderer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
-        }
+        renderer.Transform.LocalRotation = Rotations.UpTo(along);
 
         return renderer;
     }

@@ -73,17 +73,7 @@ public static class PropKit
         var along = to - from;
         var length = along.Length();
         var renderer = Shape(name, parent, Primitives.Cylinder(radius, length, 10), material, (from + to) * 0.5f, Vector3.Zero, isStatic);
-        var direction = along / length;
-        var axis = Vector3.Cross(Vector3.UnitY, direction);
-        if (axis.LengthSquared() > 1e-8f)
-        {
-            var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
-            renderer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
-        }
-        else if (direction.Y < 0f)
-        {
-            renderer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        }
+        renderer.Transform.LocalRotation = Rotations.UpTo(along);
 
         return renderer;
     }
