@@ -9,9 +9,6 @@ internal sealed class SingleCopyLock : IDisposable
 {
     public const string FileName = "nightwake.lock";
 
-    // ERROR_SHARING_VIOLATION and ERROR_LOCK_VIOLATION; .NET reports a lock held on Unix the same way.
-    private const int SharingViolation = 32;
-    private const int LockViolation = 33;
 
     private readonly FileStream? _file;
 
@@ -37,7 +34,7 @@ internal sealed class SingleCopyLock : IDisposable
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             return new SingleCopyLock(file, heldElsewhere: false, problem: null);
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) is SharingViolation or LockViolation)
+        catch (IOException e) when (HeldByAnother(e))
         {
             return new SingleCopyLock(null, heldElsewhere: true, problem: null);
         }
@@ -48,4 +45,19 @@ internal sealed class SingleCopyLock : IDisposable
     }
 
     public void Dispose() => _file?.Dispose();
+
+    /// <summary>
+    /// A sharing or lock violation on Windows (32, 33); on Unix the lock's own EWOULDBLOCK, which
+    /// .NET passes on as the code (11 on Linux, 35 on the BSDs and macOS).
+    /// </summary>
+    private static bool HeldByAnother(IOException e)
+    {
+        var code = e.HResult & 0xFFFF;
+        if (OperatingSystem.IsWindows())
+        {
+            return code is 32 or 33;
+        }
+
+        return OperatingSystem.IsLinux() || OperatingSystem.IsAndroid() ? code == 11 : code == 35;
+    }
 }
