@@ -27,6 +27,12 @@ internal sealed class SoakRun : IDisposable
     /// <summary>Frames the random player may spend elsewhere before it is taken back to the scene under test.</summary>
     private const int DetourFrames = 240;
 
+    /// <summary>
+    /// Frames between two looks at the captured log: it is checked for errors and emptied, so a
+    /// long run's own capture stays a few thousand lines and never counts as the game's heap.
+    /// </summary>
+    private const int LogCheckFrames = 1_000;
+
     public SoakRun(int seed)
     {
         Seed = seed;
@@ -125,6 +131,10 @@ internal sealed class SoakRun : IDisposable
             // A quit asked for by the random player is a button that worked; the run goes on.
             Shell.Runtime.QuitRequested = false;
             Guard(scene.Name, Monkey.Step);
+            if (Monkey.Frames % LogCheckFrames == 0)
+            {
+                TrimLog(scene.Name);
+            }
         }
 
         CheckClean(scene.Name);
@@ -256,9 +266,17 @@ internal sealed class SoakRun : IDisposable
 
     private void CheckClean(string scene)
     {
+        TrimLog(scene);
+        Require(Shell.Runtime.ErrorCount == 0, $"{Shell.Runtime.ErrorCount} component errors", scene);
+    }
+
+    /// <summary>Fails on any error line so far, then lets go of every captured line.</summary>
+    private void TrimLog(string scene)
+    {
         var errors = Shell.Errors.ToList();
         Require(errors.Count == 0, $"error log lines: {string.Join(" | ", errors.Take(5))}", scene);
-        Require(Shell.Runtime.ErrorCount == 0, $"{Shell.Runtime.ErrorCount} component errors", scene);
+        Shell.Logs.Clear();
+        Shell.Logs.TrimExcess();
     }
 
     private void Require(bool condition, string what, string? scene = null)
