@@ -100,7 +100,7 @@ public sealed partial class ClientIdeMessage : Behaviour
                 callString(text);
                 break;
             default:
-                Log.Info("Host answer " + method + " has no use on the desktop.");
+                Log.Info("Host answer " + LogText.Clean(method) + " has no use on the desktop.");
                 break;
         }
     }
@@ -117,7 +117,7 @@ public sealed partial class ClientIdeMessage : Behaviour
 
     public void callFail(string text)
     {
-        Log.Info("err：" + text);
+        Log.Info("err：" + LogText.Clean(text));
         if (Action is { } callback)
         {
             Action = null;
