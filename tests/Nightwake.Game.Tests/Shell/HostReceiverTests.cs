@@ -65,34 +65,52 @@ public class HostReceiverTests
     }
 
     [Fact]
-    public void A_video_reward_runs_once_and_an_empty_success_text_does_nothing()
+    public void A_video_reward_runs_once_and_an_empty_success_text_still_grants_it()
     {
         using var shell = Shell();
         var results = new List<bool>();
         ClientIdeSystem.Control("ADShowVideo", "Brawns", true, results.Add);
         Assert.Equal(["Brawns"], shell.Scripted.ArgumentsOf("TestADShowVideo"));
 
+        // The host said the video was watched; what text it sent with that is its own business.
         ScriptedHost.Answer("callMsg", "");
         shell.Frames(1);
-        Assert.Empty(results);
+        Assert.Equal([true], results);
 
         ScriptedHost.VideoWatched();
         ScriptedHost.VideoWatched();
         ScriptedHost.VideoClosed();
         shell.Frames(1);
         Assert.Equal([true], results);
+        Assert.Null(ClientIdeMessage.Instance!.Action);
     }
 
     [Fact]
-    public void A_new_video_request_replaces_the_pending_callback()
+    public void A_second_video_request_waits_behind_the_first_and_each_answer_serves_its_own()
     {
         using var shell = Shell();
         var results = new List<string>();
         ClientIdeSystem.Control("ADShowVideo", "Coins", true, ok => results.Add("coins " + ok));
         ClientIdeSystem.Control("ADShowVideo", "sign", true, ok => results.Add("sign " + ok));
+        ScriptedHost.VideoWatched();
         ScriptedHost.VideoClosed();
+        ScriptedHost.VideoWatched();
         shell.Frames(1);
-        Assert.Equal(["sign False"], results);
+        Assert.Equal(["coins True", "sign False"], results);
+    }
+
+    [Fact]
+    public void The_desktop_host_answers_a_video_cut_short_by_the_next_so_both_requests_are_served_in_turn()
+    {
+        using var shell = new TestShell(bootScene: SceneIndex.LoadScene, host: new DesktopHost());
+        var results = new List<string>();
+        ClientIdeSystem.Control("ADShowVideo", "Coins", true, ok => results.Add("coins " + ok));
+        ClientIdeSystem.Control("ADShowVideo", "sign", true, ok => results.Add("sign " + ok));
+        var host = (DesktopHost)shell.Host;
+        host.Overlay.FinishCountdown();
+        host.Overlay.CloseVideo(true);
+        shell.Frames(1);
+        Assert.Equal(["coins False", "sign True"], results);
     }
 
     [Fact]
