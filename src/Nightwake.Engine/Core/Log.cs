@@ -14,7 +14,8 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 /// <summary>
 /// The diagnostic log. Lines go to every attached sink; tests attach a recording sink and the
 /// desktop build attaches one that writes to standard error and a log file. Sinks may be added
-/// from any thread: the list is replaced, never changed in place.
+/// from any thread: the list is replaced, never changed in place. Writing never throws: what a
+/// sink throws stays with the sink.
 /// </summary>
 public static class Log
 {
@@ -61,7 +62,15 @@ public static class Log
         var sinks = Volatile.Read(ref _sinks);
         for (var i = 0; i < sinks.Length; i++)
         {
-            sinks[i](entry);
+            try
+            {
+                sinks[i](entry);
+            }
+            catch (Exception)
+            {
+                // A sink that cannot write (a log file on a full disk) must never take down the
+                // code that logged, nor keep the line from the other sinks; it says why itself.
+            }
         }
     }
 }

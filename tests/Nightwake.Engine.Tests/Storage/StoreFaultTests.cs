@@ -47,6 +47,28 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_log_sink_that_throws_never_reaches_the_code_that_logged_nor_keeps_the_line_from_the_others()
+    {
+        var blocker = _folder.Combine("a file where the folder should be");
+        File.WriteAllText(blocker, "in the way");
+        Action<LogEntry> full = _ => throw new IOException("No space left on device");
+        Log.AddSink(full);
+        try
+        {
+            using var log = new LogRecorder(blocker);
+            var store = new PreferenceStore(new FilePreferenceMedium(blocker));
+            store.SetInt("coins", 3);
+
+            Assert.False(store.Save());
+            Assert.Single(log.Errors);
+        }
+        finally
+        {
+            Log.RemoveSink(full);
+        }
+    }
+
+    [Fact]
     public void A_main_file_damaged_after_hours_of_saves_falls_back_to_the_last_save_not_the_start()
     {
         using var log = new LogRecorder(_folder.Path);
