@@ -9,8 +9,10 @@ namespace Nightwake.Game.Tests.Soak;
 /// <summary>
 /// The random-input run: the real shell, every scene of the build in turn under a seeded random
 /// player, then home to the menu and a look at what stayed. NIGHTWAKE_MONKEY_SEED replays a run,
-/// NIGHTWAKE_MONKEY_FRAMES makes it longer.
+/// NIGHTWAKE_MONKEY_FRAMES makes it longer. Its own category, so it can be run alone or left out:
+/// the whole test run plays it at its default length.
 /// </summary>
+[Trait("Category", "Soak")]
 public class MonkeyRunTests(ITestOutputHelper output)
 {
     private const int DefaultFramesPerScene = 4_000;
