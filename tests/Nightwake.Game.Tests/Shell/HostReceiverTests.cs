@@ -144,6 +144,54 @@ public class HostReceiverTests
     }
 
     [Fact]
+    public void A_picture_bomb_is_refused_logged_and_the_screen_s_default_picture_shown()
+    {
+        using var shell = Shell();
+        var receiver = ClientIdeMessage.Instance!;
+        receiver.ActionIMG.Clear();
+        var defaultOne = new Sprite(Texture.FromPixels("default1", 1, 1, new byte[4]));
+        receiver.customizeImgArr.Add(defaultOne);
+        var got = new List<Sprite?>();
+        ClientIdeSystem.Control("CustomizeImg", 1, got.Add);
+
+        // One pixel declared; 256 MiB of image data, some 250 KB of it sent.
+        ScriptedHost.Picture(1, PngBomb(256 << 20));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        shell.Frames(1);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Same(defaultOne, Assert.Single(got));
+        Assert.Contains("inflates past", Assert.Single(shell.Errors), StringComparison.Ordinal);
+        Assert.True(allocated < 16 << 20, $"the answer cost {allocated / 1024} KB");
+    }
+
+    private static byte[] PngBomb(int rawBytes)
+    {
+        using var compressed = new MemoryStream();
+        using (var deflate = new System.IO.Compression.ZLibStream(compressed, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var block = new byte[1 << 16];
+            for (var left = rawBytes; left > 0; left -= block.Length)
+            {
+                deflate.Write(block, 0, Math.Min(left, block.Length));
+            }
+        }
+
+        static byte[] Chunk(string type, byte[] data)
+        {
+            var chunk = new byte[12 + data.Length];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
+            System.Text.Encoding.ASCII.GetBytes(type).CopyTo(chunk, 4);
+            data.CopyTo(chunk, 8);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc32.Compute(chunk.AsSpan(4, 4 + data.Length)));
+            return chunk;
+        }
+
+        byte[] header = [0, 0, 0, 1, 0, 0, 0, 1, 8, 6, 0, 0, 0];
+        return [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. Chunk("IHDR", header), .. Chunk("IDAT", compressed.ToArray()), .. Chunk("IEND", [])];
+    }
+
+    [Fact]
     public void The_same_picture_sent_again_is_served_from_one_texture_and_a_new_one_frees_the_old()
     {
         using var shell = Shell();
