@@ -61,6 +61,16 @@ internal sealed class SmallDisk : IDisposable
 
     public void Free() => File.Delete(_filler);
 
+    /// <summary>Mounts the disk again read-only, or writable; root ignores a folder's write bits, but not this.</summary>
+    public void SetReadOnly(bool readOnly)
+    {
+        var (code, output) = Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", Path);
+        if (code != 0)
+        {
+            throw new IOException($"remounting {Path} failed (exit {code}: {output.Trim()})");
+        }
+    }
+
     public void Dispose()
     {
         _ = Run("umount", "-l", Path);

@@ -12,8 +12,10 @@ public sealed class StoreFaultTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [SkippableFact]
-    public void A_full_disk_fails_saves_without_a_throw_logs_once_and_saving_resumes_when_space_returns()
+    [SkippableTheory]
+    [InlineData("full")]
+    [InlineData("read-only")]
+    public void A_full_or_read_only_disk_fails_saves_without_a_throw_logs_once_and_saving_resumes_when_it_can(string fault)
     {
         using var disk = SmallDisk.TryMount(out var whyNot);
         Skip.If(disk is null, whyNot);
@@ -25,7 +27,18 @@ public sealed class StoreFaultTests : IDisposable
         store.SetInt("coins", 1);
         Assert.True(store.Save());
 
-        disk.Fill();
+        Action mend;
+        if (fault == "full")
+        {
+            disk.Fill();
+            mend = disk.Free;
+        }
+        else
+        {
+            disk.SetReadOnly(true);
+            mend = () => disk.SetReadOnly(false);
+        }
+
         for (var i = 2; i <= 60; i++)
         {
             store.SetInt("coins", i);
@@ -34,16 +47,33 @@ public sealed class StoreFaultTests : IDisposable
 
         var error = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
-        Assert.Contains("No space left on device", error.Message, StringComparison.Ordinal);
+        Assert.Contains(fault == "full" ? "No space left on device" : "Read-only file system", error.Message, StringComparison.Ordinal);
         Assert.Equal([false], changes);
         Assert.Equal(60, store.GetInt("coins"));
         Assert.Equal(1, new PreferenceStore(new FilePreferenceMedium(folder)).GetInt("coins"));
 
-        disk.Free();
+        mend();
         Assert.True(store.Save());
         Assert.Equal([false, true], changes);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("works again", StringComparison.Ordinal));
         Assert.Equal(60, new PreferenceStore(new FilePreferenceMedium(folder)).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_folder_that_vanishes_during_play_is_made_again_by_the_next_save()
+    {
+        var folder = _folder.Combine("data");
+        using var log = new LogRecorder(folder);
+        var store = new PreferenceStore(new FilePreferenceMedium(folder));
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+
+        Directory.Delete(folder, recursive: true);
+        store.SetInt("coins", 2);
+
+        Assert.True(store.Save());
+        Assert.Equal(2, new PreferenceStore(new FilePreferenceMedium(folder)).GetInt("coins"));
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
