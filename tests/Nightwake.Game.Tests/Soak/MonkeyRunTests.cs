@@ -34,6 +34,7 @@ public class MonkeyRunTests(ITestOutputHelper output)
         using var run = new SoakRun(seed);
         var leaks = new List<string>();
         output.WriteLine($"seed {seed}, {frames} frames a scene, heap tolerance {HeapTolerance / 1024} KB");
+        run.VisitEveryScene();
         foreach (var scene in run.Scenes)
         {
             // A first visit makes what the scene shares with the rest of the run (its painted surfaces).

@@ -79,6 +79,20 @@ internal sealed class SoakRun : IDisposable
         }
     }
 
+    /// <summary>
+    /// Enters every scene once. The random player wanders from the scene under test into others
+    /// (the next level, home, a retry), and their first visit paints their surfaces and makes
+    /// what the run then keeps; made here, before anything is measured, it is not counted as the
+    /// growth of whichever scene the player happened to wander from.
+    /// </summary>
+    public void VisitEveryScene()
+    {
+        foreach (var scene in Scenes)
+        {
+            Enter(scene);
+        }
+    }
+
     /// <summary>Enters a scene as the shell would: a level through the loading scene with its mode and number chosen.</summary>
     public void Enter(SceneDefinition scene)
     {
