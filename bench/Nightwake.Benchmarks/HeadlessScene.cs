@@ -39,9 +39,5 @@ internal sealed class HeadlessScene : IDisposable
 
     public string Ending => UIManager.Instance.panelDic.TryGetValue(nameof(LostPanel), out var lost) && lost.SceneObject.ActiveSelf ? "lost" : "won";
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => Runtime.Dispose();
 }

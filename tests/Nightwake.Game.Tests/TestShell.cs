@@ -14,7 +14,8 @@ namespace Nightwake.Game.Tests;
 
 /// <summary>
 /// A headless run of the game for tests: a manual clock, scripted input, in-memory preferences and
-/// a host that records requests (or the desktop stand-in), with the log captured.
+/// a host that records requests (or the desktop stand-in), with the log lines of its thread captured.
+/// Runs on two threads never share a value, so shells of tests side by side never meet.
 /// </summary>
 public sealed class TestShell : IDisposable
 {
@@ -30,7 +31,7 @@ public sealed class TestShell : IDisposable
         int height = 720)
     {
         _sink = e => Logs.Add(e);
-        Log.AddSink(_sink);
+        Log.AddThreadSink(_sink);
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 1, 20, 0, 0, DateTimeKind.Local));
         Input = new ScriptedInput();
         Window = new HeadlessWindow(width, height);
@@ -91,8 +92,13 @@ public sealed class TestShell : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
-        GameStatics.Reset();
-        Log.RemoveSink(_sink);
+        try
+        {
+            Runtime.Dispose();
+        }
+        finally
+        {
+            Log.RemoveThreadSink(_sink);
+        }
     }
 }

@@ -16,12 +16,15 @@ namespace Nightwake.Engine.Core;
 
 /// <summary>
 /// The running game: its scenes and objects, the frame loop and the services components reach
-/// (time, input, audio, interface, world rendering, tweens, preferences, resources). One runs at a time; headless
-/// tests make one with a manual clock and step it frame by frame.
+/// (time, input, audio, interface, world rendering, tweens, preferences, resources). A run belongs to the
+/// thread that makes and drives it, so runs on two threads (tests side by side) never see each other;
+/// headless tests make one with a manual clock and step it frame by frame.
 /// </summary>
 public sealed partial class GameRuntime : IDisposable
 {
-    private static GameRuntime? _current;
+    // The run of this thread: the facades (Time, Input, SceneManager, …) and the game's per-run values resolve through it.
+    [ThreadStatic]
+    private static GameRuntime? t_current;
 
     private readonly List<Behaviour> _active = [];
     private readonly List<Behaviour> _pendingStart = [];
@@ -39,12 +42,12 @@ public sealed partial class GameRuntime : IDisposable
     {
         ArgumentNullException.ThrowIfNull(platform);
         ArgumentNullException.ThrowIfNull(scenes);
-        if (_current is { _disposed: false })
+        if (t_current is { _disposed: false })
         {
-            throw new InvalidOperationException("Another game is still running; dispose it first.");
+            throw new InvalidOperationException("Another game is still running on this thread; dispose it first.");
         }
 
-        _current = this;
+        t_current = this;
         Platform = platform;
         Clock = platform.Clock;
         Input = new InputSystem(platform.Input);
@@ -63,12 +66,12 @@ public sealed partial class GameRuntime : IDisposable
         Texture.ReleaseHook = _releaseTexture;
     }
 
-    /// <summary>The running game, if any.</summary>
-    public static GameRuntime? Current => _current;
+    /// <summary>The game running on this thread, if any.</summary>
+    public static GameRuntime? Current => t_current is { _disposed: false } runtime ? runtime : null;
 
-    /// <summary>The running game; fails loudly when there is none.</summary>
+    /// <summary>The game running on this thread; fails loudly when there is none.</summary>
     public static GameRuntime Require() =>
-        _current is { _disposed: false } runtime ? runtime : throw new InvalidOperationException("No game is running.");
+        t_current is { _disposed: false } runtime ? runtime : throw new InvalidOperationException("No game is running on this thread.");
 
     public PlatformServices Platform { get; }
 
@@ -144,6 +147,11 @@ public sealed partial class GameRuntime : IDisposable
     public void Frame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (t_current != this)
+        {
+            MakeCurrent();
+        }
+
         Routines.BeginFrame();
         AdvanceTime();
         Input.Poll();
@@ -170,43 +178,6 @@ public sealed partial class GameRuntime : IDisposable
         Time.FrameCount++;
     }
 
-    /// <summary>Steps frames under a manual clock, moving it by its frame length before each.</summary>
-    public void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            if (Clock is ManualClock manual)
-            {
-                manual.Advance(manual.FrameSeconds);
-            }
-
-            Frame();
-        }
-    }
-
-    /// <summary>Steps frames until the condition holds; false when the limit ran out first.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            RunFrames(1);
-        }
-
-        return condition();
-    }
-
-    /// <summary>Steps frames covering this many seconds of clock time.</summary>
-    public void RunSeconds(double seconds)
-    {
-        var frameSeconds = Clock is ManualClock m ? m.FrameSeconds : 1.0 / 60.0;
-        RunFrames((int)Math.Ceiling((seconds / frameSeconds) - 1e-9));
-    }
-
     public void Dispose()
     {
         if (_disposed)
@@ -219,14 +190,15 @@ public sealed partial class GameRuntime : IDisposable
             UnloadScene(ActiveScene);
             UnloadScene(PersistentScene);
             Tweens.KillAll();
+            DisposeLocals();
         }
         finally
         {
             // A callback that throws on the way out must not keep the next game from starting.
             _disposed = true;
-            if (_current == this)
+            if (t_current == this)
             {
-                _current = null;
+                t_current = null;
             }
 
             if (Texture.ReleaseHook == _releaseTexture)
@@ -234,6 +206,22 @@ public sealed partial class GameRuntime : IDisposable
                 Texture.ReleaseHook = null;
             }
         }
+    }
+
+    /// <summary>
+    /// Makes this the run of the calling thread (a run handed to another thread to drive); fails when
+    /// that thread already has a run of its own.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (t_current is { _disposed: false } other && other != this)
+        {
+            throw new InvalidOperationException("This thread already runs another game.");
+        }
+
+        t_current = this;
+        Texture.ReleaseHook = _releaseTexture;
     }
 
     internal void ReportComponentError(Component component, string phase, Exception ex) =>

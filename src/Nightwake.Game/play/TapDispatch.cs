@@ -10,10 +10,25 @@ public static class TapDispatch
 {
     public const string CollectableTag = "ToplanabilenNesne";
 
-    private static readonly Dictionary<int, Action<SceneObject>> Kinds = [];
-    private static readonly Dictionary<string, Action<SceneObject>> Tags = new(StringComparer.Ordinal);
+    private static Dictionary<int, Action<SceneObject>> Kinds => Own.Kinds;
 
-    static TapDispatch() => Reset();
+    private static Dictionary<string, Action<SceneObject>> Tags => Own.Tags;
+
+    // Each run has its own table, filled with the game's rows on first use.
+    private static Table Own
+    {
+        get
+        {
+            var table = GameRuntime.Require().Local<Table>();
+            if (!table.Filled)
+            {
+                table.Filled = true;
+                Reset();
+            }
+
+            return table;
+        }
+    }
 
     public static void AddKind(int tipIndex, Action<SceneObject> action) => Kinds[tipIndex] = action;
 
@@ -62,5 +77,12 @@ public static class TapDispatch
             ElektirikKutusuYavru.SalterSayisiniArttir();
             box.IsigiAc();
         });
+    }
+
+    private sealed class Table
+    {
+        public readonly Dictionary<int, Action<SceneObject>> Kinds = [];
+        public readonly Dictionary<string, Action<SceneObject>> Tags = new(StringComparer.Ordinal);
+        public bool Filled;
     }
 }

@@ -12,12 +12,14 @@ namespace Nightwake.Game.Shell;
 public sealed class BrawnManager
 {
     /// <summary>Levels in each mode.</summary>
-    public static int MaxLevel = 5;
+    public static int MaxLevel
+    {
+        get => Run.MaxLevel;
+        set => Run.MaxLevel = value;
+    }
 
     /// <summary>The form every regeneration date-time is written in: it reads back on any culture.</summary>
     public const string DateTimeFormat = "MM/dd/yyyy HH:mm:ss";
-
-    private static BrawnManager? _instance;
 
     private readonly int[] _levelsByMode = [0, 0];
 
@@ -25,13 +27,9 @@ public sealed class BrawnManager
     {
     }
 
-    public static BrawnManager Instance => _instance ??= new BrawnManager();
+    public static BrawnManager Instance => Run.Record ??= new BrawnManager();
 
-    public static void ResetStatics()
-    {
-        _instance = null;
-        MaxLevel = 5;
-    }
+    private static Shared Run => GameRuntime.Require().Local<Shared>();
 
     // The current selection.
     public int tempModeId;
@@ -267,5 +265,12 @@ public sealed class BrawnManager
     {
         Store.SetInt(key, value);
         Store.Save();
+    }
+
+    // The run's own record and level count: a new run reads the record afresh.
+    private sealed class Shared
+    {
+        public BrawnManager? Record;
+        public int MaxLevel = 5;
     }
 }

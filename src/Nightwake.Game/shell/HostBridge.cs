@@ -12,9 +12,11 @@ public static class HostBridge
     public const string ReceiverName = "ClientIdeMessage";
 
     /// <summary>The host of this run (the desktop stand-in, or a scripted host in tests).</summary>
-    public static IHostChannel? Channel { get; set; }
-
-    public static void ResetStatics() => Channel = null;
+    public static IHostChannel? Channel
+    {
+        get => GameRuntime.Require().Local<Shared>().Channel;
+        set => GameRuntime.Require().Local<Shared>().Channel = value;
+    }
 
     /// <summary>Sends one request to the host.</summary>
     public static void Send(string method, string argument)
@@ -48,4 +50,10 @@ public static class HostBridge
 
     /// <summary>Queues an answer for the game's receiver.</summary>
     public static void Deliver(string method, string text) => Deliver(ReceiverName, method, text);
+
+    // The run's own host.
+    private sealed class Shared
+    {
+        public IHostChannel? Channel;
+    }
 }
