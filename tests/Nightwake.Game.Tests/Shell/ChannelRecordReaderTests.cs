@@ -2,7 +2,6 @@ using Nightwake.Game.Shell;
 
 namespace Nightwake.Game.Tests.Shell;
 
-[Collection(LogCollection.Name)]
 public sealed class ChannelRecordReaderTests : IDisposable
 {
     private readonly LogCapture _log = new();
