@@ -5,7 +5,6 @@ using Nightwake.Engine.Storage;
 
 namespace Nightwake.Engine.Tests.Storage;
 
-[Collection(StorageLogCollection.Name)]
 public sealed class FilePreferenceMediumTests : IDisposable
 {
     private readonly TempFolder _folder = new();
