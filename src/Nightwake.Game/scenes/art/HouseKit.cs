@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
+using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
 using static Nightwake.Game.Scenes.Art.PropKit;
 
@@ -70,8 +71,8 @@ public static class HouseKit
         Deco(name + " cloth", frame, Vector3.Zero, new Vector3(width, 2.3f, 0.05f), m.Curtain);
     }
 
-    /// <summary>A wall lamp: a brass plate, a lit shade and its light, facing the room along <paramref name="yaw"/>.</summary>
-    public static void Sconce(string name, HouseLooks m, Vector3 position, float yaw, float intensity, float range, bool arm = false)
+    /// <summary>A wall lamp: a brass plate, a lit shade (<paramref name="shadeSides"/> round) and its light, facing the room along <paramref name="yaw"/>.</summary>
+    public static void Sconce(string name, HouseLooks m, Vector3 position, float yaw, float intensity, float range, bool arm = false, int shadeSides = 18)
     {
         var mount = Frame(name + " mount", position, yaw);
         Deco(name + " plate", mount, new Vector3(0f, 0f, -0.04f), new Vector3(0.08f, 0.14f, 0.015f), m.Brass);
@@ -80,7 +81,7 @@ public static class HouseKit
             Deco(name + " arm", mount, new Vector3(0f, -0.03f, 0f), new Vector3(0.015f, 0.015f, 0.08f), m.Brass);
         }
 
-        Frustum(name + " shade", mount, new Vector3(0f, 0.04f, 0.04f), 0.09f, 0.06f, 0.13f, m.Shade);
+        Round(name + " shade", mount, new Vector3(0f, 0.04f, 0.04f), Primitives.Frustum(0.09f, 0.06f, 0.13f, shadeSides), m.Shade);
         LevelKit.Lamp(name, mount.Transform, new Vector3(0f, 0.02f, 0.04f), Color.FromHex(0xFFB36E), intensity, range);
     }
 

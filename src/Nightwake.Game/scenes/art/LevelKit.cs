@@ -162,4 +162,12 @@ public static class LevelKit
         light.Range = range;
         return light;
     }
+
+    /// <summary>A light with no bulb to see: moonlight through a window, the glow from a grate or a doorway.</summary>
+    public static Light Glow(string name, Transform? parent, Vector3 position, Color color, float intensity = 1.3f, float range = 6f)
+    {
+        var light = Lamp(name, parent, position, color, intensity, range);
+        light.GetComponent<MeshRenderer>()!.Enabled = false;
+        return light;
+    }
 }

@@ -234,8 +234,8 @@ public static class Escape1Level
         chair.Transform.LocalRotation = Rotations.FromEuler(0f, 40f, 180f);
         chair.Transform.LocalPosition += new Vector3(0f, 0.95f, 0f);
 
-        Sconce("Hall sconce south", m, new Vector3(-0.95f, 1.85f, 3.2f), 90f, 0.6f, 4.5f);
-        Sconce("Hall sconce north", m, new Vector3(-0.95f, 1.85f, 8.6f), 90f, 0.55f, 4.5f);
+        Sconce("Hall sconce south", m, new Vector3(-0.95f, 1.85f, 3.2f), 90f, 0.6f, 4.5f, shadeSides: 16);
+        Sconce("Hall sconce north", m, new Vector3(-0.95f, 1.85f, 8.6f), 90f, 0.55f, 4.5f, shadeSides: 16);
     }
 
     // ---- Kitchen ---------------------------------------------------------------------------
@@ -326,8 +326,7 @@ public static class Escape1Level
         Portrait("Kitchen calendar", m, new Vector3(KitchenWest + 0.015f, 1.5f, 1.4f), 90f, new Vector2(0.3f, 0.45f));
 
         HangingLamp("Kitchen lamp", new Vector3(3.4f, 1.95f, 2.0f), RoomHeight, Color.FromHex(0xE8B070), 0.9f, 5f, m.Shade);
-        LevelKit.Lamp("Kitchen moonlight", null, new Vector3(KitchenEast + 0.5f, 1.6f, 3.5f), Color.FromHex(0x6F86A8), 0.45f, 3.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Kitchen moonlight", null, new Vector3(KitchenEast + 0.5f, 1.6f, 3.5f), Color.FromHex(0x6F86A8), 0.45f, 3.5f);
         Deco("Kitchen window pane", null, new Vector3(KitchenEast + Wall - 0.02f, 1.5f, 2.5f), new Vector3(0.01f, 1.2f, 1.1f), m.Night);
     }
 
@@ -394,8 +393,7 @@ public static class Escape1Level
         Cylinder("Standard lamp pole", null, new Vector3(LivingEast - 0.35f, 0.75f, north - 0.4f), 0.015f, 1.5f, m.Iron, solid: true);
         Shape("Standard lamp shade", null, Primitives.Frustum(0.22f, 0.14f, 0.26f, 18), m.Shade, new Vector3(LivingEast - 0.35f, 1.55f, north - 0.4f), Vector3.Zero);
         LevelKit.Lamp("Standard lamp", null, new Vector3(LivingEast - 0.35f, 1.5f, north - 0.4f), Color.FromHex(0xFFA85C), 0.6f, 4f);
-        LevelKit.Lamp("Living room moonlight", null, new Vector3(LivingWest + 0.9f, 2.0f, 7f), Color.FromHex(0x7890B8), 0.9f, 6.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Living room moonlight", null, new Vector3(LivingWest + 0.9f, 2.0f, 7f), Color.FromHex(0x7890B8), 0.9f, 6.5f);
     }
 
     // ---- Pieces ----------------------------------------------------------------------------

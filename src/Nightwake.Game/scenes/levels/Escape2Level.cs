@@ -195,8 +195,7 @@ public static class Escape2Level
             // One glow for each furnace block keeps the lights in view few.
             if (lit++ != 1)
             {
-                LevelKit.Lamp("Furnace glow", null, new Vector3(middle, 1.1f, z - 1.3f), FurnaceColor, 1.5f, 7f)
-                    .GetComponent<MeshRenderer>()!.Enabled = false;
+                LevelKit.Glow("Furnace glow", null, new Vector3(middle, 1.1f, z - 1.3f), FurnaceColor, 1.5f, 7f);
             }
         }
     }

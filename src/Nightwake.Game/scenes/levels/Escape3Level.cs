@@ -226,8 +226,7 @@ public static class Escape3Level
         }
 
         Deco(name + " window pane", null, new Vector3(middle.X + (outside * ((WardWidth / 2f) + Wall - 0.02f)), 1.5f, middle.Z + 1.2f), new Vector3(0.01f, 1.2f, 1.2f), m.Night);
-        LevelKit.Lamp(name + " moonlight", null, new Vector3(middle.X + (outside * ((WardWidth / 2f) - 0.5f)), 1.6f, middle.Z + 1.2f), Color.FromHex(0x6F86A8), 0.4f, 3.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow(name + " moonlight", null, new Vector3(middle.X + (outside * ((WardWidth / 2f) - 0.5f)), 1.6f, middle.Z + 1.2f), Color.FromHex(0x6F86A8), 0.4f, 3.5f);
     }
 
     private static void ChildrensWard(Looks m, Vector3 middle, SceneObject player)

@@ -280,8 +280,7 @@ public static class Escape4Level
 
         // A night light by the cradle, cold and weak; moonlight through the window.
         LevelKit.Lamp("Nursery night light", null, new Vector3(-6.6f, 0.5f, 7.7f), Color.FromHex(0x8FA6D8), 0.8f, 4.5f);
-        LevelKit.Lamp("Nursery moonlight", null, new Vector3(west - 0.5f, 1.7f, 6.4f), Color.FromHex(0x6F86A8), 0.5f, 4.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Nursery moonlight", null, new Vector3(west - 0.5f, 1.7f, 6.4f), Color.FromHex(0x6F86A8), 0.5f, 4.5f);
     }
 
     // ---- Kitchen -------------------------------------------------------------------------

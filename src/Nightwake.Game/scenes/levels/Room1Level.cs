@@ -156,8 +156,7 @@ public static class Room1Level
 
         // A floor lamp in the corner by the window and the bedside lamp; moonlight through the window.
         FloorLamp("Bedroom floor lamp", m, new Vector3(2.2f, 0f, -1.95f));
-        LevelKit.Lamp("Moonlight", null, new Vector3(1.0f, 1.7f, south - 0.6f), Color.FromHex(0x6F86A8), 0.45f, 3.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Moonlight", null, new Vector3(1.0f, 1.7f, south - 0.6f), Color.FromHex(0x6F86A8), 0.45f, 3.5f);
 
         // The ordinary door onto the hallway: hinged on its north jamb, it swings into the bedroom.
         var door = DoorLeaf(BedroomDoor, m, m.Door, m.PanelWood, new Vector3(BedroomWidth / 2f, 0f, BedroomDoorZ + (DoorWidth / 2f)), -Vector3.UnitZ);
@@ -387,8 +386,7 @@ public static class Room1Level
         LevelKit.Lamp("Kitchen lamp", null, new Vector3(6.5f, 1.93f, 5.9f), Color.FromHex(0xFFAE62), 1.1f, 5f);
 
         Window("Kitchen window", m, new Vector3(6.0f, 0.9f, north + (Wall / 2f)), 180f, 1.1f, 1.2f);
-        LevelKit.Lamp("Kitchen moonlight", null, new Vector3(6.0f, 1.7f, north + 0.6f), Color.FromHex(0x6F86A8), 0.4f, 3.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Kitchen moonlight", null, new Vector3(6.0f, 1.7f, north + 0.6f), Color.FromHex(0x6F86A8), 0.4f, 3.5f);
         Picture("Kitchen calendar", m, new Vector3(KitchenWest + 0.015f, 1.5f, 6.4f), 90f, new Vector2(0.3f, 0.45f));
     }
 

@@ -251,8 +251,7 @@ public static class Room3Level
         Deco("Sideboard jug", null, new Vector3(-0.9f, 1.05f, north - 0.3f), new Vector3(0.16f, 0.3f, 0.16f), m.China);
         Picture("Dining portrait", m, new Vector3(-0.5f, 1.7f, north - 0.02f), 180f, new Vector2(0.6f, 0.75f), border: 0.05f);
         Window("Dining window", m, new Vector3(-3.5f, 0.9f, north + (Wall / 2f)), 180f, crossBar: 0.5f);
-        LevelKit.Lamp("Dining moonlight", null, new Vector3(-3.5f, 1.6f, north - 0.7f), Color.FromHex(0x7890B4), 0.7f, 4.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Dining moonlight", null, new Vector3(-3.5f, 1.6f, north - 0.7f), Color.FromHex(0x7890B4), 0.7f, 4.5f);
         // Grandmother's hutch at the west end, her china on its open shelves.
         Solid("Hutch", null, new Vector3(-5.72f, 0.5f, 3.4f), new Vector3(0.5f, 1f, 1.4f), m.DarkWood);
         Deco("Hutch back", null, new Vector3(-5.9f, 1.55f, 3.4f), new Vector3(0.06f, 1.1f, 1.4f), m.DarkWood);
@@ -283,8 +282,7 @@ public static class Room3Level
         Deco("Mantel clock face", hearth, new Vector3(-0.4f, 1.39f, 0.255f), new Vector3(0.13f, 0.13f, 0.01f), m.Paper);
         Deco("Mantel candle", hearth, new Vector3(0.5f, 1.36f, 0.2f), new Vector3(0.04f, 0.16f, 0.04f), m.Wax);
         Deco("Hearth rug", null, new Vector3(-2.7f, 0.006f, -0.2f), new Vector3(0.8f, 0.012f, 1.4f), m.Rug);
-        LevelKit.Lamp("Hearth glow", null, new Vector3(-2.5f, 0.35f, -0.2f), Color.FromHex(0xD0542A), 1.2f, 4.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Hearth glow", null, new Vector3(-2.5f, 0.35f, -0.2f), Color.FromHex(0xD0542A), 1.2f, 4.5f);
 
         // The settle against the west wall, an armchair in the corner, a spinning wheel.
         Solid("Settle", null, new Vector3(west + 0.3f, 0.25f, -1.5f), new Vector3(0.6f, 0.5f, 1.8f), m.Wood);
@@ -297,8 +295,7 @@ public static class Room3Level
         Round("Spinning wheel rim", null, new Vector3(-2.5f, 0.7f, -4.5f), Primitives.Cylinder(0.35f, 0.03f, 20), m.Wood).Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 90f);
         Window("Parlour window", m, new Vector3(west - (Wall / 2f), 0.9f, -2.5f), 90f, crossBar: 0.5f);
         Window("Parlour south window", m, new Vector3(-3.5f, 0.9f, -5f - (Wall / 2f)), 0f, crossBar: 0.5f);
-        LevelKit.Lamp("Parlour moonlight", null, new Vector3(west + 0.7f, 1.6f, -2.5f), Color.FromHex(0x7890B4), 0.65f, 4.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Parlour moonlight", null, new Vector3(west + 0.7f, 1.6f, -2.5f), Color.FromHex(0x7890B4), 0.65f, 4.5f);
     }
 
     // ---- Pieces ----------------------------------------------------------------------------
