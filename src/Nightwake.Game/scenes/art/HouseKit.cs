@@ -129,4 +129,41 @@ public static class HouseKit
         KeyKit.Creak(turn, hinge, 0.7f);
         return hinge;
     }
+
+    /// <summary>
+    /// A kitchen counter standing against a wall, its front (local +Z) facing the room along
+    /// <paramref name="yaw"/>: painted cupboards under a wooden top, <paramref name="doors"/>
+    /// cupboard fronts spread along it. <paramref name="wall"/> is the middle of its back at floor level.
+    /// </summary>
+    public static SceneObject Counter(string name, HouseLooks m, Vector3 wall, float yaw, float length, int doors)
+    {
+        var counter = Frame(name, wall, yaw);
+        Solid(name + " body", counter, new Vector3(0f, 0.43f, 0.3f), new Vector3(length, 0.86f, 0.58f), m.Paint);
+        Deco(name + " top", counter, new Vector3(0f, 0.88f, 0.31f), new Vector3(length + 0.04f, 0.04f, 0.62f), m.Wood);
+        for (var i = 0; i < doors; i++)
+        {
+            var x = 0.6f * (i - ((doors - 1) / 2f));
+            Deco("Counter cupboard front", counter, new Vector3(x, 0.48f, 0.595f), new Vector3(0.56f, 0.68f, 0.012f), m.Wood);
+        }
+
+        return counter;
+    }
+
+    /// <summary>
+    /// A painted wall cupboard with a shelf, its front (local +Z) facing the room along
+    /// <paramref name="yaw"/>; seen from the front its left door is fixed shut. Hang the right one
+    /// with <see cref="CupboardDoor"/> at (−0.445, 0.35, 0.185).
+    /// </summary>
+    public static SceneObject WallCupboard(string name, HouseLooks m, Vector3 bottom, float yaw)
+    {
+        var cupboard = Frame(name, bottom, yaw);
+        Solid(name + " side", cupboard, new Vector3(0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
+        Solid(name + " side", cupboard, new Vector3(-0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
+        Solid(name + " top", cupboard, new Vector3(0f, 0.69f, 0f), new Vector3(0.9f, 0.02f, 0.35f), m.Paint);
+        Solid(name + " bottom", cupboard, new Vector3(0f, 0.01f, 0f), new Vector3(0.86f, 0.02f, 0.35f), m.Paint);
+        Solid(name + " back", cupboard, new Vector3(0f, 0.35f, -0.165f), new Vector3(0.86f, 0.68f, 0.02f), m.Paint);
+        Solid(name + " shelf", cupboard, new Vector3(0f, 0.36f, -0.01f), new Vector3(0.86f, 0.015f, 0.3f), m.Paint);
+        Solid(name + " left door", cupboard, new Vector3(0.2225f, 0.35f, 0.185f), new Vector3(0.445f, 0.68f, 0.02f), m.Paint);
+        return cupboard;
+    }
 }

@@ -292,26 +292,14 @@ public static class Escape4Level
         const float south = 3.6f;
 
         // The counter along the north wall's east half, the wall cupboard over it holding the key.
-        Solid("Kitchen counter", null, new Vector3(5.8f, 0.43f, north - 0.3f), new Vector3(2.4f, 0.86f, 0.58f), m.Paint);
-        Deco("Kitchen counter top", null, new Vector3(5.8f, 0.88f, north - 0.31f), new Vector3(2.44f, 0.04f, 0.62f), m.Wood);
-        for (var i = 0; i < 4; i++)
-        {
-            Deco("Counter cupboard front", null, new Vector3(4.9f + (0.6f * i), 0.48f, north - 0.595f), new Vector3(0.56f, 0.68f, 0.012f), m.Wood);
-        }
+        _ = Counter("Kitchen counter", m, new Vector3(5.8f, 0f, north), 180f, 2.4f, 4);
 
         Deco("Kitchen sink", null, new Vector3(5.0f, 0.902f, north - 0.3f), new Vector3(0.5f, 0.01f, 0.4f), m.Steel);
         Cylinder("Kitchen tap", null, new Vector3(5.0f, 1.0f, north - 0.1f), 0.015f, 0.2f, m.Steel);
         Cylinder("Kettle", null, new Vector3(6.7f, 0.99f, north - 0.3f), 0.09f, 0.18f, m.Steel);
         Deco("Knife block", null, new Vector3(5.5f, 0.98f, north - 0.25f), new Vector3(0.12f, 0.16f, 0.1f), m.DarkWood);
 
-        var cupboard = Frame("Kitchen wall cupboard", new Vector3(6.1f, 1.4f, north - 0.175f), 180f);
-        Solid("Kitchen cupboard side", cupboard, new Vector3(0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
-        Solid("Kitchen cupboard side", cupboard, new Vector3(-0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
-        Solid("Kitchen cupboard top", cupboard, new Vector3(0f, 0.69f, 0f), new Vector3(0.9f, 0.02f, 0.35f), m.Paint);
-        Solid("Kitchen cupboard bottom", cupboard, new Vector3(0f, 0.01f, 0f), new Vector3(0.86f, 0.02f, 0.35f), m.Paint);
-        Solid("Kitchen cupboard back", cupboard, new Vector3(0f, 0.35f, -0.165f), new Vector3(0.86f, 0.68f, 0.02f), m.Paint);
-        Solid("Kitchen cupboard shelf", cupboard, new Vector3(0f, 0.36f, -0.01f), new Vector3(0.86f, 0.015f, 0.3f), m.Paint);
-        Solid("Kitchen cupboard left door", cupboard, new Vector3(0.2225f, 0.35f, 0.185f), new Vector3(0.445f, 0.68f, 0.02f), m.Paint);
+        var cupboard = WallCupboard("Kitchen wall cupboard", m, new Vector3(6.1f, 1.4f, north - 0.175f), 180f);
         Cylinder("Kitchen cupboard jar", cupboard, new Vector3(0.2f, 0.44f, -0.04f), 0.045f, 0.14f, m.Vase);
         Cylinder("Kitchen cupboard tin", cupboard, new Vector3(0.25f, 0.08f, -0.03f), 0.05f, 0.12f, m.Steel);
         var hinge = CupboardDoor(KitchenCupboardDoor, m, cupboard, new Vector3(-0.445f, 0.35f, 0.185f), new Vector2(0.445f, 0.68f));

@@ -345,14 +345,11 @@ public static class Room1Level
         const float north = KitchenSouth + KitchenDepth;
 
         // The counter along the east wall: cupboards below, a sink, a kettle and jars on top.
-        Solid("Counter", null, new Vector3(east - 0.3f, 0.43f, 5.5f), new Vector3(0.58f, 0.86f, 3.0f), m.Paint);
-        Deco("Counter top", null, new Vector3(east - 0.31f, 0.88f, 5.5f), new Vector3(0.62f, 0.04f, 3.04f), m.Wood);
+        _ = Counter("Counter", m, new Vector3(east, 0f, 5.5f), 270f, 3.0f, 5);
         Deco("Counter plinth", null, new Vector3(east - 0.6f, 0.05f, 5.5f), new Vector3(0.01f, 0.1f, 3.0f), m.DarkWood);
         for (var i = 0; i < 5; i++)
         {
-            var z = 4.3f + (0.6f * i);
-            Deco("Counter cupboard front", null, new Vector3(east - 0.595f, 0.48f, z), new Vector3(0.012f, 0.68f, 0.56f), m.Wood);
-            Deco("Counter cupboard knob", null, new Vector3(east - 0.61f, 0.72f, z + 0.2f), new Vector3(0.02f, 0.03f, 0.03f), m.Brass);
+            Deco("Counter cupboard knob", null, new Vector3(east - 0.61f, 0.72f, 4.5f + (0.6f * i)), new Vector3(0.02f, 0.03f, 0.03f), m.Brass);
         }
 
         Deco("Sink", null, new Vector3(east - 0.3f, 0.902f, 6.3f), new Vector3(0.4f, 0.01f, 0.5f), m.Steel);
@@ -394,17 +391,10 @@ public static class Room1Level
     {
         // A wall cupboard over the counter, its front (local +Z) facing west. Seen from the front,
         // the left door is stuck shut; the right one (local −X) turns out on its outer hinge.
-        var cupboard = Frame("Wall cupboard", new Vector3(east - 0.175f, 1.35f, 5.45f), 270f);
-        Solid("Cupboard side", cupboard, new Vector3(0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
-        Solid("Cupboard side", cupboard, new Vector3(-0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
-        Solid("Cupboard top", cupboard, new Vector3(0f, 0.69f, 0f), new Vector3(0.9f, 0.02f, 0.35f), m.Paint);
-        Solid("Cupboard bottom", cupboard, new Vector3(0f, 0.01f, 0f), new Vector3(0.86f, 0.02f, 0.35f), m.Paint);
-        Solid("Cupboard back", cupboard, new Vector3(0f, 0.35f, -0.165f), new Vector3(0.86f, 0.68f, 0.02f), m.Paint);
-        Solid("Cupboard shelf", cupboard, new Vector3(0f, 0.36f, -0.01f), new Vector3(0.86f, 0.015f, 0.3f), m.Paint);
+        var cupboard = WallCupboard("Wall cupboard", m, new Vector3(east - 0.175f, 1.35f, 5.45f), 270f);
         Cylinder("Cupboard tin", cupboard, new Vector3(0.2f, 0.08f, -0.03f), 0.05f, 0.12f, m.Steel);
         Cylinder("Cupboard jar", cupboard, new Vector3(-0.25f, 0.44f, -0.04f), 0.045f, 0.14f, m.Vase);
         Cylinder("Cupboard jar", cupboard, new Vector3(0.15f, 0.44f, -0.04f), 0.045f, 0.14f, m.Vase);
-        Solid("Cupboard left door", cupboard, new Vector3(0.2225f, 0.35f, 0.185f), new Vector3(0.445f, 0.68f, 0.02f), m.Paint);
         Deco("Cupboard left knob", cupboard, new Vector3(0.04f, 0.22f, 0.2f), new Vector3(0.02f, 0.03f, 0.02f), m.Brass);
 
         var hinge = HouseKit.CupboardDoor(CupboardDoor, m, cupboard, new Vector3(-0.445f, 0.35f, 0.185f), new Vector2(0.445f, 0.68f));
