@@ -3,6 +3,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
+using Nightwake.Engine.Scenes;
 
 namespace Nightwake.Game.Scenes.Art;
 
@@ -169,5 +170,28 @@ public static class LevelKit
         var light = Lamp(name, parent, position, color, intensity, range);
         light.GetComponent<MeshRenderer>()!.Enabled = false;
         return light;
+    }
+
+    /// <summary>
+    /// The active scene's darkness: the ambient light, the fog and how thick it is, the torch the
+    /// player carries, and the film over the picture (vignette and grain). Returns the settings
+    /// for anything else the level sets.
+    /// </summary>
+    public static RenderSettings Night(Color ambient, Color fog, float fogDensity, float torchIntensity = 0.5f, float torchRange = 7f, float vignette = 0.55f, float grain = 0.08f, Color? torch = null)
+    {
+        var look = SceneManager.ActiveScene.RenderSettings;
+        look.AmbientColor = ambient;
+        look.FogColor = fog;
+        look.FogDensity = fogDensity;
+        if (torch is { } color)
+        {
+            look.TorchColor = color;
+        }
+
+        look.TorchIntensity = torchIntensity;
+        look.TorchRange = torchRange;
+        look.Vignette = vignette;
+        look.Grain = grain;
+        return look;
     }
 }

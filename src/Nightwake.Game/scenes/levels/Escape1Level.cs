@@ -5,7 +5,6 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -80,14 +79,7 @@ public static class Escape1Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x1A1517);
-        look.FogColor = Color.FromHex(0x0A0608);
-        look.FogDensity = 0.1f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 6f;
-        look.Vignette = 0.55f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x1A1517), Color.FromHex(0x0A0608), 0.1f, torchRange: 6f);
 
         var m = new HouseLooks
         {

@@ -6,7 +6,6 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -73,15 +72,7 @@ public static class Escape3Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x151B19);
-        look.FogColor = Color.FromHex(0x050807);
-        look.FogDensity = 0.09f;
-        look.TorchColor = Color.FromHex(0xE4EEFF);
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 7f;
-        look.Vignette = 0.55f;
-        look.Grain = 0.09f;
+        LevelKit.Night(Color.FromHex(0x151B19), Color.FromHex(0x050807), 0.09f, grain: 0.09f, torch: Color.FromHex(0xE4EEFF));
 
         var m = new Looks();
         var style = new RoomStyle

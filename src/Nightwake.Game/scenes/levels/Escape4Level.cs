@@ -5,7 +5,6 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Audio;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
@@ -73,14 +72,7 @@ public static class Escape4Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x100F10);
-        look.FogColor = Color.FromHex(0x070607);
-        look.FogDensity = 0.09f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 6.5f;
-        look.Vignette = 0.55f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x100F10), Color.FromHex(0x070607), 0.09f, torchRange: 6.5f);
 
         var m = new HouseLooks
         {

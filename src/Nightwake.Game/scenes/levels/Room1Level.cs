@@ -5,7 +5,6 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -82,14 +81,7 @@ public static class Room1Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x131110);
-        look.FogColor = Color.FromHex(0x080706);
-        look.FogDensity = 0.085f;
-        look.TorchIntensity = 0.45f;
-        look.TorchRange = 6f;
-        look.Vignette = 0.5f;
-        look.Grain = 0.07f;
+        LevelKit.Night(Color.FromHex(0x131110), Color.FromHex(0x080706), 0.085f, torchIntensity: 0.45f, torchRange: 6f, vignette: 0.5f, grain: 0.07f);
 
         var m = new HouseLooks();
         var style = RoomStyle.House(3);

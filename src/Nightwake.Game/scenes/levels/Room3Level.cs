@@ -2,7 +2,6 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -76,14 +75,7 @@ public static class Room3Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x18171E);
-        look.FogColor = Color.FromHex(0x07080C);
-        look.FogDensity = 0.09f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 6.5f;
-        look.Vignette = 0.55f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x18171E), Color.FromHex(0x07080C), 0.09f, torchRange: 6.5f);
 
         var m = new HouseLooks
         {

@@ -3,7 +3,6 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -31,14 +30,7 @@ public static class Room4Level
 
     public static void Build()
     {
-        var settings = SceneManager.ActiveScene.RenderSettings;
-        settings.AmbientColor = Color.FromHex(0x1A1C22);
-        settings.FogColor = Color.FromHex(0x040506);
-        settings.FogDensity = 0.13f;
-        settings.TorchIntensity = 0.6f;
-        settings.TorchRange = 6f;
-        settings.Vignette = 0.55f;
-        settings.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x1A1C22), Color.FromHex(0x040506), 0.13f, torchIntensity: 0.6f, torchRange: 6f);
 
         var style = RoomStyle.Basement(4);
         var metal = RoomStyle.Textured("Rusty metal", TextureArt.Metal(4), Color.FromHex(0x7C7A72));

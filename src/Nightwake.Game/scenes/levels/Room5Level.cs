@@ -5,7 +5,6 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -70,15 +69,7 @@ public static class Room5Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x182030);
-        look.FogColor = Color.FromHex(0x0E121A);
-        look.FogDensity = 0.075f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 7f;
-        look.TorchColor = Color.FromHex(0xE8E4D8);
-        look.Vignette = 0.55f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x182030), Color.FromHex(0x0E121A), 0.075f, torch: Color.FromHex(0xE8E4D8));
 
         var m = new Looks();
         var forest = new PineForestKit();
