@@ -153,7 +153,6 @@ public static class Escape1Level
         // never opens; looking at it with every key wins.
         var door = new SceneObject(FrontDoor);
         door.Transform.Position = new Vector3(0f, 0f, HallNorth + 0.02f);
-        door.Tag = "KacısKapıları";
         var box = door.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, DoorHeight / 2f, 0f);
         box.Size = new Vector3(DoorWidth + 0.06f, DoorHeight, 0.06f);
@@ -168,15 +167,7 @@ public static class Escape1Level
         Moving("Front door chain", door, new Vector3(0.1f, 1.3f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
         Moving("Front door chain", door, new Vector3(0.1f, 1.12f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
 
-        var exit = door.AddComponent<KacısBolumleriKapı>();
-        exit.GerekliObjeSayisi = Keys;
-        exit.ToplanicakObjeArayüzGoster = 1;
-        var outline = door.AddComponent<Highlight>();
-        outline.OutlineColor = Color.FromHex(0xC9A04A);
-        outline.Enabled = false;
-        var glow = door.AddComponent<AdetliOutlineEffect>();
-        glow.IstenenAdet = Keys;
-        glow.OutlineEffectObject = outline;
+        var glow = KeyKit.LockedExit(door, Keys, Color.FromHex(0xC9A04A));
         Deco("Front door mat", null, new Vector3(0f, 0.008f, HallNorth - 0.4f), new Vector3(0.9f, 0.016f, 0.5f), m.Mat);
         return glow;
     }

@@ -336,7 +336,6 @@ public static class Escape4Level
         var door = new SceneObject(CellarDoor);
         door.Transform.Position = new Vector3(GalleryEast - 0.04f, 0f, GalleryZ);
         door.Transform.LocalRotation = Rotations.FromEuler(0f, 270f, 0f);
-        door.Tag = "KacısKapıları";
         var box = door.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 1.05f, 0f);
         box.Size = new Vector3(1.0f, 2.1f, 0.1f);
@@ -350,15 +349,7 @@ public static class Escape4Level
         }
 
         Moving("Cellar door bar", door, new Vector3(0f, 1.35f, 0.04f), new Vector3(0.9f, 0.08f, 0.03f), m.Iron);
-        var exit = door.AddComponent<KacısBolumleriKapı>();
-        exit.GerekliObjeSayisi = Keys;
-        exit.ToplanicakObjeArayüzGoster = 1;
-        var outline = door.AddComponent<Highlight>();
-        outline.Enabled = false;
-        var glow = door.AddComponent<AdetliOutlineEffect>();
-        glow.IstenenAdet = Keys;
-        glow.OutlineEffectObject = outline;
-        return glow;
+        return KeyKit.LockedExit(door, Keys);
     }
 
     // ---- Study ---------------------------------------------------------------------------

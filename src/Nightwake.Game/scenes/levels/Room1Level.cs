@@ -304,15 +304,7 @@ public static class Room1Level
         // The exit: the hallway's north end. Hinged on the west jamb, on the hallway side; it never
         // turns (looking at it with every key wins), but it is hung like the others.
         var door = DoorLeaf(FrontDoor, m, m.FrontDoor, m.DarkWood, new Vector3(HallX - (DoorWidth / 2f), 0f, HallNorth), Vector3.UnitX);
-        door.Tag = "KacısKapıları";
-        var exit = door.AddComponent<KacısBolumleriKapı>();
-        exit.GerekliObjeSayisi = Keys;
-        exit.ToplanicakObjeArayüzGoster = 1;
-        var outline = door.AddComponent<Highlight>();
-        outline.Enabled = false;
-        var glow = door.AddComponent<AdetliOutlineEffect>();
-        glow.IstenenAdet = Keys;
-        glow.OutlineEffectObject = outline;
+        _ = KeyKit.LockedExit(door, Keys);
 
         // Three locks, one for each key, a chain and a dark pane at the top (door-local: X across, Z up, +Y the hallway).
         for (var i = 0; i < Keys; i++)
