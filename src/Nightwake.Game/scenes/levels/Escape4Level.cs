@@ -79,7 +79,7 @@ public static class Escape4Level
             FrontDoor = RoomStyle.Textured("Cellar door wood", TextureArt.Wood(6), Color.FromHex(0x4E3426)),
         };
         var house = RoomStyle.House(6);
-        var kitchen = RoomStyle.Tiled(6);
+        var kitchen = RoomStyle.Tiled(6, house.Ceiling);
 
         // Openings are placed along each wall as seen from inside: north runs to +X, east to −Z,
         // south to −X, west to +Z.
