@@ -3,6 +3,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
@@ -115,8 +116,7 @@ public class Escape3Tests
     public void The_level_is_wired_three_boxes_with_their_own_lamps_a_hidden_follower_and_its_trigger()
     {
         using var shell = Enter(1, 3);
-        LevelCheck.Verify(Escape3Level.TipIndex);
-        ThreatCheck.Verify();
+        ContentChecks.Verify();
         var boxes = SceneObject.FindObjectsOfType<ElektirikKutusuYavru>();
         Assert.Equal(3, boxes.Count);
         Assert.Equal(3, boxes.Select(b => b.SpotLight).Distinct().Count());

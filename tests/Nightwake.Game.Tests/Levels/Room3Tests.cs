@@ -3,6 +3,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Play;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
@@ -156,7 +157,7 @@ public class Room3Tests
     public void A_missing_reference_of_the_hunter_fails_the_check_with_its_name(string breakage)
     {
         using var shell = Enter(0, 3);
-        LevelCheck.Verify(Room3Level.TipIndex);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "chaser without its prey":
@@ -170,7 +171,7 @@ public class Room3Tests
                 break;
         }
 
-        var error = Assert.Throws<InvalidOperationException>(() => LevelCheck.Verify(Room3Level.TipIndex));
+        var error = Assert.Throws<InvalidOperationException>(() => ContentChecks.Verify());
         Assert.Contains($"\"{Room3Level.Hunter}\"", error.Message);
     }
 

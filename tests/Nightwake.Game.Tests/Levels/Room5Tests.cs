@@ -3,6 +3,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Threats;
 using static Nightwake.Game.Tests.Levels.LevelSteps;
@@ -135,7 +136,7 @@ public class Room5Tests
     public void A_missing_reference_in_the_clearing_fails_the_check_with_the_object_s_name(string breakage, string name)
     {
         using var shell = Enter(0, 5);
-        LevelCheck.Verify(Room5Level.TipIndex);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "wood that cannot be taken":
@@ -153,7 +154,7 @@ public class Room5Tests
         }
 
         shell.Frames(1);
-        var error = Assert.Throws<InvalidOperationException>(() => LevelCheck.Verify(Room5Level.TipIndex));
+        var error = Assert.Throws<InvalidOperationException>(() => ContentChecks.Verify());
         Assert.Contains($"\"{name}\"", error.Message);
     }
 
