@@ -1,6 +1,5 @@
 using System.Collections;
 using Nightwake.Engine.Core;
-using Nightwake.Engine.Timing;
 
 namespace Nightwake.Game.Threats;
 

@@ -4,7 +4,6 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Resources;
 using Nightwake.Game.Audio;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
