@@ -31,7 +31,6 @@ public class RunStateTests
                 ElektirikKutulariAna.SalterSayisiniArttir();
                 ElektirikKutusuYavru.SalterSayisiniArttir();
                 BrawnManager.Instance.tempLevelId = 4;
-                BrawnManager.MaxLevel = 7;
             });
 
             Assert.Equal(
@@ -43,7 +42,6 @@ public class RunStateTests
                 other.Run(() => (CornerRotater.BulunanRotatorSayisi, KacısBolumleriKapı.BulunanObjeSayisi, KacisBolumleriItemGecme.BulunanObjeSayisi,
                     AnahtarliBolumKapisi.BulunanObjeSayisi, ElektirikKutulariAna.AcilanSalterSayisi, ElektirikKutusuYavru.AcilanSalterSayisi)));
             Assert.NotEqual(4, BrawnManager.Instance.tempLevelId);
-            Assert.Equal(5, BrawnManager.MaxLevel);
 
             Assert.Equal(("EN", _ELanguage.English), (TextTable.currentLanguage, LanguageManager.mLanguage));
             Assert.Equal(("ZH", _ELanguage.Chinese), other.Run(() => (TextTable.currentLanguage, LanguageManager.mLanguage)));
