@@ -16,7 +16,7 @@ public class RunStateBenchmarks : IDisposable
 {
     private const int Accesses = 1_000;
 
-    private static int s_plainCount;
+    private static int _plainCount;
     private GameRuntime? _run;
 
     [GlobalSetup]
@@ -34,10 +34,10 @@ public class RunStateBenchmarks : IDisposable
     {
         for (var i = 0; i < Accesses; i++)
         {
-            s_plainCount++;
+            _plainCount++;
         }
 
-        return s_plainCount;
+        return _plainCount;
     }
 
     [Benchmark(OperationsPerInvoke = Accesses)]
