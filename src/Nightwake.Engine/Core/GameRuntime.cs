@@ -165,7 +165,7 @@ public sealed partial class GameRuntime : IDisposable
         RunStarts();
         RunUpdates();
         Routines.Resume();
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Tweens.Update(Time.ExactDeltaTime, Time.ExactUnscaledDeltaTime);
         RunLateUpdates();
         Audio.Update();
         RunGui();
@@ -259,11 +259,15 @@ public sealed partial class GameRuntime : IDisposable
     private void AdvanceTime()
     {
         var now = Clock.Seconds;
-        var raw = (float)Math.Clamp(now - _lastClock, 0.0, TimeState.MaximumDeltaTime);
+        // Times add up in double from the clock's own steps: a float sum drifts a frame in a second.
+        var raw = Math.Clamp(now - _lastClock, 0.0, TimeState.MaximumDeltaTime);
+        var scaled = raw * Time.TimeScale;
         _lastClock = now;
-        Time.UnscaledDeltaTime = raw;
-        Time.DeltaTime = raw * Time.TimeScale;
-        Time.Time += Time.DeltaTime;
+        Time.ExactUnscaledDeltaTime = raw;
+        Time.ExactDeltaTime = scaled;
+        Time.UnscaledDeltaTime = (float)raw;
+        Time.DeltaTime = (float)scaled;
+        Time.Time += scaled;
         Time.UnscaledTime += raw;
         Time.RealtimeSinceStartup = now - _startClock;
     }
