@@ -280,9 +280,9 @@ public sealed partial class GameRuntime : IDisposable
             return;
         }
 
-        _fixedAccumulator += Time.DeltaTime;
+        _fixedAccumulator += Time.ExactDeltaTime;
         var steps = 0;
-        while (_fixedAccumulator >= step && steps < 8)
+        while (_fixedAccumulator >= step - TimeState.DueSlack && steps < 8)
         {
             _fixedAccumulator -= step;
             steps++;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Tests.Core;
+using Nightwake.Engine.Timing;
 
 namespace Nightwake.Engine.Tests.Timing;
 
@@ -71,6 +72,28 @@ public sealed class WholeSecondTests
         {
             Assert.True(FramesUntil(game, start(game, 1f)) == 60, what);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 1.0 / 60, 60, 1f)]
+    [InlineData(0f, 1.0 / 144, 288, 2f)]
+    [InlineData(60f, -1.0 / 60, 3546, 0.9f)]
+    public void A_float_timer_added_up_through_a_time_sum_reads_its_whole_seconds_on_their_frame(float start, double frame, int frames, float expected)
+    {
+        var field = start;
+        var sum = 0.0;
+        for (var i = 0; i < frames - 1; i++)
+        {
+            field = TimeSum.Add(ref sum, field, frame);
+        }
+
+        Assert.NotEqual(expected, field);
+        field = TimeSum.Add(ref sum, field, frame);
+        Assert.Equal(expected, field);
+
+        // A value set from outside (a designer's reset) is where the sum carries on from.
+        field = 5f;
+        Assert.Equal(5f + (float)frame, TimeSum.Add(ref sum, field, frame));
     }
 
     private static Func<bool> Routine(TestGame game, object wait)
