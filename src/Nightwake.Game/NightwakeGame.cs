@@ -4,6 +4,7 @@ using Nightwake.Engine.Resources;
 using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Storage;
 using Nightwake.Game.Audio;
+using Nightwake.Game.Host;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
 using Nightwake.Game.Scenes.Ui;

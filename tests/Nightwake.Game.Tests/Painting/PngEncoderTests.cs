@@ -1,7 +1,7 @@
 using Nightwake.Engine.Resources;
-using Nightwake.Game.Host;
+using Nightwake.Game.Painting;
 
-namespace Nightwake.Game.Tests.Host;
+namespace Nightwake.Game.Tests.Painting;
 
 public class PngEncoderTests
 {

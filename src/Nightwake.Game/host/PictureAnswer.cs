@@ -1,4 +1,4 @@
-namespace Nightwake.Game.Shell;
+namespace Nightwake.Game.Host;
 
 /// <summary>
 /// A host's answer to a picture request. <see cref="Bytes"/> is null when the host sent no picture

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>Seeded hash noise: the same seed and position always give the same value.</summary>
 internal static class Noise

@@ -1,4 +1,4 @@
-namespace Nightwake.Game.Shell;
+namespace Nightwake.Game.Host;
 
 /// <summary>
 /// The host channel outside the game: one method per request, one text argument. It answers only

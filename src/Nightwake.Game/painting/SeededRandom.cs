@@ -1,4 +1,4 @@
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>A small deterministic generator for placing things in the generated pictures.</summary>
 internal sealed class SeededRandom(uint seed)

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>
 /// Anti-aliased coverage (0…1 a pixel) for silhouettes; shapes drawn into one mask join, and the

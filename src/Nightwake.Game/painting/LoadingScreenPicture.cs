@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>
 /// Loading screen: a long dark corridor seen from one end, a door left ajar at the far end with

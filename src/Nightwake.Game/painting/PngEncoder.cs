@@ -3,7 +3,7 @@ using System.IO.Compression;
 using System.Runtime.CompilerServices;
 using Nightwake.Engine.Resources;
 
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>Writes 8-bit RGBA pixels as a PNG file; fully opaque pictures are stored as RGB.</summary>
 public static class PngEncoder

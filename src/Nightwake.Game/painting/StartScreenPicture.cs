@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>Start screen: a lone house on a hill under a pale moon, bare trees, fog on the slopes.</summary>
 internal static class StartScreenPicture

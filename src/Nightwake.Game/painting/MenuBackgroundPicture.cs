@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>
 /// Main menu background: a misty pine forest at night, rank behind rank fading into the fog, and

@@ -1,6 +1,6 @@
-using Nightwake.Game.Shell;
+using Nightwake.Game.Host;
 
-namespace Nightwake.Game.Tests.Shell;
+namespace Nightwake.Game.Tests.Host;
 
 [Collection(LogCollection.Name)]
 public sealed class ChannelRecordReaderTests : IDisposable

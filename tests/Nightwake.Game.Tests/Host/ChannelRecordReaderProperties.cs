@@ -3,9 +3,9 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using CsCheck;
 using Nightwake.Engine.Core;
-using Nightwake.Game.Shell;
+using Nightwake.Game.Host;
 
-namespace Nightwake.Game.Tests.Shell;
+namespace Nightwake.Game.Tests.Host;
 
 [Collection(LogCollection.Name)]
 public sealed class ChannelRecordReaderProperties : IDisposable

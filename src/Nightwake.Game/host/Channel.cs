@@ -1,4 +1,4 @@
-namespace Nightwake.Game.Shell;
+namespace Nightwake.Game.Host;
 
 /// <summary>The distribution channel a host reports; the names are the host protocol's and stay as sent.</summary>
 public enum Channel

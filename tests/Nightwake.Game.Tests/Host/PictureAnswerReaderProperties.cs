@@ -1,9 +1,9 @@
 using CsCheck;
 using Nightwake.Engine.Resources;
 using Nightwake.Game.Host;
-using Nightwake.Game.Shell;
+using Nightwake.Game.Painting;
 
-namespace Nightwake.Game.Tests.Shell;
+namespace Nightwake.Game.Tests.Host;
 
 public class PictureAnswerReaderProperties
 {

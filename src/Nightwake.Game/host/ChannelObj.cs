@@ -1,4 +1,4 @@
-namespace Nightwake.Game.Shell;
+namespace Nightwake.Game.Host;
 
 /// <summary>The host's channel settings: which shell buttons to show and what the age notice says.</summary>
 public sealed class ChannelObj

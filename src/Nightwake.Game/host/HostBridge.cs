@@ -1,6 +1,7 @@
 using Nightwake.Engine.Core;
+using Nightwake.Game.Shell;
 
-namespace Nightwake.Game.Shell;
+namespace Nightwake.Game.Host;
 
 /// <summary>
 /// Where requests leave the game and answers come back. Answers are addressed to the receiver

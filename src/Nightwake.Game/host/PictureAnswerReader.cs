@@ -1,7 +1,8 @@
 using System.Globalization;
 using Nightwake.Engine.Resources;
+using Nightwake.Game.Shell;
 
-namespace Nightwake.Game.Shell;
+namespace Nightwake.Game.Host;
 
 /// <summary>
 /// Reads the host's picture answer: a screen index, the separator, then the picture in base64.

@@ -1,7 +1,7 @@
 using Nightwake.Game.Host;
-using Nightwake.Game.Shell;
+using Nightwake.Game.Painting;
 
-namespace Nightwake.Game.Tests.Shell;
+namespace Nightwake.Game.Tests.Host;
 
 public class PictureAnswerReaderTests
 {

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>A float picture that the scenes paint on, turned into 8-bit RGBA at the end.</summary>
 /// <remarks>

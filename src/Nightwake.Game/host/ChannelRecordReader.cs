@@ -3,8 +3,9 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
 using Nightwake.Engine.Core;
+using Nightwake.Game.Shell;
 
-namespace Nightwake.Game.Shell;
+namespace Nightwake.Game.Host;
 
 /// <summary>
 /// Reads the host's channel record. The text comes from outside the game: anything malformed is

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>A display-space colour with float channels, for painting the generated pictures.</summary>
 internal readonly record struct Rgb(float R, float G, float B)

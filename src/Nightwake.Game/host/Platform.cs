@@ -1,4 +1,4 @@
-namespace Nightwake.Game.Shell;
+namespace Nightwake.Game.Host;
 
 /// <summary>The platform a host says the game runs on; the names are the host protocol's.</summary>
 public enum Platform

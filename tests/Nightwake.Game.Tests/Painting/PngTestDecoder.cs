@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using Nightwake.Engine.Resources;
 
-namespace Nightwake.Game.Tests.Host;
+namespace Nightwake.Game.Tests.Painting;
 
 /// <summary>
 /// Just enough of a PNG reader to check the encoder: 8-bit RGB or RGBA, not interlaced. Checks

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>
 /// A soft noise pattern worked out on a coarse grid and read back with bilinear filtering, so fog

@@ -1,4 +1,4 @@
-namespace Nightwake.Game.Host;
+namespace Nightwake.Game.Painting;
 
 /// <summary>Grows a leafless, crooked tree into a mask from a seeded generator.</summary>
 internal static class BareTree
