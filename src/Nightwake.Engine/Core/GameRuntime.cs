@@ -24,6 +24,13 @@ public sealed partial class GameRuntime : IDisposable
     private static GameRuntime? _current;
 
     private readonly List<Behaviour> _active = [];
+
+    // The enabled behaviours that have something to do in each phase, in the order they were
+    // enabled: most behaviours override one callback or none, and a level holds thousands.
+    private readonly List<Behaviour> _updating = [];
+    private readonly List<Behaviour> _lateUpdating = [];
+    private readonly List<Behaviour> _fixedUpdating = [];
+    private readonly List<Behaviour> _guiDrawing = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
@@ -158,7 +165,7 @@ public sealed partial class GameRuntime : IDisposable
         RunStarts();
         RunUpdates();
         Routines.Resume();
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Tweens.Update(Time.ExactDeltaTime, Time.ExactUnscaledDeltaTime);
         RunLateUpdates();
         Audio.Update();
         RunGui();
@@ -252,11 +259,15 @@ public sealed partial class GameRuntime : IDisposable
     private void AdvanceTime()
     {
         var now = Clock.Seconds;
-        var raw = (float)Math.Clamp(now - _lastClock, 0.0, TimeState.MaximumDeltaTime);
+        // Times add up in double from the clock's own steps: a float sum drifts a frame in a second.
+        var raw = Math.Clamp(now - _lastClock, 0.0, TimeState.MaximumDeltaTime);
+        var scaled = raw * Time.TimeScale;
         _lastClock = now;
-        Time.UnscaledDeltaTime = raw;
-        Time.DeltaTime = raw * Time.TimeScale;
-        Time.Time += Time.DeltaTime;
+        Time.ExactUnscaledDeltaTime = raw;
+        Time.ExactDeltaTime = scaled;
+        Time.UnscaledDeltaTime = (float)raw;
+        Time.DeltaTime = (float)scaled;
+        Time.Time += scaled;
         Time.UnscaledTime += raw;
         Time.RealtimeSinceStartup = now - _startClock;
     }
@@ -269,9 +280,9 @@ public sealed partial class GameRuntime : IDisposable
             return;
         }
 
-        _fixedAccumulator += Time.DeltaTime;
+        _fixedAccumulator += Time.ExactDeltaTime;
         var steps = 0;
-        while (_fixedAccumulator >= step && steps < 8)
+        while (_fixedAccumulator >= step - TimeState.DueSlack && steps < 8)
         {
             _fixedAccumulator -= step;
             steps++;
@@ -279,7 +290,7 @@ public sealed partial class GameRuntime : IDisposable
             Time.FixedTime += step;
             try
             {
-                var n = Snapshot();
+                var n = Snapshot(_fixedUpdating);
                 for (var i = 0; i < n; i++)
                 {
                     var b = _buffer[i];
@@ -296,6 +307,7 @@ public sealed partial class GameRuntime : IDisposable
                     }
                 }
 
+                Array.Clear(_buffer, 0, n);
                 PhysicsStep?.Invoke(step);
             }
             finally
@@ -343,7 +355,7 @@ public sealed partial class GameRuntime : IDisposable
 
     private void RunUpdates()
     {
-        var n = Snapshot();
+        var n = Snapshot(_updating);
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];
@@ -359,11 +371,13 @@ public sealed partial class GameRuntime : IDisposable
                 }
             }
         }
+
+        Array.Clear(_buffer, 0, n);
     }
 
     private void RunLateUpdates()
     {
-        var n = Snapshot();
+        var n = Snapshot(_lateUpdating);
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];
@@ -379,11 +393,13 @@ public sealed partial class GameRuntime : IDisposable
                 }
             }
         }
+
+        Array.Clear(_buffer, 0, n);
     }
 
     private void RunGui()
     {
-        var n = Snapshot();
+        var n = Snapshot(_guiDrawing);
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];
@@ -403,15 +419,16 @@ public sealed partial class GameRuntime : IDisposable
         Array.Clear(_buffer, 0, n);
     }
 
-    private int Snapshot()
+    // Copies a phase's list, so behaviours enabled or disabled by a callback change only the next pass.
+    private int Snapshot(List<Behaviour> phase)
     {
-        var n = _active.Count;
+        var n = phase.Count;
         if (_buffer.Length < n)
         {
             _buffer = new Behaviour[Math.Max(n, _buffer.Length * 2)];
         }
 
-        _active.CopyTo(_buffer);
+        phase.CopyTo(_buffer);
         return n;
     }
 }
