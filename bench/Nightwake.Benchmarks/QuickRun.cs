@@ -10,15 +10,7 @@ internal static class QuickRun
     public static int Run()
     {
         var scenes = new List<(string, int)> { ("start scene", SceneIndex.Start), ("menu scene", SceneIndex.MenuScene) };
-        for (var level = 1; level <= 5; level++)
-        {
-            scenes.Add(("Room" + level, SceneIndex.FirstRoom + level - 1));
-        }
-
-        for (var level = 1; level <= 5; level++)
-        {
-            scenes.Add(("Escape" + level, SceneIndex.FirstEscape + level - 1));
-        }
+        scenes.AddRange(LevelCatalog.All.Select(l => (l.SceneName, l.BuildIndex)));
 
         // Levels run with their threats live and the player standing at the start; where something
         // reaches the player, the rest is timed under the lost panel, which the line then says.

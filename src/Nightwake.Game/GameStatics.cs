@@ -1,3 +1,4 @@
+using Nightwake.Game.Host;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Ui;
 using Nightwake.Game.Shell;

@@ -4,6 +4,7 @@ using Nightwake.Engine.Resources;
 using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Storage;
 using Nightwake.Game.Audio;
+using Nightwake.Game.Host;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
 using Nightwake.Game.Scenes.Ui;
@@ -25,6 +26,7 @@ public static class NightwakeGame
         var runtime = new GameRuntime(platform, ShellScenes.CreateCatalog(), preferences);
         RegisterResources(runtime.Resources);
         HostBridge.Channel = host;
+        DesktopSettings.Of(runtime);
 
         // Scene-wide counts that no component of the new scene clears for itself.
         SceneManager.SceneLoaded += _ => CornerRotater.ResetStatics();
@@ -38,11 +40,9 @@ public static class NightwakeGame
 
             // A level started directly is the level the level list would have chosen: its hint and
             // its next level follow from the mode and the level.
-            if (bootScene >= SceneIndex.FirstRoom && bootScene < SceneIndex.FirstEscape + 5)
+            if (LevelCatalog.FindByBuildIndex(bootScene) is { } level)
             {
-                var escape = bootScene >= SceneIndex.FirstEscape;
-                Shell.BrawnManager.Instance.tempModeId = escape ? 1 : 0;
-                Shell.BrawnManager.Instance.tempLevelId = bootScene - (escape ? SceneIndex.FirstEscape : SceneIndex.FirstRoom) + 1;
+                BrawnManager.Instance.Select(level);
             }
         }
 

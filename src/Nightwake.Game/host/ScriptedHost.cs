@@ -1,4 +1,3 @@
-using Nightwake.Game.Shell;
 
 namespace Nightwake.Game.Host;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Storage;
 using Nightwake.Engine.Timing;
+using Nightwake.Game.Scenes;
 
 namespace Nightwake.Game.Shell;
 
@@ -11,8 +12,8 @@ namespace Nightwake.Game.Shell;
 /// </summary>
 public sealed class BrawnManager
 {
-    /// <summary>Levels in each mode.</summary>
-    public static int MaxLevel = 5;
+    /// <summary>Levels in each mode, as the level catalog holds them.</summary>
+    public static int MaxLevel => LevelCatalog.ShellLevelsPerMode;
 
     /// <summary>The form every regeneration date-time is written in: it reads back on any culture.</summary>
     public const string DateTimeFormat = "MM/dd/yyyy HH:mm:ss";
@@ -30,13 +31,12 @@ public sealed class BrawnManager
     public static void ResetStatics()
     {
         _instance = null;
-        MaxLevel = 5;
     }
 
-    // The current selection.
+    // The current selection: a mode and a level of the level catalog.
     public int tempModeId;
     public int tempLevelId = 1;
-    public string tempkey = "EscapeRoomLevel";
+    public string tempkey = LevelCatalog.HintPrefix;
 
     // The record as held in memory; 0, −1 and "" mean not loaded yet.
     public int coins;
@@ -48,13 +48,29 @@ public sealed class BrawnManager
 
     private static PreferenceStore Store => GameRuntime.Require().Preferences;
 
+    /// <summary>The catalog's level the selection names, or null for a mode or level with none.</summary>
+    public LevelInfo? Selected => LevelCatalog.Find(tempModeId, tempLevelId);
+
     /// <summary>The name of the level scene the selection leads to, or null for a mode with no levels.</summary>
-    public string? LevelSceneName => tempModeId switch
+    public string? LevelSceneName => Selected?.SceneName;
+
+    /// <summary>Makes a catalog level the selection.</summary>
+    public void Select(LevelInfo level)
     {
-        0 => "Room" + tempLevelId.ToString(CultureInfo.InvariantCulture),
-        1 => "Escape" + tempLevelId.ToString(CultureInfo.InvariantCulture),
-        _ => null,
-    };
+        ArgumentNullException.ThrowIfNull(level);
+        tempModeId = level.Mode;
+        tempLevelId = level.Number;
+    }
+
+    /// <summary>The next level of the mode, back to the first past the last.</summary>
+    public void SelectNext()
+    {
+        tempLevelId++;
+        if (tempLevelId > LevelCatalog.CountInMode(tempModeId))
+        {
+            tempLevelId = 1;
+        }
+    }
 
     public int Coins
     {

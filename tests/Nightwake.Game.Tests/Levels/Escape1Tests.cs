@@ -5,6 +5,7 @@ using Nightwake.Engine.Physics;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
@@ -160,7 +161,7 @@ public class Escape1Tests
     public void The_level_is_wired_keys_in_containers_the_hunter_on_its_round_and_the_grip_across_the_way_out()
     {
         using var shell = Level();
-        LevelCheck.Verify(Escape1Level.TipIndex);
+        ContentChecks.Verify();
         Assert.Equal(3, SceneObject.FindObjectsOfType<ToplanabilenNesneler>().Count);
         Assert.Equal(Escape1Level.Keys, Get<KacısBolumleriKapı>(Escape1Level.FrontDoor).GerekliObjeSayisi);
 

@@ -5,6 +5,7 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
@@ -100,8 +101,7 @@ public class Escape2Tests
     public void Every_walker_has_its_own_route_and_burning_volume_and_the_lines_cross_the_aisles()
     {
         using var shell = Level();
-        LevelCheck.Verify(Escape2Level.TipIndex);
-        ThreatCheck.Verify();
+        ContentChecks.Verify();
         var walkers = new[] { Escape2Level.WestWalker, Escape2Level.EastWalker, Escape2Level.BayWalker }.Select(Get<PatrolAtes>).ToList();
         Assert.All(walkers, w =>
         {

@@ -5,6 +5,7 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
@@ -117,8 +118,7 @@ public class Escape3Tests
     public void The_level_is_wired_three_boxes_with_their_own_lamps_a_hidden_follower_and_its_trigger()
     {
         using var shell = Level();
-        LevelCheck.Verify(Escape3Level.TipIndex);
-        ThreatCheck.Verify();
+        ContentChecks.Verify();
         var boxes = SceneObject.FindObjectsOfType<ElektirikKutusuYavru>();
         Assert.Equal(3, boxes.Count);
         Assert.Equal(3, boxes.Select(b => b.SpotLight).Distinct().Count());

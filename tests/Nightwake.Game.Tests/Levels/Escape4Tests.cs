@@ -4,6 +4,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Levels;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
 using static Nightwake.Game.Tests.Levels.EscapeSteps;
@@ -223,8 +224,7 @@ public class Escape4Tests
     public void A_missing_reference_in_the_level_fails_the_check_with_the_object_s_name(string breakage, string name)
     {
         using var shell = Enter(4);
-        LevelCheck.Verify(Escape4Level.TipIndex);
-        ThreatCheck.Verify();
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "key without its container":
@@ -249,8 +249,7 @@ public class Escape4Tests
 
         var error = Assert.Throws<InvalidOperationException>(() =>
         {
-            LevelCheck.Verify(Escape4Level.TipIndex);
-            ThreatCheck.Verify();
+            ContentChecks.Verify();
         });
         Assert.Contains($"\"{name}\"", error.Message);
     }

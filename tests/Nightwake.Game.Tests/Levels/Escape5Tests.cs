@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Levels;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
 using static Nightwake.Game.Tests.Levels.EscapeSteps;
@@ -156,7 +157,7 @@ public class Escape5Tests
     public void A_missing_reference_in_the_level_fails_the_check_with_the_object_s_name(string breakage, string name)
     {
         using var shell = Enter(5);
-        ThreatCheck.Verify();
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "grower without the player":
@@ -170,7 +171,7 @@ public class Escape5Tests
                 break;
         }
 
-        var error = Assert.Throws<InvalidOperationException>(ThreatCheck.Verify);
+        var error = Assert.Throws<InvalidOperationException>(ContentChecks.Verify);
         Assert.Contains($"\"{name}\"", error.Message);
     }
 }

@@ -6,6 +6,7 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
@@ -209,7 +210,7 @@ public class Room1Tests
     public void A_missing_reference_in_the_level_fails_the_check_with_the_object_s_name(string breakage, string name)
     {
         using var shell = Level();
-        LevelCheck.Verify(Room1Level.TipIndex);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "key without its container":
@@ -237,7 +238,7 @@ public class Room1Tests
         }
 
         shell.Frames(1);
-        var error = Assert.Throws<InvalidOperationException>(() => LevelCheck.Verify(Room1Level.TipIndex));
+        var error = Assert.Throws<InvalidOperationException>(() => ContentChecks.Verify());
         Assert.Contains($"\"{name}\"", error.Message);
     }
 

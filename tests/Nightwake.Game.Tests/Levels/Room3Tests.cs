@@ -5,6 +5,7 @@ using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
@@ -158,7 +159,7 @@ public class Room3Tests
     public void A_missing_reference_of_the_hunter_fails_the_check_with_its_name(string breakage)
     {
         using var shell = Level();
-        LevelCheck.Verify(Room3Level.TipIndex);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "chaser without its prey":
@@ -172,7 +173,7 @@ public class Room3Tests
                 break;
         }
 
-        var error = Assert.Throws<InvalidOperationException>(() => LevelCheck.Verify(Room3Level.TipIndex));
+        var error = Assert.Throws<InvalidOperationException>(() => ContentChecks.Verify());
         Assert.Contains($"\"{Room3Level.Hunter}\"", error.Message);
     }
 

@@ -5,6 +5,7 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
@@ -138,7 +139,7 @@ public class Room5Tests
     public void A_missing_reference_in_the_clearing_fails_the_check_with_the_object_s_name(string breakage, string name)
     {
         using var shell = Level();
-        LevelCheck.Verify(Room5Level.TipIndex);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "wood that cannot be taken":
@@ -156,7 +157,7 @@ public class Room5Tests
         }
 
         shell.Frames(1);
-        var error = Assert.Throws<InvalidOperationException>(() => LevelCheck.Verify(Room5Level.TipIndex));
+        var error = Assert.Throws<InvalidOperationException>(() => ContentChecks.Verify());
         Assert.Contains($"\"{name}\"", error.Message);
     }
 

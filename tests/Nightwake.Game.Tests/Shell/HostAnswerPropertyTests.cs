@@ -1,6 +1,7 @@
 using CsCheck;
 using Nightwake.Engine.Resources;
 using Nightwake.Game.Host;
+using Nightwake.Game.Painting;
 using Nightwake.Game.Scenes;
 using Nightwake.Game.Shell;
 

@@ -187,19 +187,8 @@ internal sealed class SoakRun : IDisposable
     public void Dispose() => Shell.Dispose();
 
     /// <summary>Mode and number of a level scene ("Room3" is mode 0, level 3; "Escape2" mode 1, level 2), null for the rest.</summary>
-    public static (int Mode, int Level)? LevelOf(string name)
-    {
-        foreach (var (prefix, mode) in new[] { ("Room", 0), ("Escape", 1) })
-        {
-            if (name.StartsWith(prefix, StringComparison.Ordinal)
-                && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
-            {
-                return (mode, level);
-            }
-        }
-
-        return null;
-    }
+    public static (int Mode, int Level)? LevelOf(string name) =>
+        LevelCatalog.FindByScene(name) is { } level ? (level.Mode, level.Number) : null;
 
     private static void Named(StringBuilder report, string what, IReadOnlyList<string> before, IReadOnlyList<string> after)
     {

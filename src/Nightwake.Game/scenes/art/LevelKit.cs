@@ -4,6 +4,8 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 
+using Nightwake.Game.Play;
+
 namespace Nightwake.Game.Scenes.Art;
 
 /// <summary>
@@ -117,7 +119,7 @@ public static class LevelKit
     /// The player: a body with the character mover, the walk and the look, and a head at eye height
     /// with the main camera, the look ray and the tap ray (taking this level's kind of pickup).
     /// </summary>
-    public static SceneObject Player(Vector3 feet, float yaw, int tipIndex, float speed = 2.2f)
+    public static SceneObject Player(Vector3 feet, float yaw, PickupKind pickups, float speed = 2.2f)
     {
         var body = new SceneObject("Player");
         body.Transform.Position = feet;
@@ -133,7 +135,7 @@ public static class LevelKit
         camera.IsMain = true;
         var interact = head.AddComponent<Nightwake.Game.Play.InteractScripts>();
         interact.Camera_ = camera;
-        head.AddComponent<Nightwake.Game.Play.ItemToplama>().TipIndex = tipIndex;
+        head.AddComponent<ItemToplama>().TipIndex = pickups.TipIndex;
         look.Head = head.Transform;
         look.Face(yaw);
         return body;

@@ -1,4 +1,4 @@
-using Nightwake.Game.Host;
+using Nightwake.Game.Painting;
 
 namespace Nightwake.Game.Scenes.Art;
 

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using Nightwake.Engine.Resources;
-using Nightwake.Game.Host;
+using Nightwake.Game.Painting;
 
 namespace Nightwake.Game.Scenes.Art;
 

@@ -43,7 +43,7 @@ public static class Escape1Level
     public const string Grip = "Grip under the stair";
 
     /// <summary>The pickup kind of this level: keys inside containers.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     public const int Keys = 3;
 
@@ -111,14 +111,12 @@ public static class Escape1Level
         BuildKitchen(m, glow);
         BuildLivingRoom(m, glow);
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         BuildHunter(player);
         var grip = StruggleKit.Capture(Grip, GripCenter, GripSize, player, new Vector3(-0.45f, 0f, 8.3f), 180f);
         grip.timeLeft = 5f;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     // ---- The hunter ------------------------------------------------------------------------

@@ -40,7 +40,7 @@ public static class Escape2Level
     public const string BayWalker = "Fire walker bay";
 
     /// <summary>The pickup kind of this level: free items.</summary>
-    public const int TipIndex = 1;
+    public static readonly PickupKind Pickups = PickupKinds.FreeItems;
 
     public const int WoodNeeded = 3;
 
@@ -86,7 +86,7 @@ public static class Escape2Level
         Structure(m);
         LoadingGate(m);
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         var camera = player.Transform.Find("Head")!.SceneObject;
         Walker(WestWalker, camera, new Vector3(WestLine, 0f, -6.6f), new Vector3(WestLine, 0f, 6.9f), startAt: 0);
         Walker(EastWalker, camera, new Vector3(EastLine, 0f, 6.9f), new Vector3(EastLine, 0f, -6.6f), startAt: 0);
@@ -99,8 +99,6 @@ public static class Escape2Level
         Wood(Wood3, m, new Vector3(-9.3f, 0f, 1.4f), 75f, new Vector3(1.2f, 0.12f, 0.12f));
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     // ---- The fire walkers ------------------------------------------------------------------

@@ -44,7 +44,7 @@ public static class Escape3Level
     public const string FollowerTrigger = "Follower trigger";
 
     /// <summary>The pickup kind of this level: power boxes of the second kind.</summary>
-    public const int TipIndex = 6;
+    public static readonly PickupKind Pickups = PickupKinds.SwitchBoxes;
 
     public const int BoxesNeeded = 3;
 
@@ -112,7 +112,7 @@ public static class Escape3Level
         Ward("West ward", m, new Vector3(west, 0f, 7f), facingEast: true);
         Ward("East ward", m, new Vector3(east, 0f, 15f), facingEast: false);
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         ChildrensWard(m, new Vector3(west, 0f, 23f), player);
         Station(m, player);
 
@@ -127,8 +127,6 @@ public static class Escape3Level
         BuildFollower(player);
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     // ---- The follower ----------------------------------------------------------------------

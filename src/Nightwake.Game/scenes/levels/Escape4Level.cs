@@ -49,7 +49,7 @@ public static class Escape4Level
     public const string Weeping = "Weeping";
 
     /// <summary>The pickup kind of this level: keys inside containers.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     public const int Keys = 3;
 
@@ -117,11 +117,9 @@ public static class Escape4Level
         BuildGallery(m);
         BuildStudy(m, glow);
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         BuildThreats(player);
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     // ---- Threats -------------------------------------------------------------------------

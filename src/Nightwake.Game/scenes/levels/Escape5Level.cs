@@ -35,7 +35,7 @@ public static class Escape5Level
     public const string Clock = "Dream clock";
 
     /// <summary>This level takes nothing: the tap ray is there, with the key kind, for the player rig.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     /// <summary>Seconds to last.</summary>
     public const float Seconds = 75f;
@@ -85,15 +85,13 @@ public static class Escape5Level
         RingObstacles(bark, stone);
         Lights();
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         player.Transform.Find("Head")!.SceneObject.GetComponent<Camera>()!.ClearColor = Sky;
         Threats(player);
 
         var clock = new SceneObject(Clock).AddComponent<ZamanBolumYoneticisi>();
         clock.BolumZamanSiniri = Seconds;
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     /// <summary>The walkers' path, counter-clockwise seen from above, starting due east.</summary>

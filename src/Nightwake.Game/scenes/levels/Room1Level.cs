@@ -45,7 +45,7 @@ public static class Room1Level
     public const string FrontDoor = "Front door";
 
     /// <summary>The pickup kind of this level: keys inside containers.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     public const int Keys = 3;
 
@@ -115,9 +115,8 @@ public static class Room1Level
         BuildHallway(m);
         BuildKitchen(m, glow);
 
-        LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
     }
 
     // ---- Bedroom -------------------------------------------------------------------------

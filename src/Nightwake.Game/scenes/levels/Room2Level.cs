@@ -98,7 +98,7 @@ public static class Room2Level
         Lamps(maze);
         Dressing(maze);
 
-        LevelKit.Player(new Vector3(-0.4f, 0f, -6.3f), 35f, 4);
+        LevelKit.Player(new Vector3(-0.4f, 0f, -6.3f), 35f, PickupKinds.RotationButtons);
         new SceneObject("GameScene").AddComponent<GameScene>();
     }
 

@@ -33,7 +33,7 @@ public static class Room3Level
     public const string Clock = "Night clock";
 
     /// <summary>The level has nothing to take; the tap kind is the keys' kind, and no key lies about.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     /// <summary>How long the night lasts: long enough to go round the house three times.</summary>
     public const float NightSeconds = 75f;
@@ -125,7 +125,7 @@ public static class Room3Level
         patrol.PatrolSpeed = PatrolSpeed;
         patrol.Patrol_ = true;
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         var chaser = hunter.AddComponent<PlayerSeekAndAttack>();
         chaser.Player = player;
         chaser.SeekRange = SeekRange;
@@ -137,7 +137,6 @@ public static class Room3Level
         clock.GeriSayimVarMi = 5;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ namespace Nightwake.Game.Scenes.Levels;
 public static class Room4Level
 {
     /// <summary>The pickup kind of this level's collectables: power boxes.</summary>
-    public const int PowerBoxKind = 5;
+    public static readonly PickupKind Pickups = PickupKinds.PowerBoxes;
 
     public const int SwitchesNeeded = 3;
 
@@ -64,7 +64,7 @@ public static class Room4Level
         PowerBox("PowerBox2", new Vector3(5.92f, 1.45f, 10f), 270f, spot, martha);
         PowerBox("PowerBox3", new Vector3(-1.92f, 1.45f, 12.4f), 90f, spot, martha);
 
-        LevelKit.Player(new Vector3(-1f, 0f, -2.4f), -30f, PowerBoxKind);
+        LevelKit.Player(new Vector3(-1f, 0f, -2.4f), -30f, Pickups);
         new SceneObject("GameScene").AddComponent<GameScene>();
     }
 

@@ -38,7 +38,7 @@ public static class Room5Level
     public const string WoodPrefix = "Firewood ";
 
     /// <summary>The pickup kind of this level: free-standing items.</summary>
-    public const int TipIndex = 1;
+    public static readonly PickupKind Pickups = PickupKinds.FreeItems;
 
     public const int WoodNeeded = 5;
 
@@ -119,11 +119,10 @@ public static class Room5Level
         burning.PatrolSpeed = WalkerSpeed;
         burning.Patrol_ = true;
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         burning.PlayerMainCamera = player.Transform.Find("Head")!.SceneObject;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
     }
 
     /// <summary>The walker's round: about six metres out from the pyre, never nearer the wood than two.</summary>
