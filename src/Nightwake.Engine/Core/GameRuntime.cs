@@ -105,7 +105,7 @@ public sealed partial class GameRuntime : IDisposable
     public ResourceLibrary Resources { get; } = new();
 
     /// <summary>Messages that run between frames (the host's answers).</summary>
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadInbox MainThread { get; } = new();
 
     public Scene ActiveScene { get; internal set; }
 
