@@ -4,6 +4,7 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
 using Nightwake.Engine.Scenes;
+using Nightwake.Game.Shell;
 using RlColor = Raylib_cs.Color;
 
 namespace Nightwake.Desktop.Tests;
@@ -214,6 +215,27 @@ public sealed class WorldPassTests
         var bright = stage.MeanBrightness(1.5f);
 
         Assert.True(dim < designed - 5f && designed < bright - 5f, $"Means at 0.5, 1 and 1.5: {dim}, {designed}, {bright}.");
+    });
+
+    [SkippableFact]
+    public void The_player_s_brightness_setting_changes_the_picture_in_the_window() => WindowProcess.Run(static () =>
+    {
+        using var stage = new WorldStage(() =>
+        {
+            WorldStage.Cube("Wall", new Vector3(0f, 0f, 3f), Glow(0.4f, 0.4f, 0.4f), 2f);
+            var lamp = new SceneObject("Lamp").AddComponent<Light>();
+            lamp.Transform.Position = new Vector3(0f, 0f, 1.6f);
+        });
+        var settings = DesktopSettings.Of(stage.Runtime);
+
+        var designed = stage.MeanBrightness();
+        settings.BrightnessSetting.Value = DesktopSettings.MaxBrightness;
+        var bright = stage.MeanBrightness();
+        settings.BrightnessSetting.Value = DesktopSettings.MinBrightness;
+        var dim = stage.MeanBrightness();
+
+        Assert.True(dim < designed - 5f && designed < bright - 5f, $"Means at the lowest, designed and highest setting: {dim}, {designed}, {bright}.");
+        Assert.Equal(DesktopSettings.MinBrightness, stage.Runtime.Preferences.GetFloat(DesktopSettings.BrightnessKey));
     });
 
     private static bool IsOutline(RlColor c) => c.G > 200 && c.R < 80 && c.B < 80;

@@ -95,6 +95,12 @@ internal sealed class WorldStage : IDisposable
     public float MeanBrightness(float brightness)
     {
         Runtime.Rendering.Brightness = brightness;
+        return MeanBrightness();
+    }
+
+    /// <summary>Draws a frame as things stand and returns the picture's mean brightness.</summary>
+    public float MeanBrightness()
+    {
         Frames(1);
         return Shot().MeanBrightness();
     }
