@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
@@ -68,6 +69,7 @@ public sealed class TestShell : IDisposable
 
     public bool Until(Func<bool> condition, int maxFrames = 2_000) => Runtime.RunUntil(condition, maxFrames);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A panel of the running shell, read from its panel manager: a test says shell.Panel<WinPanel>().")]
     public T? Panel<T>()
         where T : BasePanel =>
         UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(typeof(T).Name, out var p) ? p as T : null;

@@ -27,6 +27,13 @@ public sealed partial class GameRuntime : IDisposable
     private static GameRuntime? t_current;
 
     private readonly List<Behaviour> _active = [];
+
+    // The enabled behaviours that have something to do in each phase, in the order they were
+    // enabled: most behaviours override one callback or none, and a level holds thousands.
+    private readonly List<Behaviour> _updating = [];
+    private readonly List<Behaviour> _lateUpdating = [];
+    private readonly List<Behaviour> _fixedUpdating = [];
+    private readonly List<Behaviour> _guiDrawing = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
@@ -101,7 +108,7 @@ public sealed partial class GameRuntime : IDisposable
     public ResourceLibrary Resources { get; } = new();
 
     /// <summary>Messages that run between frames (the host's answers).</summary>
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadInbox MainThread { get; } = new();
 
     public Scene ActiveScene { get; internal set; }
 
@@ -166,7 +173,7 @@ public sealed partial class GameRuntime : IDisposable
         RunStarts();
         RunUpdates();
         Routines.Resume();
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Tweens.Update(Time.ExactDeltaTime, Time.ExactUnscaledDeltaTime);
         RunLateUpdates();
         Audio.Update();
         RunGui();
@@ -240,11 +247,15 @@ public sealed partial class GameRuntime : IDisposable
     private void AdvanceTime()
     {
         var now = Clock.Seconds;
-        var raw = (float)Math.Clamp(now - _lastClock, 0.0, TimeState.MaximumDeltaTime);
+        // Times add up in double from the clock's own steps: a float sum drifts a frame in a second.
+        var raw = Math.Clamp(now - _lastClock, 0.0, TimeState.MaximumDeltaTime);
+        var scaled = raw * Time.TimeScale;
         _lastClock = now;
-        Time.UnscaledDeltaTime = raw;
-        Time.DeltaTime = raw * Time.TimeScale;
-        Time.Time += Time.DeltaTime;
+        Time.ExactUnscaledDeltaTime = raw;
+        Time.ExactDeltaTime = scaled;
+        Time.UnscaledDeltaTime = (float)raw;
+        Time.DeltaTime = (float)scaled;
+        Time.Time += scaled;
         Time.UnscaledTime += raw;
         Time.RealtimeSinceStartup = now - _startClock;
     }
@@ -257,9 +268,9 @@ public sealed partial class GameRuntime : IDisposable
             return;
         }
 
-        _fixedAccumulator += Time.DeltaTime;
+        _fixedAccumulator += Time.ExactDeltaTime;
         var steps = 0;
-        while (_fixedAccumulator >= step && steps < 8)
+        while (_fixedAccumulator >= step - TimeState.DueSlack && steps < 8)
         {
             _fixedAccumulator -= step;
             steps++;
@@ -267,7 +278,7 @@ public sealed partial class GameRuntime : IDisposable
             Time.FixedTime += step;
             try
             {
-                var n = Snapshot();
+                var n = Snapshot(_fixedUpdating);
                 for (var i = 0; i < n; i++)
                 {
                     var b = _buffer[i];
@@ -284,6 +295,7 @@ public sealed partial class GameRuntime : IDisposable
                     }
                 }
 
+                Array.Clear(_buffer, 0, n);
                 PhysicsStep?.Invoke(step);
             }
             finally
@@ -331,7 +343,7 @@ public sealed partial class GameRuntime : IDisposable
 
     private void RunUpdates()
     {
-        var n = Snapshot();
+        var n = Snapshot(_updating);
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];
@@ -347,11 +359,13 @@ public sealed partial class GameRuntime : IDisposable
                 }
             }
         }
+
+        Array.Clear(_buffer, 0, n);
     }
 
     private void RunLateUpdates()
     {
-        var n = Snapshot();
+        var n = Snapshot(_lateUpdating);
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];
@@ -367,11 +381,13 @@ public sealed partial class GameRuntime : IDisposable
                 }
             }
         }
+
+        Array.Clear(_buffer, 0, n);
     }
 
     private void RunGui()
     {
-        var n = Snapshot();
+        var n = Snapshot(_guiDrawing);
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];
@@ -391,15 +407,16 @@ public sealed partial class GameRuntime : IDisposable
         Array.Clear(_buffer, 0, n);
     }
 
-    private int Snapshot()
+    // Copies a phase's list, so behaviours enabled or disabled by a callback change only the next pass.
+    private int Snapshot(List<Behaviour> phase)
     {
-        var n = _active.Count;
+        var n = phase.Count;
         if (_buffer.Length < n)
         {
             _buffer = new Behaviour[Math.Max(n, _buffer.Length * 2)];
         }
 
-        _active.CopyTo(_buffer);
+        phase.CopyTo(_buffer);
         return n;
     }
 }

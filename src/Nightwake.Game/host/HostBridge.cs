@@ -28,7 +28,7 @@ public static class HostBridge
             return;
         }
 
-        Channel.Call(method, argument ?? "");
+        Channel.Request(method, argument ?? "");
     }
 
     /// <summary>Queues one answer of the host for the receiver named <paramref name="objectName"/>.</summary>

@@ -180,11 +180,11 @@ public sealed class RenderSystemTests : IDisposable
         var highlight = drawer.AddComponent<Highlight>();
         var outlined = new List<MeshRenderer>();
 
-        Rendering.CollectHighlighted(highlight, outlined);
+        RenderSystem.CollectHighlighted(highlight, outlined);
         Assert.Equal([drawer, handle], outlined);
 
         highlight.Enabled = false;
-        Rendering.CollectHighlighted(highlight, outlined);
+        RenderSystem.CollectHighlighted(highlight, outlined);
         Assert.Empty(outlined);
     }
 

@@ -139,10 +139,10 @@ public sealed class FilePreferenceMediumTests : IDisposable
                 {
                     switch (value.Kind)
                     {
-                        case PreferenceKind.Int:
+                        case PreferenceKind.Whole:
                             store.SetInt(key, value.IntValue);
                             break;
-                        case PreferenceKind.Float:
+                        case PreferenceKind.Real:
                             store.SetFloat(key, BitConverter.UInt32BitsToSingle(value.FloatBits));
                             break;
                         default:
