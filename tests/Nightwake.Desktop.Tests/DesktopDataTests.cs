@@ -108,7 +108,13 @@ public sealed class DesktopDataTests : IDisposable
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("already running", line, StringComparison.Ordinal);
         Assert.Equal("", stdout);
-        Assert.Equal(before, Snapshot());
+
+        // The first copy's log may have grown meanwhile (other tests log too), but it is the same log.
+        var after = Snapshot();
+        Assert.StartsWith(before[DesktopLog.FileName], after[DesktopLog.FileName], StringComparison.Ordinal);
+        before.Remove(DesktopLog.FileName);
+        after.Remove(DesktopLog.FileName);
+        Assert.Equal(before, after);
 
         // The first copy goes on saving as before.
         first.Preferences.SetInt("coins", 6);

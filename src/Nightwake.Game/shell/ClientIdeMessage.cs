@@ -12,7 +12,11 @@ namespace Nightwake.Game.Shell;
 public sealed partial class ClientIdeMessage : Behaviour
 {
 
-    public static ClientIdeMessage? Instance { get; private set; }
+    public static ClientIdeMessage? Instance
+    {
+        get => GameRuntime.Require().Local<Shared>().Receiver;
+        private set => GameRuntime.Require().Local<Shared>().Receiver = value;
+    }
 
     /// <summary>
     /// Pending rewarded-video callbacks, oldest first; each answer serves the oldest. One slot that
@@ -43,8 +47,6 @@ public sealed partial class ClientIdeMessage : Behaviour
 
     /// <summary>The host's pictures by screen, with the bytes they were made from.</summary>
     private readonly Dictionary<int, (byte[] Bytes, Sprite Sprite)> _hostPictures = [];
-
-    public static void ResetStatics() => Instance = null;
 
     protected override void Awake()
     {
@@ -157,5 +159,11 @@ public sealed partial class ClientIdeMessage : Behaviour
             ActionString = null;
             callback(text);
         }
+    }
+
+    // The run's own receiver.
+    private sealed class Shared
+    {
+        public ClientIdeMessage? Receiver;
     }
 }

@@ -5,7 +5,7 @@ using Nightwake.Engine.Storage;
 namespace Nightwake.Engine.Tests.Storage;
 
 /// <summary>What the world does to the store's folder while the game runs: fills its disk, damages its file hours into play, puts a pipe where its file was.</summary>
-[Collection(StorageLogCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public sealed class StoreFaultTests : IDisposable
 {
     private readonly TempFolder _folder = new();

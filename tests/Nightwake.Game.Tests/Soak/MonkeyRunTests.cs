@@ -13,6 +13,7 @@ namespace Nightwake.Game.Tests.Soak;
 /// the whole test run plays it at its default length.
 /// </summary>
 [Trait("Category", "Soak")]
+[Collection(ProcessWideCollection.Name)]
 public class MonkeyRunTests(ITestOutputHelper output)
 {
     private const int DefaultFramesPerScene = 4_000;

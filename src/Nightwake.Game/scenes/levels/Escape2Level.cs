@@ -5,7 +5,6 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -65,14 +64,7 @@ public static class Escape2Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x262019);
-        look.FogColor = Color.FromHex(0x100A07);
-        look.FogDensity = 0.06f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 7f;
-        look.Vignette = 0.5f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x262019), Color.FromHex(0x100A07), 0.06f, vignette: 0.5f);
 
         var m = new Looks();
         var style = RoomStyle.Basement(21);
@@ -193,8 +185,7 @@ public static class Escape2Level
             // One glow for each furnace block keeps the lights in view few.
             if (lit++ != 1)
             {
-                LevelKit.Lamp("Furnace glow", null, new Vector3(middle, 1.1f, z - 1.3f), FurnaceColor, 1.5f, 7f)
-                    .GetComponent<MeshRenderer>()!.Enabled = false;
+                LevelKit.Glow("Furnace glow", null, new Vector3(middle, 1.1f, z - 1.3f), FurnaceColor, 1.5f, 7f);
             }
         }
     }

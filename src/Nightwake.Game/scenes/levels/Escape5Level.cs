@@ -3,7 +3,6 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -55,14 +54,7 @@ public static class Escape5Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x1C2017);
-        look.FogColor = Sky;
-        look.FogDensity = 0.065f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 8f;
-        look.Vignette = 0.6f;
-        look.Grain = 0.1f;
+        LevelKit.Night(Color.FromHex(0x1C2017), Sky, 0.065f, torchRange: 8f, vignette: 0.6f, grain: 0.1f);
 
         var bark = RoomStyle.Textured("Dead bark", TextureArt.Bark(5), Color.FromHex(0x6E665A));
         var pale = RoomStyle.Textured("Bleached bark", TextureArt.Bark(6), Color.FromHex(0x9A9484));

@@ -11,17 +11,19 @@ using Nightwake.Game.Threats;
 
 namespace Nightwake.Game.Tests.Levels;
 
-/// <summary>What a player does again and again in the escape levels: open by looking, take keys, struggle, keep clear of what hunts.</summary>
-internal static class EscapeSteps
+/// <summary>What a scripted player does again and again in the levels: go in, open by looking, take keys, struggle, keep clear of what hunts.</summary>
+internal static class LevelSteps
 {
-    public static TestShell Enter(int level)
+    /// <summary>Boots the shell and goes straight into level <paramref name="level"/> of a mode (0 the rooms, 1 the escapes), with the selection the level panel would leave.</summary>
+    public static TestShell Enter(int mode, int level)
     {
+        var scene = (mode == 0 ? "Room" : "Escape") + level;
         var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = 1;
+        BrawnManager.Instance.tempModeId = mode;
         BrawnManager.Instance.tempLevelId = level;
-        SceneManager.LoadScene("Escape" + level);
+        SceneManager.LoadScene(scene);
         shell.Frames(2);
-        Assert.Equal("Escape" + level, shell.SceneName);
+        Assert.Equal(scene, shell.SceneName);
         return shell;
     }
 
@@ -63,9 +65,20 @@ internal static class EscapeSteps
         }
 
         Assert.True(container.open);
+        Assert.Null(container.GetComponent<Collider>());
     }
 
-    /// <summary>Taps a key, reads the message it brings and clicks it away, then clicks the view to look again.</summary>
+    /// <summary>Keeps looking at something until it is done (opened), as a player waits for a door.</summary>
+    public static void GazeUntil(ScriptedPlayer player, string name, Func<bool> done, double seconds = 8)
+    {
+        for (var waited = 0.0; !done(); waited += 0.1)
+        {
+            Assert.True(waited < seconds, $"Looking at \"{name}\" for {seconds} s did not open it.");
+            player.Gaze(LookPoint(name), 0.1);
+        }
+    }
+
+    /// <summary>Taps a key, reads the message it brings and clicks it away, then clicks the view to look again (on the on-screen controls, takes hold of the stick).</summary>
     public static void TakeKey(TestShell shell, ScriptedPlayer player, string key)
     {
         Assert.True(player.TapAt(ScriptedPlayer.Of(key)), $"Could not look at \"{key}\".");
@@ -75,6 +88,7 @@ internal static class EscapeSteps
         shell.Click(shell.Panel<MsgPanel>()!.okBtm!);
         Assert.True(shell.Until(() => shell.Panel<MsgPanel>() is not { SceneObject.ActiveSelf: true }, 180), "The message did not go.");
         player.Capture();
+        Assert.True(shell.Runtime.Input.CursorCaptured != player.OnScreenControls, "The view did not take the mouse back, or took it from a player on the on-screen controls.");
     }
 
     /// <summary>
