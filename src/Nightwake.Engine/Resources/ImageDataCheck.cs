@@ -117,8 +117,9 @@ public static class ImageDataCheck
 
             return null;
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
+            // Broken deflate data surfaces as either, depending on where the inflater trips.
             return "PNG image data is not a valid compressed stream";
         }
         finally
