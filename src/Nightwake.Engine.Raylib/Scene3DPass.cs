@@ -110,8 +110,9 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
             return;
         }
 
-        _disposed = true;
         var live = IsWindowReady();
+        Forget(_readyFor);
+        _disposed = true;
         ReleaseBatches(live);
         foreach (var mesh in _meshes.Values)
         {

@@ -2,6 +2,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Scenes;
 
@@ -23,6 +24,8 @@ public static class ShellScenes
             catalog.Add("Escape" + level, SceneIndex.FirstEscape + level - 1, EscapeBuilder(level));
         }
 
+        // What a loading screen hands the font atlases while the next scene builds behind it.
+        catalog.TextsOf = SceneTexts.Of;
         return catalog;
     }
 
