@@ -16,7 +16,7 @@ namespace Nightwake.Desktop;
 /// </summary>
 internal sealed class LoadTimeRun(GameRuntime runtime, RaylibWindow window)
 {
-    /// <summary>Frames timed after the level has become the active scene.</summary>
+    /// <summary>Frames timed after the frame the level became the active scene in.</summary>
     private const int FramesAfterShow = 120;
 
     public int Run()
@@ -48,7 +48,7 @@ internal sealed class LoadTimeRun(GameRuntime runtime, RaylibWindow window)
                     ok &= back;
                     worstOfAll = Math.Max(worstOfAll, Math.Max(bar.Worst, shown.Worst));
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{pass,-6} {name,-8} bar {bar.Frames,4} frames worst {bar.Worst,7:F1} ms (median {bar.Median,5:F1}) | level shown worst {shown.Worst,7:F1} ms (median {shown.Median,5:F1}) | home worst {home.Worst,7:F1} ms"));
+                        $"{pass,-6} {name,-8} bar {bar.Frames,4} frames worst {bar.Worst,6:F1} ms (median {bar.Median,5:F1}) | shows in {bar.Last,5:F1}, then {shown.First,5:F1} | level worst {shown.Worst,6:F1} ms (median {shown.Median,5:F1}) | home worst {home.Worst,6:F1} ms"));
                 }
             }
         }
@@ -58,7 +58,7 @@ internal sealed class LoadTimeRun(GameRuntime runtime, RaylibWindow window)
     }
 
     /// <summary>Steps frames until the condition holds or the limit runs out, timing each.</summary>
-    private (int Frames, double Worst, double Median) Timed(Func<bool> done, int maxFrames, out bool reached)
+    private (int Frames, double Worst, double Median, double First, double Last) Timed(Func<bool> done, int maxFrames, out bool reached)
     {
         var times = new List<double>();
         var watch = new Stopwatch();
@@ -75,9 +75,14 @@ internal sealed class LoadTimeRun(GameRuntime runtime, RaylibWindow window)
             }
         }
 
-        var worst = times.Count == 0 ? 0 : times.Max();
+        if (times.Count == 0)
+        {
+            return (0, 0, 0, 0, 0);
+        }
+
+        var (worst, first, last) = (times.Max(), times[0], times[^1]);
         times.Sort();
-        return (times.Count, worst, times.Count == 0 ? 0 : times[times.Count / 2]);
+        return (times.Count, worst, times[times.Count / 2], first, last);
     }
 
     private bool Until(Func<bool> condition, int maxFrames)

@@ -38,6 +38,7 @@ internal static class Program
         renderer.Scene3DPass = world;
         var platform = RaylibPlatform.Create(window, renderer);
         var runtime = NightwakeGame.Create(platform, preferences, new DesktopHost(), options.Scene);
+        StartupWarmth.Start();
         var exit = 0;
         try
         {

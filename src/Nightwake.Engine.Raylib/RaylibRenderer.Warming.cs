@@ -11,8 +11,9 @@ namespace Nightwake.Engine.Raylib;
 public sealed partial class RaylibRenderer
 {
     private readonly List<UiImage> _warmImages = [];
+    private readonly HashSet<int> _warmCharacters = [];
 
-    public IEnumerable<bool> Warm(Scene scene, IReadOnlyCollection<string> texts)
+    public IEnumerable<bool> Warm(Scene scene, IEnumerable<string> texts)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(texts);
@@ -20,16 +21,37 @@ public sealed partial class RaylibRenderer
         var fonts = Fonts;
         if (fonts.HasFonts)
         {
+            var asked = 0;
+            _warmCharacters.Clear();
             foreach (var text in texts)
             {
                 foreach (var rune in text.EnumerateRunes())
                 {
-                    fonts.Request(rune.Value);
+                    _warmCharacters.Add(rune.Value);
+                }
+
+                // The texts may be read as they are asked for (a language's sheet at a time).
+                if (++asked % 256 == 0)
+                {
+                    yield return true;
                 }
             }
 
-            yield return true;
-            fonts.Flush();
+            // Asked for and sent off in one step, so no frame's own texts flush them on the main
+            // thread: one rebuild for all, rasterised on a worker; only its upload takes a step.
+            foreach (var character in _warmCharacters)
+            {
+                fonts.Request(character);
+            }
+
+            _warmCharacters.Clear();
+            fonts.BeginFlush();
+            while (!fonts.FlushReady)
+            {
+                yield return false;
+            }
+
+            fonts.FinishFlush();
             yield return true;
         }
 

@@ -1,6 +1,8 @@
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Scenes;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
+using EngineMaterial = Nightwake.Engine.Rendering.Material;
 using EngineMesh = Nightwake.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -19,6 +21,7 @@ public sealed partial class Scene3DPass
     private List<(StaticBatch Batch, RlMesh Mesh)>? _readyBatches;
     private List<MeshRenderer>? _readyBatchRenderers;
     private Scene? _readyFor;
+    private bool _drawnOnce;
 
     public IEnumerable<bool> Warm(Scene scene)
     {
@@ -77,7 +80,7 @@ public sealed partial class Scene3DPass
             }
         }
 
-        var ready = new List<(StaticBatch, RlMesh)>();
+        var ready = new List<(StaticBatch Batch, RlMesh Mesh)>();
         _readyBatches = ready;
         _readyBatchRenderers = batched;
         foreach (var batch in StaticBatching.BuildOnceActive(batched))
@@ -91,6 +94,58 @@ public sealed partial class Scene3DPass
 
             ready.Add((batch, Upload(batch.Mesh)));
         }
+
+        if (!_drawnOnce && ready.Count > 0)
+        {
+            yield return true;
+            if (_readyBatches == ready)
+            {
+                DrawOnceOffScreen(ready[0].Mesh, ready[0].Batch.Material);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The driver readies each shader for the way it is drawn on its first draw, and the picture
+    /// the world is drawn into is made on the first frame: both are done here, into a small
+    /// picture no one sees, so the level's first frame does not wait for them.
+    /// </summary>
+    private void DrawOnceOffScreen(in RlMesh mesh, EngineMaterial material)
+    {
+        _drawnOnce = true;
+        EnsureTarget(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        var probe = LoadRenderTexture(16, 16);
+        BeginTextureMode(probe);
+        ClearBackground(Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(LibrarySpace.CullOurBackFaces);
+        Rlgl.ColorMask(false, false, false, false);
+        DrawDepth(mesh, System.Numerics.Matrix4x4.Identity);
+        Rlgl.ColorMask(true, true, true, false);
+        Rlgl.DisableDepthMask();
+        BeginMaterials();
+        Draw(mesh, material, System.Numerics.Matrix4x4.Identity);
+        DrawWith(mesh, _maskMaterial, System.Numerics.Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetCullFace(LibrarySpace.CullLibraryBackFaces);
+        Rlgl.DisableDepthTest();
+        TwoD(16, 16);
+        var whole = new Rectangle(0, 0, 16, 16);
+        BeginShaderMode(_post);
+        DrawTexturePro(_target.Texture, whole, whole, System.Numerics.Vector2.Zero, 0f, Color.White);
+        EndShaderMode();
+        BeginShaderMode(_outline);
+        DrawTexturePro(_target.Texture, whole, whole, System.Numerics.Vector2.Zero, 0f, Color.White);
+        EndShaderMode();
+        EndTextureMode();
+        UnloadRenderTexture(probe);
+        _current = null;
     }
 
     public void Forget(Scene? scene)

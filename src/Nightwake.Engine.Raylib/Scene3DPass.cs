@@ -70,6 +70,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _frame++;
+        _drawnOnce = true;
         EnsureTarget(width, height);
 
         var outer = Rlgl.GetActiveFramebuffer();

@@ -32,7 +32,8 @@ public sealed class TestGame : IDisposable
         double frameSeconds = 1.0 / 60.0,
         IAudioDevice? audio = null,
         Action<SceneCatalog>? addScenes = null,
-        string? bootScene = MainScene)
+        string? bootScene = MainScene,
+        ISceneWarmer? warmer = null)
     {
         Clock = new ManualClock(frameSeconds: frameSeconds);
         Input = new ScriptedInput();
@@ -48,9 +49,9 @@ public sealed class TestGame : IDisposable
 
         _sink = Logs.Add;
         Log.AddSink(_sink);
-        var platform = audio is null
+        var platform = audio is null && warmer is null
             ? PlatformServices.Headless(Clock, Input, Window)
-            : new PlatformServices { Clock = Clock, Input = Input, Window = Window, Audio = audio };
+            : new PlatformServices { Clock = Clock, Input = Input, Window = Window, Audio = audio ?? new SilentAudioDevice(), Warmer = warmer };
         Runtime = new GameRuntime(platform, Catalog) { ThrowOnComponentError = true };
         Current = this;
         if (bootScene is not null)

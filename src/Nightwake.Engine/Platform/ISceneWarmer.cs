@@ -9,8 +9,8 @@ namespace Nightwake.Engine.Platform;
 /// </summary>
 public interface ISceneWarmer
 {
-    /// <summary>The work for one held scene, one small step per move; the texts are every string the scene may show.</summary>
-    IEnumerable<bool> Warm(Scene scene, IReadOnlyCollection<string> texts);
+    /// <summary>The work for one held scene, one small step per move; the texts are every string the scene may show, read as the work goes.</summary>
+    IEnumerable<bool> Warm(Scene scene, IEnumerable<string> texts);
 
     /// <summary>Drops what was readied for a scene whose load was cancelled.</summary>
     void Forget(Scene scene);

@@ -1,3 +1,4 @@
+using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Ui;
 
@@ -18,8 +19,6 @@ internal sealed class SceneLoader
 
     private readonly GameRuntime _runtime;
     private readonly List<SceneLoadOperation> _async = [];
-    private readonly List<string> _texts = [];
-    private readonly List<Text> _sceneTexts = [];
     private SceneDefinition? _pending;
 
     public SceneLoader(GameRuntime runtime, SceneCatalog catalog)
@@ -180,7 +179,7 @@ internal sealed class SceneLoader
             {
                 parts.Dispose();
                 op.Parts = null;
-                op.Warming = _runtime.Platform.Warmer?.Warm(op.Held, TextsOf(op)).GetEnumerator();
+                op.Warming = Warm(op).GetEnumerator();
             }
 
             return;
@@ -210,34 +209,77 @@ internal sealed class SceneLoader
         op.IsReady = true;
     }
 
-    /// <summary>The strings the scene's build says it may show, and the texts its objects hold now.</summary>
-    private List<string> TextsOf(SceneLoadOperation op)
+    /// <summary>The sound device's share of the readying, then the warmer's.</summary>
+    private IEnumerable<bool> Warm(SceneLoadOperation op)
     {
-        _texts.Clear();
+        var held = op.Held!;
+        var sources = new List<AudioSource>();
+        foreach (var root in held.Roots)
+        {
+            root.GetComponentsInChildren(sources, includeInactive: true);
+        }
+
+        var audio = _runtime.Platform.Audio;
+        foreach (var source in sources)
+        {
+            if (source.Clip is { } clip)
+            {
+                audio.Prepare(clip);
+                yield return true;
+            }
+        }
+
+        if (_runtime.Platform.Warmer is { } warmer)
+        {
+            foreach (var step in warmer.Warm(held, TextsOf(op)))
+            {
+                yield return step;
+            }
+        }
+    }
+
+    /// <summary>The strings the build's scene list says the scene may show, then the texts its objects hold; read as the warmer asks.</summary>
+    private IEnumerable<string> TextsOf(SceneLoadOperation op)
+    {
+        var held = op.Held!;
         if (Catalog.TextsOf is { } texts)
         {
-            try
+            IEnumerator<string>? listed = null;
+            while (true)
             {
-                _texts.AddRange(texts(op.Held!));
+                string text;
+                try
+                {
+                    listed ??= texts(held).GetEnumerator();
+                    if (!listed.MoveNext())
+                    {
+                        break;
+                    }
+
+                    text = listed.Current;
+                }
+                catch (Exception ex)
+                {
+                    _runtime.ReportError($"gathering the texts of \"{op.Scene.Name}\"", ex);
+                    break;
+                }
+
+                yield return text;
             }
-            catch (Exception ex)
-            {
-                _runtime.ReportError($"gathering the texts of \"{op.Scene.Name}\"", ex);
-            }
+
+            listed?.Dispose();
         }
 
-        foreach (var root in op.Held!.Roots)
+        var labels = new List<Text>();
+        foreach (var root in held.Roots)
         {
-            _sceneTexts.Clear();
-            root.GetComponentsInChildren(_sceneTexts, includeInactive: true);
-            foreach (var text in _sceneTexts)
-            {
-                _texts.Add(text.Value);
-            }
+            root.GetComponentsInChildren(labels, includeInactive: true);
         }
 
-        _sceneTexts.Clear();
-        return [.. _texts];
+        foreach (var label in labels)
+        {
+            yield return label.Value;
+        }
     }
 
     private void ActivateHeld(SceneLoadOperation op)

@@ -11,17 +11,29 @@ namespace Nightwake.Game.Story;
 /// </summary>
 public static class SceneTexts
 {
+    /// <summary>Read as they are asked for: a loading screen takes them a few at a time.</summary>
     public static IEnumerable<string> Of(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var texts = new List<string>(TextTable.textsInEveryLanguage());
+        foreach (var code in TextTable.availableLanguages())
+        {
+            foreach (var text in TextTable.textsIn(code))
+            {
+                yield return text;
+            }
+        }
+
+        var texts = new List<string>();
         Gather(scene, texts);
         if (GameRuntime.Current is { } run)
         {
             Gather(run.PersistentScene, texts);
         }
 
-        return texts;
+        foreach (var text in texts)
+        {
+            yield return text;
+        }
     }
 
     private static void Gather(Scene scene, List<string> texts)

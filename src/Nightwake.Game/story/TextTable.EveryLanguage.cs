@@ -5,22 +5,28 @@ namespace Nightwake.Game.Story;
 public static partial class TextTable
 {
     private static GameRuntime? _everyLanguageRun;
-    private static List<string> _everyLanguage = [];
+    private static Dictionary<string, List<string>> _everyLanguage = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Every text of every sheet in every available language, read once a run: a loading screen
+    /// Every text of every sheet of one available language, read once a run: a loading screen
     /// hands them to the font atlases so no subtitle, note or toast waits for its characters.
     /// </summary>
-    public static IReadOnlyList<string> textsInEveryLanguage()
+    public static IReadOnlyList<string> textsIn(string code)
     {
         EnsureStarted();
-        if (ReferenceEquals(_everyLanguageRun, _runtime))
+        if (!ReferenceEquals(_everyLanguageRun, _runtime))
         {
-            return _everyLanguage;
+            _everyLanguage = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+            _everyLanguageRun = _runtime;
+        }
+
+        if (_everyLanguage.TryGetValue(code, out var known))
+        {
+            return known;
         }
 
         var texts = new List<string>();
-        foreach (var code in _available)
+        if (_available.Contains(code))
         {
             foreach (var sheet in LoadSheets(code))
             {
@@ -28,8 +34,7 @@ public static partial class TextTable
             }
         }
 
-        _everyLanguage = texts;
-        _everyLanguageRun = _runtime;
+        _everyLanguage[code] = texts;
         return texts;
     }
 }
