@@ -4,6 +4,7 @@ using Nightwake.Engine.Physics;
 using Nightwake.Engine.Raylib;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
+using Nightwake.Game.Scenes;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Threats;
 
@@ -20,23 +21,25 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
     {
         Directory.CreateDirectory(folder);
         var taken = 0;
-        foreach (var (mode, prefix) in new[] { (0, "Room"), (1, "Escape") })
+        foreach (var level in LevelCatalog.All)
         {
-            for (var level = 1; level <= 5 && !window.CloseRequested; level++)
+            if (window.CloseRequested)
             {
-                BrawnManager.Instance.tempModeId = mode;
-                BrawnManager.Instance.tempLevelId = level;
-                var name = prefix + level;
-                // Through the loading screen, as the level list goes: it sets the HUD up afresh.
-                SceneManager.LoadScene("LoadScene");
-                Until("LoadScene");
-                Until(name);
-
-                Frames(90);
-                taken += Shot(name + "-start");
-                taken += Threats(name);
-                taken += Capture(name);
+                break;
             }
+
+            BrawnManager.Instance.Select(level);
+            var name = level.SceneName;
+
+            // Through the loading screen, as the level list goes: it sets the HUD up afresh.
+            SceneManager.LoadScene("LoadScene");
+            Until("LoadScene");
+            Until(name);
+
+            Frames(90);
+            taken += Shot(name + "-start");
+            taken += Threats(name);
+            taken += Capture(name);
         }
 
         Console.WriteLine($"{taken} screenshots in {folder}");

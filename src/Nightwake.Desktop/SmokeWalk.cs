@@ -5,6 +5,7 @@ using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Play;
+using Nightwake.Game.Scenes;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
@@ -59,8 +60,7 @@ internal sealed class SmokeWalk(GameRuntime runtime, RaylibRenderer renderer, Ra
         ok &= Frames(40) && Shot("lost");
 
         // The escape mode's first level, then walked into its grip: the struggle brings its own view.
-        BrawnManager.Instance.tempModeId = 1;
-        BrawnManager.Instance.tempLevelId = 1;
+        BrawnManager.Instance.Select(LevelCatalog.Find(LevelCatalog.EscapeMode, 1)!);
         SceneManager.LoadScene("LoadScene");
         ok &= Until(() => runtime.ActiveScene.Name == "LoadScene", 60) && Until(() => runtime.ActiveScene.Name == "Escape1", 20000) && Frames(60) && Shot("escape");
         var grip = SceneObject.FindObjectOfType<QuickEvent>()?.GetComponent<Collider>();

@@ -3,12 +3,13 @@ using System.Runtime.CompilerServices;
 using Nightwake.Engine.Core;
 using Nightwake.Game;
 using Nightwake.Game.Audio;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Desktop;
 
 /// <summary>
 /// What the first level start would otherwise pay for in its frames, made on a background thread
-/// while the host's notice, the start screen and the menu are up: every sound synthesized, and the
+/// while the host's notice, the start screen and the menu are up: every sound synthesized, every language's texts read, and the
 /// game's and the engine's code compiled ahead of its first call.
 /// </summary>
 internal static class StartupWarmth
@@ -27,6 +28,7 @@ internal static class StartupWarmth
         }
 
         _ = WeepingPatch.Clip;
+        _ = ShippedTexts.ByLanguage;
         foreach (var assembly in new[] { typeof(NightwakeGame).Assembly, typeof(GameRuntime).Assembly })
         {
             Compile(assembly);

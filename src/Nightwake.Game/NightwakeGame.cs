@@ -4,6 +4,7 @@ using Nightwake.Engine.Resources;
 using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Storage;
 using Nightwake.Game.Audio;
+using Nightwake.Game.Host;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
 using Nightwake.Game.Scenes.Ui;
@@ -18,13 +19,12 @@ public static class NightwakeGame
     /// <summary>Makes the running game; <paramref name="bootScene"/> is the first scene's build index.</summary>
     public static GameRuntime Create(PlatformServices platform, PreferenceStore preferences, IHostChannel host, int bootScene = SceneIndex.HostSplash)
     {
-        GameStatics.Reset();
-
         // The music takes a moment to synthesize: make it while the host's notice is up, off the main thread.
         _ = Task.Run(() => SoundLibrary.Shared("Sounds/BGM"));
         var runtime = new GameRuntime(platform, ShellScenes.CreateCatalog(), preferences);
         RegisterResources(runtime.Resources);
         HostBridge.Channel = host;
+        DesktopSettings.Of(runtime);
 
         // Scene-wide counts that no component of the new scene clears for itself.
         SceneManager.SceneLoaded += _ => CornerRotater.ResetStatics();
@@ -38,11 +38,9 @@ public static class NightwakeGame
 
             // A level started directly is the level the level list would have chosen: its hint and
             // its next level follow from the mode and the level.
-            if (bootScene >= SceneIndex.FirstRoom && bootScene < SceneIndex.FirstEscape + 5)
+            if (LevelCatalog.FindByBuildIndex(bootScene) is { } level)
             {
-                var escape = bootScene >= SceneIndex.FirstEscape;
-                Shell.BrawnManager.Instance.tempModeId = escape ? 1 : 0;
-                Shell.BrawnManager.Instance.tempLevelId = bootScene - (escape ? SceneIndex.FirstEscape : SceneIndex.FirstRoom) + 1;
+                BrawnManager.Instance.Select(level);
             }
         }
 
@@ -75,6 +73,5 @@ public static class NightwakeGame
     {
         runtime.Preferences.Save();
         runtime.Dispose();
-        GameStatics.Reset();
     }
 }

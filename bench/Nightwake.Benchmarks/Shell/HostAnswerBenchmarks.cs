@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Nightwake.Game.Host;
-using Nightwake.Game.Shell;
 
 namespace Nightwake.Benchmarks.Shell;
 

@@ -1,3 +1,5 @@
+using Nightwake.Engine.Mathematics;
+
 namespace Nightwake.Game.Audio;
 
 /// <summary>A small seeded xorshift random source: the same seed always gives the same stream.</summary>
@@ -13,10 +15,7 @@ public sealed class SynthRandom
     {
         // Run the seed through a splitmix step so neighbouring seeds give unrelated streams and a zero
         // seed does not lock xorshift at zero.
-        var z = seed + 0x9E3779B97F4A7C15UL;
-        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
-        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
-        state = z ^ (z >> 31);
+        state = new SplitMix64(seed).Next();
         if (state == 0)
         {
             state = 0x9E3779B97F4A7C15UL;

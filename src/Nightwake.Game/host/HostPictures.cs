@@ -1,3 +1,5 @@
+using Nightwake.Game.Painting;
+
 namespace Nightwake.Game.Host;
 
 /// <summary>

@@ -3,19 +3,16 @@ using Nightwake.Engine.Core;
 namespace Nightwake.Game.Play;
 
 /// <summary>
-/// What a tap on a collectable does: rows by the level's pickup kind (TipIndex) for objects tagged
-/// "ToplanabilenNesne", and rows by tag for other tappable objects. Later systems add rows.
+/// What a tap on a collectable does: the pickup kind the level's TipIndex selects
+/// (<see cref="PickupKinds"/>) for objects tagged "ToplanabilenNesne", and rows by tag for other
+/// tappable objects. Later systems add tag rows here and kinds to <see cref="PickupKinds"/>.
 /// </summary>
 public static class TapDispatch
 {
     public const string CollectableTag = "ToplanabilenNesne";
 
-    private static readonly Dictionary<int, Action<SceneObject>> Kinds = [];
-    private static readonly Dictionary<string, Action<SceneObject>> Tags = new(StringComparer.Ordinal);
-
-    static TapDispatch() => Reset();
-
-    public static void AddKind(int tipIndex, Action<SceneObject> action) => Kinds[tipIndex] = action;
+    // Each run has its own tag rows: a row a run adds never reaches another run.
+    private static Dictionary<string, Action<SceneObject>> Tags => GameRuntime.Require().Local<Table>().Tags;
 
     public static void AddTag(string tag, Action<SceneObject> action) => Tags[tag] = action;
 
@@ -24,9 +21,9 @@ public static class TapDispatch
     {
         if (target.Tag == CollectableTag)
         {
-            if (Kinds.TryGetValue(tipIndex, out var kind))
+            if (PickupKinds.Find(tipIndex) is { } kind)
             {
-                kind(target);
+                kind.Tap(target);
                 return true;
             }
 
@@ -42,25 +39,10 @@ public static class TapDispatch
         return false;
     }
 
-    public static void Reset()
+    public static void Reset() => Tags.Clear();
+
+    private sealed class Table
     {
-        Kinds.Clear();
-        Tags.Clear();
-        AddKind(0, o => Dispatch.Need<ToplanabilenNesneler>(o).GetItem());
-        AddKind(1, o => Dispatch.Need<ToplanabilenNesnelerBabasız>(o).GetItem());
-        AddKind(3, o => Dispatch.Need<BolumKapisiAnahtari>(o).GetItem());
-        AddKind(4, o => Dispatch.Need<CornerRotater>(o).RotateCorner());
-        AddKind(5, o =>
-        {
-            var box = Dispatch.Need<ElektirikKutulariAna>(o);
-            ElektirikKutulariAna.SalterSayisiniArttir();
-            box.IsigiAc();
-        });
-        AddKind(6, o =>
-        {
-            var box = Dispatch.Need<ElektirikKutusuYavru>(o);
-            ElektirikKutusuYavru.SalterSayisiniArttir();
-            box.IsigiAc();
-        });
+        public readonly Dictionary<string, Action<SceneObject>> Tags = new(StringComparer.Ordinal);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
+using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
 
@@ -14,7 +15,7 @@ public static class LevelPlaceholder
         LevelKit.Room("Room", Vector3.Zero, 8f, 8f, 2.8f, RoomStyle.House());
         LevelKit.Lamp("Lamp", null, new Vector3(0f, 2.5f, 0f), Color.FromHex(0xFFB877), 1.2f, 7f);
         LevelKit.Block("Table", null, new Vector3(1.5f, 0.4f, 1.5f), new Vector3(1.2f, 0.8f, 0.8f), LevelKit.Paint("Table", Color.FromHex(0x3A2618)));
-        LevelKit.Player(new Vector3(0f, 0f, -2.5f), 0f, 0);
+        LevelKit.Player(new Vector3(0f, 0f, -2.5f), 0f, PickupKinds.KeysInContainers);
         new SceneObject("GameScene").AddComponent<GameScene>();
     }
 }

@@ -1,4 +1,5 @@
 using Nightwake.Engine.Core;
+using Nightwake.Game.Host;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Story;
 

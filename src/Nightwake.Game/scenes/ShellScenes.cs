@@ -1,6 +1,5 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Scenes;
-using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Story;
 
@@ -18,32 +17,13 @@ public static class ShellScenes
             .Add("LoadScene", SceneIndex.LoadScene, () => new SceneObject("LoadScene").AddComponent<LoadScene>())
             .Add("LoadHomeScene", SceneIndex.LoadHomeScene, () => new SceneObject("LoadHomeScene").AddComponent<LoadHomeScene>());
 
-        for (var level = 1; level <= 5; level++)
+        foreach (var level in LevelCatalog.All)
         {
-            catalog.Add("Room" + level, SceneIndex.FirstRoom + level - 1, RoomBuilder(level));
-            catalog.Add("Escape" + level, SceneIndex.FirstEscape + level - 1, EscapeBuilder(level));
+            catalog.Add(level.SceneName, level.BuildIndex, level.Build);
         }
 
         // What a loading screen hands the font atlases while the next scene builds behind it.
         catalog.TextsOf = SceneTexts.Of;
         return catalog;
     }
-
-    private static Action RoomBuilder(int level) => level switch
-    {
-        1 => Room1Level.Build,
-        2 => Room2Level.Build,
-        3 => Room3Level.Build,
-        4 => Room4Level.Build,
-        _ => Room5Level.Build,
-    };
-
-    private static Action EscapeBuilder(int level) => level switch
-    {
-        1 => Escape1Level.Build,
-        2 => Escape2Level.Build,
-        3 => Escape3Level.Build,
-        4 => Escape4Level.Build,
-        _ => Escape5Level.Build,
-    };
 }

@@ -1,3 +1,4 @@
+using Nightwake.Game.Host;
 using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Shell;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Storage;
 using Nightwake.Engine.Timing;
+using Nightwake.Game.Scenes;
 
 namespace Nightwake.Game.Shell;
 
@@ -11,13 +12,15 @@ namespace Nightwake.Game.Shell;
 /// </summary>
 public sealed class BrawnManager
 {
-    /// <summary>Levels in each mode.</summary>
-    public static int MaxLevel = 5;
+    /// <summary>Levels in each mode, as the level catalog holds them.</summary>
+    public static int MaxLevel => LevelCatalog.ShellLevelsPerMode;
 
     /// <summary>The form every regeneration date-time is written in: it reads back on any culture.</summary>
     public const string DateTimeFormat = "MM/dd/yyyy HH:mm:ss";
 
-    private static BrawnManager? _instance;
+    // One slot for each minute and second from -59 to 59, both read from a TimeSpan. Shared by every
+    // run: a slot only ever holds the one text of its time, so runs side by side may both fill it.
+    private static readonly string?[] TimerTexts = new string?[119 * 119];
 
     private readonly int[] _levelsByMode = [0, 0];
 
@@ -25,18 +28,14 @@ public sealed class BrawnManager
     {
     }
 
-    public static BrawnManager Instance => _instance ??= new BrawnManager();
+    public static BrawnManager Instance => Run.Record ??= new BrawnManager();
 
-    public static void ResetStatics()
-    {
-        _instance = null;
-        MaxLevel = 5;
-    }
+    private static Shared Run => GameRuntime.Require().Local<Shared>();
 
-    // The current selection.
+    // The current selection: a mode and a level of the level catalog.
     public int tempModeId;
     public int tempLevelId = 1;
-    public string tempkey = "EscapeRoomLevel";
+    public string tempkey = LevelCatalog.HintPrefix;
 
     // The record as held in memory; 0, −1 and "" mean not loaded yet.
     public int coins;
@@ -48,13 +47,29 @@ public sealed class BrawnManager
 
     private static PreferenceStore Store => GameRuntime.Require().Preferences;
 
+    /// <summary>The catalog's level the selection names, or null for a mode or level with none.</summary>
+    public LevelInfo? Selected => LevelCatalog.Find(tempModeId, tempLevelId);
+
     /// <summary>The name of the level scene the selection leads to, or null for a mode with no levels.</summary>
-    public string? LevelSceneName => tempModeId switch
+    public string? LevelSceneName => Selected?.SceneName;
+
+    /// <summary>Makes a catalog level the selection.</summary>
+    public void Select(LevelInfo level)
     {
-        0 => "Room" + tempLevelId.ToString(CultureInfo.InvariantCulture),
-        1 => "Escape" + tempLevelId.ToString(CultureInfo.InvariantCulture),
-        _ => null,
-    };
+        ArgumentNullException.ThrowIfNull(level);
+        tempModeId = level.Mode;
+        tempLevelId = level.Number;
+    }
+
+    /// <summary>The next level of the mode, back to the first past the last.</summary>
+    public void SelectNext()
+    {
+        tempLevelId++;
+        if (tempLevelId > LevelCatalog.CountInMode(tempModeId))
+        {
+            tempLevelId = 1;
+        }
+    }
 
     public int Coins
     {
@@ -238,8 +253,14 @@ public sealed class BrawnManager
     }
 
     /// <summary>Minutes, a colon and seconds, each without leading zeros ("4:7"; "-3:-12" before a future date).</summary>
-    public static string FormatTimer(TimeSpan elapsed) =>
-        elapsed.Minutes.ToString(CultureInfo.InvariantCulture) + ":" + elapsed.Seconds.ToString(CultureInfo.InvariantCulture);
+    public static string FormatTimer(TimeSpan elapsed)
+    {
+        // The menu shows a new value every second: each is made once, so the menu makes no garbage.
+        var minutes = elapsed.Minutes;
+        var seconds = elapsed.Seconds;
+        var slot = ((minutes + 59) * 119) + seconds + 59;
+        return TimerTexts[slot] ??= minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Spends one unit of energy; false (and nothing spent) when there is none.</summary>
     public bool TrySpendBrawn()
@@ -267,5 +288,11 @@ public sealed class BrawnManager
     {
         Store.SetInt(key, value);
         Store.Save();
+    }
+
+    // The run's own record: a new run reads the record afresh.
+    private sealed class Shared
+    {
+        public BrawnManager? Record;
     }
 }

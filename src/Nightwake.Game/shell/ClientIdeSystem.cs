@@ -1,4 +1,5 @@
 using Nightwake.Engine.Resources;
+using Nightwake.Game.Host;
 
 namespace Nightwake.Game.Shell;
 

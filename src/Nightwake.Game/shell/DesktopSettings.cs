@@ -1,16 +1,15 @@
-using System.Globalization;
+using System.Runtime.CompilerServices;
 using Nightwake.Engine.Core;
-using Nightwake.Engine.Storage;
 
 namespace Nightwake.Game.Shell;
 
 /// <summary>
 /// The player's desktop settings (fullscreen, mouse sensitivity, invert Y, brightness), kept in
-/// the preferences under keys of our own and saved as soon as they change. The player controller
-/// and the renderer read them; a damaged stored value reads as the nearest good one (or the
-/// default), is logged once and written back repaired.
+/// the preferences under keys of our own. Each is one <see cref="FloatSetting"/> or
+/// <see cref="FlagSetting"/> of the run, read when the run starts; whatever uses a setting reads its
+/// value or listens to its change (the world's brightness follows <see cref="BrightnessSetting"/>).
 /// </summary>
-public static class DesktopSettings
+public sealed class DesktopSettings
 {
     public const string MouseSensitivityKey = "Desktop.MouseSensitivity";
     public const string InvertYKey = "Desktop.InvertY";
@@ -25,34 +24,65 @@ public static class DesktopSettings
     public const float MaxBrightness = 1.5f;
     public const float DefaultBrightness = 1f;
 
-    private static PreferenceStore Store => GameRuntime.Require().Preferences;
+    private static readonly ConditionalWeakTable<GameRuntime, DesktopSettings> ByRun = [];
+
+    private DesktopSettings(GameRuntime runtime)
+    {
+        var store = runtime.Preferences;
+        MouseSensitivitySetting = new FloatSetting(store, MouseSensitivityKey, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity);
+        BrightnessSetting = new FloatSetting(store, BrightnessKey, MinBrightness, MaxBrightness, DefaultBrightness);
+        InvertYSetting = new FlagSetting(store, InvertYKey);
+        FullscreenSetting = new FlagSetting(store, FullscreenKey);
+
+        // The picture follows the setting from the first frame on.
+        runtime.Rendering.Brightness = BrightnessSetting.Value;
+        BrightnessSetting.Changed += v => runtime.Rendering.Brightness = v;
+    }
+
+    public FloatSetting MouseSensitivitySetting { get; }
+
+    public FloatSetting BrightnessSetting { get; }
+
+    public FlagSetting InvertYSetting { get; }
+
+    public FlagSetting FullscreenSetting { get; }
+
+    /// <summary>The settings of the running game, read from its preferences the first time they are asked for.</summary>
+    public static DesktopSettings Current => Of(GameRuntime.Require());
+
+    /// <summary>The settings of a run (the game attaches them when it starts, so the store is read before the first frame).</summary>
+    public static DesktopSettings Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return ByRun.GetValue(runtime, r => new DesktopSettings(r));
+    }
 
     /// <summary>Mouse-look multiplier, <see cref="MinMouseSensitivity"/>…<see cref="MaxMouseSensitivity"/>, 1 by default.</summary>
     public static float MouseSensitivity
     {
-        get => ReadFloat(MouseSensitivityKey, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity);
-        set => WriteFloat(MouseSensitivityKey, ClampOr(value, MinMouseSensitivity, MaxMouseSensitivity, DefaultMouseSensitivity));
+        get => Current.MouseSensitivitySetting.Value;
+        set => Current.MouseSensitivitySetting.Value = value;
     }
 
     /// <summary>Whether moving the mouse up looks down. Off by default.</summary>
     public static bool InvertY
     {
-        get => ReadFlag(InvertYKey);
-        set => WriteInt(InvertYKey, value ? 1 : 0);
+        get => Current.InvertYSetting.Value;
+        set => Current.InvertYSetting.Value = value;
     }
 
     /// <summary>Picture brightness multiplier, <see cref="MinBrightness"/>…<see cref="MaxBrightness"/>, 1 by default.</summary>
     public static float Brightness
     {
-        get => ReadFloat(BrightnessKey, MinBrightness, MaxBrightness, DefaultBrightness);
-        set => WriteFloat(BrightnessKey, ClampOr(value, MinBrightness, MaxBrightness, DefaultBrightness));
+        get => Current.BrightnessSetting.Value;
+        set => Current.BrightnessSetting.Value = value;
     }
 
     /// <summary>Whether the player chose fullscreen (the stored choice; the window itself is <see cref="Screen.IsFullscreen"/>).</summary>
     public static bool Fullscreen
     {
-        get => ReadFlag(FullscreenKey);
-        set => WriteInt(FullscreenKey, value ? 1 : 0);
+        get => Current.FullscreenSetting.Value;
+        set => Current.FullscreenSetting.Value = value;
     }
 
     /// <summary>Switches the window to fullscreen or back, if it is not so already, and remembers the choice.</summary>
@@ -73,78 +103,5 @@ public static class DesktopSettings
         {
             Screen.ToggleFullscreen();
         }
-    }
-
-    /// <summary>A value in range, or the default for one that is not a number.</summary>
-    public static float ClampOr(float value, float min, float max, float fallback) =>
-        float.IsFinite(value) ? Math.Clamp(value, min, max) : fallback;
-
-    private static float ReadFloat(string key, float min, float max, float fallback)
-    {
-        var store = Store;
-        if (!store.HasKey(key))
-        {
-            return fallback;
-        }
-
-        // A value of another type reads as NaN here and falls back like any other bad value.
-        var stored = store.GetFloat(key, float.NaN);
-        var good = ClampOr(stored, min, max, fallback);
-        if (!good.Equals(stored))
-        {
-            Repair(key, stored.ToString(CultureInfo.InvariantCulture), good.ToString(CultureInfo.InvariantCulture));
-            store.SetFloat(key, good);
-            store.Save();
-        }
-
-        return good;
-    }
-
-    private static bool ReadFlag(string key)
-    {
-        var store = Store;
-        if (!store.HasKey(key))
-        {
-            return false;
-        }
-
-        var stored = store.GetInt(key, int.MinValue);
-        var good = Math.Clamp(stored, 0, 1);
-        if (good != stored)
-        {
-            Repair(key, stored == int.MinValue ? "a value of another type" : stored.ToString(CultureInfo.InvariantCulture), good.ToString(CultureInfo.InvariantCulture));
-            store.SetInt(key, good);
-            store.Save();
-        }
-
-        return good == 1;
-    }
-
-    private static void Repair(string key, string stored, string good) =>
-        Log.Warning($"Desktop setting {key} held {stored}; using {good}.");
-
-    private static void WriteFloat(string key, float value)
-    {
-        var store = Store;
-        // A slider calls this on every drag step: only a real change reaches the disk.
-        if (store.HasKey(key) && store.GetFloat(key, float.NaN).Equals(value))
-        {
-            return;
-        }
-
-        store.SetFloat(key, value);
-        store.Save();
-    }
-
-    private static void WriteInt(string key, int value)
-    {
-        var store = Store;
-        if (store.HasKey(key) && store.GetInt(key, int.MinValue) == value)
-        {
-            return;
-        }
-
-        store.SetInt(key, value);
-        store.Save();
     }
 }

@@ -17,11 +17,12 @@ public sealed class GameScene : Behaviour
         }
     }
 
-    /// <summary>The hint key: "EscapeRoomLevel" + mode + level, e.g. "EscapeRoomLevel13".</summary>
+    /// <summary>The hint key of the selected level: "EscapeRoomLevel" + mode + level, e.g. "EscapeRoomLevel13".</summary>
     public string LoadMsgData()
     {
         var record = BrawnManager.Instance;
-        return record.tempkey + record.tempModeId.ToString(CultureInfo.InvariantCulture) + record.tempLevelId.ToString(CultureInfo.InvariantCulture);
+        return record.Selected?.HintKey
+            ?? record.tempkey + record.tempModeId.ToString(CultureInfo.InvariantCulture) + record.tempLevelId.ToString(CultureInfo.InvariantCulture);
     }
 
     public string LoadMsgString()

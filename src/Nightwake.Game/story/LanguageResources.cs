@@ -22,7 +22,8 @@ public static class LanguageResources
         resources.RegisterPrefix(TextTable.ResourcePrefix, Provide);
     }
 
-    private static LanguageFile? Provide(string path) =>
+    /// <summary>The shipped language file at a resource path, or null when none ships there.</summary>
+    public static LanguageFile? Provide(string path) =>
         Shipped.Value.Contains(path)
             ? new LanguageFile(path, () => Game.GetManifestResourceStream(path) ?? throw new FileNotFoundException("The embedded language file is gone.", path))
             : null;

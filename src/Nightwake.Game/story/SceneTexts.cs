@@ -5,8 +5,8 @@ using Nightwake.Engine.Ui;
 namespace Nightwake.Game.Story;
 
 /// <summary>
-/// Every string a scene may show, in every language: the text table's sheets (notes, subtitles,
-/// toasts, the level's hint), the shell's bilingual labels in the scene and in the panels that
+/// Every string a scene may show, in every language: the shipped sheets of every language (notes,
+/// subtitles, toasts, the level's hint), the shell's bilingual labels in the scene and in the panels that
 /// outlive it, and those panels' texts as they stand.
 /// </summary>
 public static class SceneTexts
@@ -15,9 +15,9 @@ public static class SceneTexts
     public static IEnumerable<string> Of(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        foreach (var code in TextTable.availableLanguages())
+        foreach (var sheet in ShippedTexts.ByLanguage.Values)
         {
-            foreach (var text in TextTable.textsIn(code))
+            foreach (var text in sheet.Values)
             {
                 yield return text;
             }

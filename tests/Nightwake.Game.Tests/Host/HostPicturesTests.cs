@@ -1,6 +1,6 @@
 using Nightwake.Engine.Resources;
 using Nightwake.Game.Host;
-using Nightwake.Game.Shell;
+using Nightwake.Game.Tests.Painting;
 
 namespace Nightwake.Game.Tests.Host;
 

@@ -2,14 +2,13 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Engine.Physics;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
-using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
-using static Nightwake.Game.Tests.Levels.EscapeSteps;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -33,7 +32,7 @@ public class Escape1Tests
     [Fact]
     public void A_player_takes_the_three_keys_breaks_free_of_the_grip_under_the_stair_and_leaves_by_the_front_door()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 1);
         var player = new ScriptedPlayer(shell);
         Assert.Equal("Key:0/3", Mission(shell));
         player.Capture();
@@ -71,7 +70,7 @@ public class Escape1Tests
     [Fact]
     public void A_key_in_a_shut_drawer_is_behind_its_front_and_the_front_door_stays_shut_without_every_key()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 1);
         var player = new ScriptedPlayer(shell);
         player.Capture();
 
@@ -100,7 +99,7 @@ public class Escape1Tests
     [Fact]
     public void Walking_up_to_the_hunter_gets_the_player_caught_and_the_level_lost()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 1);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         WalkOrFail(player, HallByLivingRoom, LivingDoorway);
@@ -120,7 +119,7 @@ public class Escape1Tests
     [Fact]
     public void Seen_by_the_hunter_a_player_who_runs_back_to_the_hall_gets_away_and_it_goes_back_to_its_round()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 1);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         WalkOrFail(player, HallByLivingRoom, LivingDoorway);
@@ -148,7 +147,7 @@ public class Escape1Tests
     [Fact]
     public void Held_under_the_stair_a_player_who_does_not_press_loses_the_level()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 1);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         WalkOrFail(player, HallByLivingRoom, HallWestLane);
@@ -159,8 +158,8 @@ public class Escape1Tests
     [Fact]
     public void The_level_is_wired_keys_in_containers_the_hunter_on_its_round_and_the_grip_across_the_way_out()
     {
-        using var shell = Level();
-        LevelCheck.Verify(Escape1Level.TipIndex);
+        using var shell = Enter(1, 1);
+        ContentChecks.Verify();
         Assert.Equal(3, SceneObject.FindObjectsOfType<ToplanabilenNesneler>().Count);
         Assert.Equal(Escape1Level.Keys, Get<KacısBolumleriKapı>(Escape1Level.FrontDoor).GerekliObjeSayisi);
 
@@ -212,17 +211,6 @@ public class Escape1Tests
             Assert.True(shell.Until(() => body.ActiveSelf, 900), "The player never came back after breaking free.");
             player.Capture();
         }
-    }
-
-    private static TestShell Level()
-    {
-        var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = 1;
-        BrawnManager.Instance.tempLevelId = 1;
-        SceneManager.LoadScene(Escape1Level.SceneName);
-        shell.Frames(2);
-        Assert.Equal(Escape1Level.SceneName, shell.SceneName);
-        return shell;
     }
 
 }

@@ -2,13 +2,13 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
-using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -29,7 +29,7 @@ public class Escape2Tests
     [Fact]
     public void A_player_times_the_crossings_of_the_walkers_lines_gathers_the_three_pieces_of_wood_and_lights_the_brazier()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 2);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         shell.Frames(1);
@@ -69,7 +69,7 @@ public class Escape2Tests
     [Fact]
     public void The_brazier_does_nothing_before_all_the_wood_is_there_and_a_piece_counts_once()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 2);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         Cross(shell, player, Escape2Level.WestWalker, new Vector3(Escape2Level.WestLine, 0f, SouthAisle));
@@ -87,7 +87,7 @@ public class Escape2Tests
     [Fact]
     public void A_player_who_stands_in_a_walker_s_way_is_burnt_and_loses_the_level()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 2);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         Cross(shell, player, Escape2Level.WestWalker, new Vector3(Escape2Level.WestLine, 0f, SouthAisle));
@@ -99,9 +99,8 @@ public class Escape2Tests
     [Fact]
     public void Every_walker_has_its_own_route_and_burning_volume_and_the_lines_cross_the_aisles()
     {
-        using var shell = Level();
-        LevelCheck.Verify(Escape2Level.TipIndex);
-        ThreatCheck.Verify();
+        using var shell = Enter(1, 2);
+        ContentChecks.Verify();
         var walkers = new[] { Escape2Level.WestWalker, Escape2Level.EastWalker, Escape2Level.BayWalker }.Select(Get<PatrolAtes>).ToList();
         Assert.All(walkers, w =>
         {
@@ -155,31 +154,4 @@ public class Escape2Tests
 
     private static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
-    private static TestShell Level()
-    {
-        var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = 1;
-        BrawnManager.Instance.tempLevelId = 2;
-        SceneManager.LoadScene(Escape2Level.SceneName);
-        shell.Frames(2);
-        Assert.Equal(Escape2Level.SceneName, shell.SceneName);
-        return shell;
-    }
-
-    private static bool Lost(TestShell shell) => shell.Panel<LostPanel>() is { SceneObject.ActiveSelf: true };
-
-    private static string Mission(TestShell shell) => shell.Panel<GamePanel>()!.misstionText!.Value;
-
-    private static T Get<T>(string name)
-        where T : class =>
-        (SceneObject.Find(name) ?? throw new InvalidOperationException($"The level has no \"{name}\".")).GetComponent<T>()
-        ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}.");
-
-    private static void WalkOrFail(ScriptedPlayer player, params Vector3[] points)
-    {
-        foreach (var point in points)
-        {
-            Assert.True(player.WalkTo(point), $"Stuck at {player.Position} on the way to {point}.");
-        }
-    }
 }

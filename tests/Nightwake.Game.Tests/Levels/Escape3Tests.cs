@@ -2,13 +2,12 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
-using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
-using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -26,7 +25,7 @@ public class Escape3Tests
     [Fact]
     public void A_player_throws_the_box_in_each_ward_and_behind_the_station_each_lighting_its_own_room_and_wins_on_the_last()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 3);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         shell.Frames(1);
@@ -52,7 +51,7 @@ public class Escape3Tests
     [Fact]
     public void A_thrown_box_loses_its_glow_and_collider_and_tapping_it_again_counts_nothing()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 3);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         Throw(shell, player, Escape3Level.WestBox, ToWestBox);
@@ -68,7 +67,7 @@ public class Escape3Tests
     [Fact]
     public void Walking_past_the_first_ward_brings_the_follower_in_which_trails_without_catching_and_screams_once_when_faced()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 3);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         var follower = SceneObject.FindObjectsOfType<FollowPlayer>(includeInactive: true).Single();
@@ -97,7 +96,7 @@ public class Escape3Tests
     [Fact]
     public void The_dolls_on_the_shelf_turn_to_face_the_player_as_they_pass()
     {
-        using var shell = Level();
+        using var shell = Enter(1, 3);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         var watchers = SceneObject.FindObjectsOfType<PlayerHareketIzleme>();
@@ -116,9 +115,8 @@ public class Escape3Tests
     [Fact]
     public void The_level_is_wired_three_boxes_with_their_own_lamps_a_hidden_follower_and_its_trigger()
     {
-        using var shell = Level();
-        LevelCheck.Verify(Escape3Level.TipIndex);
-        ThreatCheck.Verify();
+        using var shell = Enter(1, 3);
+        ContentChecks.Verify();
         var boxes = SceneObject.FindObjectsOfType<ElektirikKutusuYavru>();
         Assert.Equal(3, boxes.Count);
         Assert.Equal(3, boxes.Select(b => b.SpotLight).Distinct().Count());
@@ -152,18 +150,4 @@ public class Escape3Tests
 
     private static float Flat(Vector3 a, Vector3 b) => Flatten(a - b).Length();
 
-    private static bool Won(TestShell shell) => shell.Panel<WinPanel>() is { SceneObject.ActiveSelf: true };
-
-    private static string Mission(TestShell shell) => shell.Panel<GamePanel>()!.misstionText!.Value;
-
-    private static TestShell Level()
-    {
-        var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = 1;
-        BrawnManager.Instance.tempLevelId = 3;
-        SceneManager.LoadScene(Escape3Level.SceneName);
-        shell.Frames(2);
-        Assert.Equal(Escape3Level.SceneName, shell.SceneName);
-        return shell;
-    }
 }

@@ -4,9 +4,10 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Levels;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
-using static Nightwake.Game.Tests.Levels.EscapeSteps;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -46,7 +47,7 @@ public class Escape4Tests
     [Fact]
     public void A_player_takes_the_study_key_slips_into_the_nursery_and_the_kitchen_behind_the_walker_struggles_free_twice_and_wins_at_the_cellar_door()
     {
-        using var shell = Enter(4);
+        using var shell = Enter(1, 4);
         var player = new ScriptedPlayer(shell);
         var hud = shell.Panel<GamePanel>()!;
         var glow = Get<Nightwake.Engine.Rendering.Highlight>(Escape4Level.CellarDoor);
@@ -102,7 +103,7 @@ public class Escape4Tests
     [Fact]
     public void A_player_held_in_the_nursery_who_does_not_press_dies_when_the_five_seconds_run_out_and_the_level_is_lost()
     {
-        using var shell = Enter(4);
+        using var shell = Enter(1, 4);
         var player = new ScriptedPlayer(shell);
         var hold = Get<QuickEvent>(Escape4Level.NurseryGrip);
         player.Capture();
@@ -124,7 +125,7 @@ public class Escape4Tests
     [Fact]
     public void Eleven_presses_in_the_kitchen_after_breaking_free_in_the_nursery_are_not_enough_since_the_count_starts_again()
     {
-        using var shell = Enter(4);
+        using var shell = Enter(1, 4);
         var player = new ScriptedPlayer(shell);
         var hud = shell.Panel<GamePanel>()!;
         player.Capture();
@@ -155,7 +156,7 @@ public class Escape4Tests
     [Fact]
     public void A_player_who_walks_up_the_corridor_into_the_walker_is_caught()
     {
-        using var shell = Enter(4);
+        using var shell = Enter(1, 4);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         WalkOrFail(player, HallByCorridor);
@@ -167,7 +168,7 @@ public class Escape4Tests
     [Fact]
     public void The_cellar_door_answers_no_key_until_all_three_keys_are_found()
     {
-        using var shell = Enter(4);
+        using var shell = Enter(1, 4);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         WalkOrFail(player, HallByGallery, GalleryByStudy, BeforeCellarDoor);
@@ -182,7 +183,7 @@ public class Escape4Tests
     [Fact]
     public void Every_key_lies_shut_in_a_container_that_opens_the_walker_paces_the_corridor_and_the_nursery_weeps()
     {
-        using var shell = Enter(4);
+        using var shell = Enter(1, 4);
         var keys = SceneObject.FindObjectsOfType<ToplanabilenNesneler>();
         Assert.Equal(Escape4Level.Keys, keys.Count);
         Assert.All(keys, k => Assert.False(k.Babası!.GetComponentInParent<NesnelerinHareketi>()!.open, k.Name));
@@ -222,9 +223,8 @@ public class Escape4Tests
     [MemberData(nameof(Breakages))]
     public void A_missing_reference_in_the_level_fails_the_check_with_the_object_s_name(string breakage, string name)
     {
-        using var shell = Enter(4);
-        LevelCheck.Verify(Escape4Level.TipIndex);
-        ThreatCheck.Verify();
+        using var shell = Enter(1, 4);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "key without its container":
@@ -249,8 +249,7 @@ public class Escape4Tests
 
         var error = Assert.Throws<InvalidOperationException>(() =>
         {
-            LevelCheck.Verify(Escape4Level.TipIndex);
-            ThreatCheck.Verify();
+            ContentChecks.Verify();
         });
         Assert.Contains($"\"{name}\"", error.Message);
     }

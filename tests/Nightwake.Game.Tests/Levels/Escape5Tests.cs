@@ -2,9 +2,10 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Levels;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
-using static Nightwake.Game.Tests.Levels.EscapeSteps;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -42,7 +43,7 @@ public class Escape5Tests
     [Fact]
     public void A_player_who_keeps_a_quarter_turn_from_both_walkers_and_away_from_the_clearing_outlasts_the_clock_and_wins()
     {
-        using var shell = Enter(5);
+        using var shell = Enter(1, 5);
         var player = new ScriptedPlayer(shell);
         var grower = Get<DreamAraziTakipSaldırı>(Escape5Level.Grower);
         player.Capture();
@@ -69,7 +70,7 @@ public class Escape5Tests
     [Fact]
     public void A_player_who_stands_in_the_clearing_watching_the_grower_sees_it_swell_to_twice_its_size_before_it_comes_and_is_caught()
     {
-        using var shell = Enter(5);
+        using var shell = Enter(1, 5);
         var player = new ScriptedPlayer(shell);
         var grower = Get<DreamAraziTakipSaldırı>(Escape5Level.Grower);
         player.Capture();
@@ -89,7 +90,7 @@ public class Escape5Tests
     [Fact]
     public void A_player_who_waits_on_the_ring_in_a_walker_s_way_is_caught()
     {
-        using var shell = Enter(5);
+        using var shell = Enter(1, 5);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         WalkOrFail(player, Escape5Level.OnRing(-60f, 12.5f), Escape5Level.OnRing(-30f, 13f));
@@ -101,7 +102,7 @@ public class Escape5Tests
     [Fact]
     public void The_clock_counts_down_in_minutes_and_seconds_and_stops_counting_once_the_level_is_won()
     {
-        using var shell = Enter(5);
+        using var shell = Enter(1, 5);
         var player = new ScriptedPlayer(shell);
         var tips = shell.Panel<GamePanel>()!.tipsText!;
         var clock = Get<ZamanBolumYoneticisi>(Escape5Level.Clock);
@@ -124,7 +125,7 @@ public class Escape5Tests
     [Fact]
     public void The_walkers_share_one_ring_half_a_round_apart_and_the_player_starts_out_of_every_threat_s_sight()
     {
-        using var shell = Enter(5);
+        using var shell = Enter(1, 5);
         var start = SceneObject.Find("Player")!.Transform.Position;
         var east = Get<Patrol>(Escape5Level.WalkerEast);
         var west = Get<Patrol>(Escape5Level.WalkerWest);
@@ -155,8 +156,8 @@ public class Escape5Tests
     [MemberData(nameof(Breakages))]
     public void A_missing_reference_in_the_level_fails_the_check_with_the_object_s_name(string breakage, string name)
     {
-        using var shell = Enter(5);
-        ThreatCheck.Verify();
+        using var shell = Enter(1, 5);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "grower without the player":
@@ -170,7 +171,7 @@ public class Escape5Tests
                 break;
         }
 
-        var error = Assert.Throws<InvalidOperationException>(ThreatCheck.Verify);
+        var error = Assert.Throws<InvalidOperationException>(ContentChecks.Verify);
         Assert.Contains($"\"{name}\"", error.Message);
     }
 }

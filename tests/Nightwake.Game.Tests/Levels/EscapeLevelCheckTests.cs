@@ -3,6 +3,7 @@ using Nightwake.Engine.Physics;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Threats;
@@ -40,8 +41,7 @@ public class EscapeLevelCheckTests
         BrawnManager.Instance.tempLevelId = level;
         SceneManager.LoadScene(scene);
         shell.Frames(2);
-        var tip = SceneObject.Find("Player")!.Transform.Find("Head")!.SceneObject.GetComponent<ItemToplama>()!.TipIndex;
-        Check(tip);
+        ContentChecks.Verify();
 
         var target = SceneObject.FindObjectsOfType<Transform>(includeInactive: true).First(t => t.Name == name).SceneObject;
         switch (breakage)
@@ -94,14 +94,7 @@ public class EscapeLevelCheckTests
         }
 
         shell.Frames(1);
-        var error = Assert.Throws<InvalidOperationException>(() => Check(tip));
+        var error = Assert.Throws<InvalidOperationException>(ContentChecks.Verify);
         Assert.Contains($"\"{name}\"", error.Message);
-    }
-
-    /// <summary>What a level's build runs at its end.</summary>
-    private static void Check(int tip)
-    {
-        LevelCheck.Verify(tip);
-        ThreatCheck.Verify();
     }
 }

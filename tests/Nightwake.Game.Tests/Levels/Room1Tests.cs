@@ -3,12 +3,12 @@ using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
-using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -38,7 +38,7 @@ public class Room1Tests
     [InlineData(true)]
     public void A_player_takes_the_three_keys_from_the_wardrobe_the_drawer_and_the_cupboard_walks_through_both_doors_and_wins_at_the_front_door(bool onScreenControls)
     {
-        using var shell = Level();
+        using var shell = Enter(0, 1);
         var player = new ScriptedPlayer(shell, onScreenControls);
         var exitGlow = Get<Highlight>(Room1Level.FrontDoor);
         Assert.Equal("Key:0/3", Mission(shell));
@@ -94,7 +94,7 @@ public class Room1Tests
     [Fact]
     public void At_the_start_the_line_reads_key_0_of_3_every_door_and_container_is_shut_the_exit_is_dark_and_nothing_is_in_reach()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 1);
         Assert.Equal("Key:0/3", Mission(shell));
         Assert.False(Get<Highlight>(Room1Level.FrontDoor).Enabled);
         Assert.All(SceneObject.FindObjectsOfType<NesnelerinHareketi>(), c => Assert.False(c.open, c.Name));
@@ -122,7 +122,7 @@ public class Room1Tests
     [Fact]
     public void A_key_tapped_while_its_drawer_is_still_shut_is_spent_and_never_counts_even_once_the_drawer_is_open()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 1);
         var player = new ScriptedPlayer(shell);
         var drawer = Get<NesnelerinHareketi>(Room1Level.Drawer);
         var key = Get<ToplanabilenNesneler>(Room1Level.DrawerKey);
@@ -157,7 +157,7 @@ public class Room1Tests
     [Fact]
     public void The_bedroom_door_swings_out_of_its_doorway_into_the_bedroom_and_the_trigger_swings_the_kitchen_door_out_of_its_own()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 1);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         WalkOrFail(player, BedroomMiddle, BeforeBedroomDoor);
@@ -208,8 +208,8 @@ public class Room1Tests
     [MemberData(nameof(Breakages))]
     public void A_missing_reference_in_the_level_fails_the_check_with_the_object_s_name(string breakage, string name)
     {
-        using var shell = Level();
-        LevelCheck.Verify(Room1Level.TipIndex);
+        using var shell = Enter(0, 1);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "key without its container":
@@ -237,14 +237,14 @@ public class Room1Tests
         }
 
         shell.Frames(1);
-        var error = Assert.Throws<InvalidOperationException>(() => LevelCheck.Verify(Room1Level.TipIndex));
+        var error = Assert.Throws<InvalidOperationException>(() => ContentChecks.Verify());
         Assert.Contains($"\"{name}\"", error.Message);
     }
 
     [Fact]
     public void Looking_at_the_bedroom_door_once_it_has_lost_its_script_fails_with_its_name()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 1);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         WalkOrFail(player, BedroomMiddle, BeforeBedroomDoor);
@@ -252,77 +252,6 @@ public class Room1Tests
         shell.Frames(1);
         var error = Assert.Throws<InvalidOperationException>(() => player.LookAt(LookPoint(Room1Level.BedroomDoor)));
         Assert.Contains($"\"{Room1Level.BedroomDoor}\"", error.Message);
-    }
-
-    private static TestShell Level()
-    {
-        var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = 0;
-        BrawnManager.Instance.tempLevelId = 1;
-        SceneManager.LoadScene(Room1Level.SceneName);
-        shell.Frames(2);
-        Assert.Equal(Room1Level.SceneName, shell.SceneName);
-        return shell;
-    }
-
-    private static string Mission(TestShell shell) => shell.Panel<GamePanel>()!.misstionText!.Value;
-
-    private static T Get<T>(string name)
-        where T : class =>
-        (SceneObject.Find(name) ?? throw new InvalidOperationException($"The level has no \"{name}\".")).GetComponent<T>()
-        ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}.");
-
-    /// <summary>Where the player aims to look at something: the middle of what the look ray hits on it.</summary>
-    private static Vector3 LookPoint(string name) => Get<Collider>(name).Bounds.Center;
-
-    private static void WalkOrFail(ScriptedPlayer player, params Vector3[] points)
-    {
-        foreach (var point in points)
-        {
-            Assert.True(player.WalkTo(point), $"Stuck at {player.Position} on the way to {point}.");
-        }
-    }
-
-    /// <summary>Walks to a place to stand and stops on it (within 10 cm), to look at something from there.</summary>
-    private static void StandAt(ScriptedPlayer player, Vector3 point) =>
-        Assert.True(player.WalkTo(point, within: 0.1f), $"Stuck at {player.Position} on the way to {point}.");
-
-    /// <summary>Keeps looking at something until it is done (opened), as a player waits for a door.</summary>
-    private static void GazeUntil(ScriptedPlayer player, string name, Func<bool> done, double seconds = 8)
-    {
-        for (var waited = 0.0; !done(); waited += 0.1)
-        {
-            Assert.True(waited < seconds, $"Looking at \"{name}\" for {seconds} s did not open it.");
-            player.Gaze(LookPoint(name), 0.1);
-        }
-    }
-
-    /// <summary>Looks at a drawer or cupboard door until it is all the way open (its collider goes then).</summary>
-    private static void OpenByLooking(ScriptedPlayer player, string name)
-    {
-        var container = Get<NesnelerinHareketi>(name);
-        var aim = LookPoint(name);
-        for (var waited = 0.0; container.once; waited += 0.1)
-        {
-            Assert.True(waited < 8, $"Looking at \"{name}\" for 8 s did not open it.");
-            player.Gaze(aim, 0.1);
-        }
-
-        Assert.True(container.open);
-        Assert.Null(container.GetComponent<Collider>());
-    }
-
-    /// <summary>Taps a key, reads the message it brings and clicks it away, then clicks the view to look again (on the on-screen controls, takes hold of the stick).</summary>
-    private static void TakeKey(TestShell shell, ScriptedPlayer player, string key)
-    {
-        Assert.True(player.TapAt(ScriptedPlayer.Of(key)), $"Could not look at \"{key}\".");
-        Assert.True(shell.Until(() => shell.Panel<MsgPanel>() is { SceneObject.ActiveSelf: true }, 180), $"Tapping \"{key}\" brought no message.");
-        Assert.Null(SceneObject.Find(key));
-        shell.Seconds(1.2);
-        shell.Click(shell.Panel<MsgPanel>()!.okBtm!);
-        Assert.True(shell.Until(() => shell.Panel<MsgPanel>() is not { SceneObject.ActiveSelf: true }, 180), "The message did not go.");
-        player.Capture();
-        Assert.True(shell.Runtime.Input.CursorCaptured != player.OnScreenControls, "The view did not take the mouse back, or took it from a player on the on-screen controls.");
     }
 
     /// <summary>Level rays across a doorway, low, middle and high, near each jamb and in the middle.</summary>

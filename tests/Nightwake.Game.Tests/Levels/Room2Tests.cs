@@ -1,30 +1,22 @@
 using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
-using Nightwake.Game.Scenes;
-using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
 public class Room2Tests
 {
-    private static (TestShell Shell, double Start) Enter()
+    private static (TestShell Shell, double Start) EnterOnTheClock()
     {
-        var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = 0;
-        BrawnManager.Instance.tempLevelId = 2;
-        SceneManager.LoadScene("Room2");
-        shell.Frames(2);
+        var shell = Enter(0, 2);
         return (shell, shell.Runtime.Time.Time);
     }
 
     private static void WaitUntil(TestShell shell, double start, double secondsIn) =>
         Assert.True(shell.Until(() => shell.Runtime.Time.Time - start >= secondsIn, 60 * 60), "the clock stopped");
-
-    private static string Mission(TestShell shell) => shell.Panel<GamePanel>()!.misstionText!.Value;
 
     /// <summary>
     /// The way through: the first door opens two seconds in, the west button, the middle door at
@@ -48,7 +40,7 @@ public class Room2Tests
     [InlineData(true)]
     public void A_player_walks_the_moving_maze_presses_both_buttons_and_wins_by_looking_at_the_exit(bool onScreenControls)
     {
-        var (shell, start) = Enter();
+        var (shell, start) = EnterOnTheClock();
         using var _ = shell;
         var player = new ScriptedPlayer(shell, onScreenControls);
         player.Capture();
@@ -69,7 +61,7 @@ public class Room2Tests
     [Fact]
     public void The_mission_line_counts_the_buttons_from_none_to_both_and_keeps_the_count_once_the_exit_opens()
     {
-        var (shell, start) = Enter();
+        var (shell, start) = EnterOnTheClock();
         using var _ = shell;
         Assert.Equal("Button0/2", Mission(shell));
         var player = new ScriptedPlayer(shell);
@@ -87,7 +79,7 @@ public class Room2Tests
     [Fact]
     public void The_exit_stays_switched_off_behind_the_steel_wall_while_only_one_button_is_pressed()
     {
-        var (shell, start) = Enter();
+        var (shell, start) = EnterOnTheClock();
         using var _ = shell;
         var player = new ScriptedPlayer(shell);
         player.Capture();
@@ -109,7 +101,7 @@ public class Room2Tests
     [InlineData(4.0, "North row wall part 0")]
     public void The_first_maze_door_shuts_its_doorway_until_it_swings_open_two_seconds_in(double secondsIn, string seen)
     {
-        var (shell, start) = Enter();
+        var (shell, start) = EnterOnTheClock();
         using var _ = shell;
         WaitUntil(shell, start, secondsIn);
 

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
-using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Play;
-using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
-using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -32,7 +31,7 @@ public class Room3Tests
     [Fact]
     public void A_player_who_keeps_to_the_far_side_of_the_ring_from_the_hunter_outlasts_the_clock_and_wins()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 3);
         var player = new ScriptedPlayer(shell);
         var watch = Watch.Begin();
         Assert.Equal("01:14", Tips(shell));
@@ -70,7 +69,7 @@ public class Room3Tests
     [Fact]
     public void A_player_who_walks_up_to_the_hunter_is_caught_and_the_clock_running_out_later_does_not_win()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 3);
         var player = new ScriptedPlayer(shell);
         player.Capture();
 
@@ -90,7 +89,7 @@ public class Room3Tests
     [Fact]
     public void A_player_the_hunter_has_seen_gets_away_by_running_on_round_the_ring()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 3);
         var player = new ScriptedPlayer(shell);
         var patrol = Get<Patrol>(Room3Level.Hunter);
         player.Capture();
@@ -113,7 +112,7 @@ public class Room3Tests
     [Fact]
     public void The_clock_counts_the_night_down_in_minutes_and_seconds_and_nothing_is_won_before_it_is_out()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 3);
         Assert.Equal("01:14", Tips(shell));
         shell.Seconds(15);
         Assert.Equal("00:59", Tips(shell));
@@ -123,7 +122,7 @@ public class Room3Tests
     [Fact]
     public void The_ring_and_the_hunter_s_route_pass_through_the_doorways_without_touching_a_wall_or_a_piece_of_furniture()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 3);
         var route = Get<Patrol>(Room3Level.Hunter).Nodes.Select(n => n.Position).ToList();
         foreach (var (from, to) in route.Zip(route.Skip(1).Append(route[0])).Concat(Ring.Select(e => (e.From, e.To))))
         {
@@ -141,7 +140,7 @@ public class Room3Tests
     [Fact]
     public void The_hunter_patrols_with_its_chaser_set_on_the_player_and_starts_out_of_sight_of_the_player()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 3);
         var hunter = SceneObject.Find(Room3Level.Hunter)!;
         var chaser = hunter.GetComponent<PlayerSeekAndAttack>()!;
         var patrol = hunter.GetComponent<Patrol>()!;
@@ -157,8 +156,8 @@ public class Room3Tests
     [MemberData(nameof(Breakages))]
     public void A_missing_reference_of_the_hunter_fails_the_check_with_its_name(string breakage)
     {
-        using var shell = Level();
-        LevelCheck.Verify(Room3Level.TipIndex);
+        using var shell = Enter(0, 3);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "chaser without its prey":
@@ -172,29 +171,11 @@ public class Room3Tests
                 break;
         }
 
-        var error = Assert.Throws<InvalidOperationException>(() => LevelCheck.Verify(Room3Level.TipIndex));
+        var error = Assert.Throws<InvalidOperationException>(() => ContentChecks.Verify());
         Assert.Contains($"\"{Room3Level.Hunter}\"", error.Message);
     }
 
-    private static TestShell Level()
-    {
-        var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = 0;
-        BrawnManager.Instance.tempLevelId = 3;
-        SceneManager.LoadScene(Room3Level.SceneName);
-        shell.Frames(2);
-        return shell;
-    }
-
-    private static T Get<T>(string name)
-        where T : Component =>
-        SceneObject.Find(name)!.GetComponent<T>()!;
-
     private static string Tips(TestShell shell) => shell.Panel<GamePanel>()!.tipsText!.Value;
-
-    private static bool Won(TestShell shell) => shell.Panel<WinPanel>() is { } panel && panel.SceneObject.ActiveSelf;
-
-    private static bool Lost(TestShell shell) => shell.Panel<LostPanel>() is { } panel && panel.SceneObject.ActiveSelf;
 
     private static float Wrap(float s) => ((s % Loop) + Loop) % Loop;
 

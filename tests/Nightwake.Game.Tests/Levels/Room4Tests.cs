@@ -2,11 +2,9 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
-using Nightwake.Game.Scenes;
 using Nightwake.Game.Shell;
-using Nightwake.Game.Shell.Panels;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -19,21 +17,6 @@ public class Room4Tests
         [new Vector3(2.4f, 0f, 2.6f), new Vector3(3f, 0f, 3.6f), new Vector3(3f, 0f, 6.2f), new Vector3(3f, 0f, 9.2f), new Vector3(4.9f, 0f, 10f)],
         [new Vector3(1.5f, 0f, 11.4f), new Vector3(-0.9f, 0f, 12.4f)],
     ];
-
-    private static TestShell Enter()
-    {
-        var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = 0;
-        BrawnManager.Instance.tempLevelId = 4;
-        SceneManager.LoadScene("Room4");
-        shell.Frames(2);
-        return shell;
-    }
-
-    /// <summary>Whether the win panel is up; it is made the first time it is shown.</summary>
-    private static bool Won(TestShell shell) => shell.Panel<WinPanel>() is { } panel && panel.SceneObject.ActiveSelf;
-
-    private static string MissionLine(TestShell shell) => shell.Panel<GamePanel>()!.misstionText!.Value;
 
     private static ElektirikKutulariAna Box(int n) => SceneObject.Find("PowerBox" + n)!.GetComponent<ElektirikKutulariAna>()!;
 
@@ -51,7 +34,7 @@ public class Room4Tests
     [InlineData(true)]
     public void Throwing_the_three_power_boxes_lights_the_spot_lamp_takes_the_figure_away_and_wins(bool onScreenControls)
     {
-        using var shell = Enter();
+        using var shell = Enter(0, 4);
         var spot = Box(1).SpotLight!;
         var martha = Box(1).Martha!;
         Assert.False(spot.ActiveSelf);
@@ -75,28 +58,28 @@ public class Room4Tests
     [Fact]
     public void The_mission_line_counts_power_boxes_and_keeps_the_last_count_on_the_win()
     {
-        using var shell = Enter();
+        using var shell = Enter(0, 4);
         shell.Frames(1);
-        Assert.Equal("PowerBox0/3", MissionLine(shell));
+        Assert.Equal("PowerBox0/3", Mission(shell));
 
         var player = new ScriptedPlayer(shell);
         player.Capture();
         ThrowSwitch(shell, player, 1);
-        Assert.Equal("PowerBox1/3", MissionLine(shell));
+        Assert.Equal("PowerBox1/3", Mission(shell));
         ThrowSwitch(shell, player, 2);
-        Assert.Equal("PowerBox2/3", MissionLine(shell));
+        Assert.Equal("PowerBox2/3", Mission(shell));
         Assert.False(Won(shell));
 
         ThrowSwitch(shell, player, 3);
         Assert.True(Won(shell));
-        Assert.Equal("PowerBox2/3", MissionLine(shell));
+        Assert.Equal("PowerBox2/3", Mission(shell));
         Assert.Empty(shell.Errors);
     }
 
     [Fact]
     public void A_thrown_box_clicks_loses_its_glow_and_its_collider_and_a_second_tap_on_it_does_nothing()
     {
-        using var shell = Enter();
+        using var shell = Enter(0, 4);
         var box = Box(1);
         Assert.True(box.TekilOutlineObje!.Enabled);
 
@@ -111,14 +94,14 @@ public class Room4Tests
         Assert.True(player.TapAt(ScriptedPlayer.Of("PowerBox1")));
         shell.Frames(2);
         Assert.Equal(1, ElektirikKutulariAna.AcilanSalterSayisi);
-        Assert.Equal("PowerBox1/3", MissionLine(shell));
+        Assert.Equal("PowerBox1/3", Mission(shell));
         Assert.Empty(shell.Errors);
     }
 
     [Fact]
     public void Every_box_glows_needs_three_switches_and_shares_the_one_spot_lamp_and_figure()
     {
-        using var shell = Enter();
+        using var shell = Enter(0, 4);
         var boxes = Enumerable.Range(1, 3).Select(Box).ToList();
         Assert.Equal(3, SceneObject.FindAllWithTag(TapDispatch.CollectableTag).Count);
         Assert.All(boxes, b =>

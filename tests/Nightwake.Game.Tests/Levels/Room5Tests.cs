@@ -2,13 +2,11 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
-using Nightwake.Game.Scenes;
+using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
-using Nightwake.Game.Shell;
-using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
@@ -32,7 +30,7 @@ public class Room5Tests
     [Fact]
     public void A_player_gathers_the_five_pieces_of_wood_outside_the_walker_s_round_crosses_behind_it_and_wins_at_the_pyre()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 5);
         var player = new ScriptedPlayer(shell);
         var glow = Get<Highlight>(Room5Level.Pyre);
         var watch = Watch.Begin();
@@ -59,7 +57,7 @@ public class Room5Tests
     [Fact]
     public void Looking_at_the_pyre_with_too_little_wood_does_nothing_and_a_piece_once_taken_is_gone_and_counted_once()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 5);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         Assert.True(player.Walk(Gathering[0].Way));
@@ -82,7 +80,7 @@ public class Room5Tests
     [Fact]
     public void A_player_who_walks_into_the_burning_walker_burns_and_the_level_is_lost()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 5);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         for (var i = 0; i < 60 && !Lost(shell); i++)
@@ -98,7 +96,7 @@ public class Room5Tests
     [Fact]
     public void The_walker_s_round_keeps_clear_of_the_wood_and_the_paths_and_no_tree_or_wall_stands_on_a_path()
     {
-        using var shell = Level();
+        using var shell = Enter(0, 5);
         var round = Get<PatrolAtes>(Room5Level.Walker).Nodes.Select(n => n.Position).ToList();
         var legs = round.Zip(round.Skip(1).Append(round[0])).ToList();
         var paths = Room5Level.Paths.SelectMany(p => p.Zip(p.Skip(1))).Concat(Gathering.SelectMany(g => g.Way.Zip(g.Way.Skip(1)))).ToList();
@@ -137,8 +135,8 @@ public class Room5Tests
     [MemberData(nameof(Breakages))]
     public void A_missing_reference_in_the_clearing_fails_the_check_with_the_object_s_name(string breakage, string name)
     {
-        using var shell = Level();
-        LevelCheck.Verify(Room5Level.TipIndex);
+        using var shell = Enter(0, 5);
+        ContentChecks.Verify();
         switch (breakage)
         {
             case "wood that cannot be taken":
@@ -156,7 +154,7 @@ public class Room5Tests
         }
 
         shell.Frames(1);
-        var error = Assert.Throws<InvalidOperationException>(() => LevelCheck.Verify(Room5Level.TipIndex));
+        var error = Assert.Throws<InvalidOperationException>(() => ContentChecks.Verify());
         Assert.Contains($"\"{name}\"", error.Message);
     }
 
@@ -204,26 +202,6 @@ public class Room5Tests
         var t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector3.Distance(p, a + (ab * t));
     }
-
-    private static TestShell Level()
-    {
-        var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = 0;
-        BrawnManager.Instance.tempLevelId = 5;
-        SceneManager.LoadScene(Room5Level.SceneName);
-        shell.Frames(2);
-        return shell;
-    }
-
-    private static T Get<T>(string name)
-        where T : Component =>
-        SceneObject.Find(name)!.GetComponent<T>()!;
-
-    private static string Mission(TestShell shell) => shell.Panel<GamePanel>()!.misstionText!.Value;
-
-    private static bool Won(TestShell shell) => shell.Panel<WinPanel>() is { } panel && panel.SceneObject.ActiveSelf;
-
-    private static bool Lost(TestShell shell) => shell.Panel<LostPanel>() is { } panel && panel.SceneObject.ActiveSelf;
 
     /// <summary>Keeps the closest the walker came to the player (across the ground), frame by frame.</summary>
     private sealed class Watch : Behaviour

@@ -85,6 +85,44 @@ public class DesktopSettingsTests
     }
 
     [Fact]
+    public void The_world_is_drawn_at_the_stored_brightness_from_the_start_and_follows_every_change()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetFloat(DesktopSettings.BrightnessKey, 1.3f);
+        using var shell = new TestShell(bootScene: SceneIndex.LoadScene, preferences: store);
+        var heard = new List<float>();
+        DesktopSettings.Current.BrightnessSetting.Changed += heard.Add;
+
+        Assert.Equal(1.3f, shell.Runtime.Rendering.Brightness);
+        DesktopSettings.Brightness = 0.6f;
+        DesktopSettings.Brightness = 0.6f;
+        DesktopSettings.Brightness = 9f;
+
+        Assert.Equal(1.5f, shell.Runtime.Rendering.Brightness);
+        Assert.Equal([0.6f, 1.5f], heard);
+    }
+
+    [Fact]
+    public void Reading_a_setting_in_play_never_touches_the_store()
+    {
+        var medium = new MemoryPreferenceMedium();
+        var store = new PreferenceStore(medium);
+        store.SetFloat(DesktopSettings.MouseSensitivityKey, 99f);
+        using var shell = new TestShell(bootScene: SceneIndex.LoadScene, preferences: store);
+        var saves = medium.SaveCount;
+
+        // The bad value was repaired once when the run started; the frames that read it later find it in memory.
+        store.SetFloat(DesktopSettings.MouseSensitivityKey, 42f);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(3f, DesktopSettings.MouseSensitivity);
+        }
+
+        Assert.Equal(saves, medium.SaveCount);
+        Assert.Single(shell.Logs, l => l.Message.StartsWith("Desktop setting " + DesktopSettings.MouseSensitivityKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_stored_fullscreen_choice_is_applied_to_the_window_and_setting_it_switches_the_window()
     {
         var store = PreferenceStore.InMemory();

@@ -59,8 +59,13 @@ public class LevelLoadTests
     {
         using var shell = new TestShell(bootScene: SceneIndex.Start);
         shell.Seconds(3.7);
+
+        // The menu as it stands after one trip home, to compare the second trip with.
+        SceneManager.LoadScene("LoadHomeScene");
+        shell.Seconds(4);
         Assert.Equal("MenuScene", shell.SceneName);
         var inMenu = shell.Runtime.LiveObjectCount;
+
         BrawnManager.Instance.tempModeId = 1;
         BrawnManager.Instance.tempLevelId = 5;
         SceneManager.LoadScene("LoadScene");
@@ -82,15 +87,16 @@ public class LevelLoadTests
         shell.Seconds(3.7);
         var texts = SceneTexts.Of(shell.Runtime.ActiveScene).ToHashSet();
 
-        var languages = TextTable.availableLanguages();
-        Assert.Equal(["EN", "TR", "ZH"], languages.Order(StringComparer.Ordinal));
-        foreach (var code in languages)
+        var languages = ShippedTexts.ByLanguage;
+        Assert.Equal(["EN", "TR", "ZH"], languages.Keys.Order(StringComparer.Ordinal));
+        foreach (var (_, sheet) in languages)
         {
-            Assert.NotEmpty(TextTable.textsIn(code));
-            Assert.Superset(TextTable.textsIn(code).ToHashSet(), texts);
+            Assert.NotEmpty(sheet);
+            Assert.Superset(sheet.Values.ToHashSet(), texts);
         }
 
-        Assert.NotEqual(TextTable.textsIn("EN").ToHashSet(), TextTable.textsIn("ZH").ToHashSet());
+        // The level's hint in each language, whichever one the table shows now.
+        Assert.All(languages.Values, sheet => Assert.Contains(sheet["EscapeRoomLevel01"], texts));
         var pairs = SceneObject.FindObjectsOfType<LanguageTextComponent>(includeInactive: true);
         Assert.NotEmpty(pairs);
         Assert.All(pairs, pair => Assert.Contains(pair.ChineseText, texts));

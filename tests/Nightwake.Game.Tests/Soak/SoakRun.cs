@@ -187,19 +187,8 @@ internal sealed class SoakRun : IDisposable
     public void Dispose() => Shell.Dispose();
 
     /// <summary>Mode and number of a level scene ("Room3" is mode 0, level 3; "Escape2" mode 1, level 2), null for the rest.</summary>
-    public static (int Mode, int Level)? LevelOf(string name)
-    {
-        foreach (var (prefix, mode) in new[] { ("Room", 0), ("Escape", 1) })
-        {
-            if (name.StartsWith(prefix, StringComparison.Ordinal)
-                && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
-            {
-                return (mode, level);
-            }
-        }
-
-        return null;
-    }
+    public static (int Mode, int Level)? LevelOf(string name) =>
+        LevelCatalog.FindByScene(name) is { } level ? (level.Mode, level.Number) : null;
 
     private static void Named(StringBuilder report, string what, IReadOnlyList<string> before, IReadOnlyList<string> after)
     {
@@ -276,7 +265,7 @@ internal sealed class SoakRun : IDisposable
     {
         if (!condition)
         {
-            throw new SoakFailure($"{what} ({Where(scene ?? Shell.SceneName)})");
+            throw new SoakFailureException($"{what} ({Where(scene ?? Shell.SceneName)})");
         }
     }
 
@@ -286,13 +275,13 @@ internal sealed class SoakRun : IDisposable
         {
             step();
         }
-        catch (SoakFailure)
+        catch (SoakFailureException)
         {
             throw;
         }
         catch (Exception ex)
         {
-            throw new SoakFailure($"{ex.GetType().Name}: {ex.Message} ({Where(scene)}, now in {Shell.SceneName})", ex);
+            throw new SoakFailureException($"{ex.GetType().Name}: {ex.Message} ({Where(scene)}, now in {Shell.SceneName})", ex);
         }
     }
 }

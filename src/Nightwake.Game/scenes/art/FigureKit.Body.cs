@@ -93,8 +93,8 @@ public static partial class FigureKit
         return pivot;
     }
 
-    /// <summary>A cylinder standing between two points in its parent's space.</summary>
-    private static MeshRenderer Limb(string name, Transform parent, Vector3 from, Vector3 to, float radius, Material material)
+    /// <summary>A cylinder standing between two points in its parent's space (a figure's limbs and bones; the struggle scenes' figures too).</summary>
+    internal static MeshRenderer Limb(string name, Transform parent, Vector3 from, Vector3 to, float radius, Material material)
     {
         var along = to - from;
         var length = along.Length();
@@ -105,7 +105,7 @@ public static partial class FigureKit
     }
 
     /// <summary>A moving part: never marked static, and never solid (the figure's volume, if any, is its own).</summary>
-    private static MeshRenderer Shape(string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition, Vector3 euler)
+    internal static MeshRenderer Shape(string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition, Vector3 euler)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = localPosition;
@@ -118,9 +118,10 @@ public static partial class FigureKit
     }
 
     /// <summary>Four rib slats facing the way the face looks (−Z), each a little narrower and more askew than the one above.</summary>
-    private static Mesh RibMesh => _ribMesh ??= BuildRibs();
+    private static Mesh RibMesh => Ribs.Value;
 
-    private static Mesh? _ribMesh;
+    // Built once for every run: the mesh never changes once made.
+    private static readonly Lazy<Mesh> Ribs = new(BuildRibs);
 
     private static Mesh BuildRibs()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
@@ -8,7 +9,7 @@ using Nightwake.Game.Play;
 
 namespace Nightwake.Game.Scenes.Art;
 
-/// <summary>The keys that lie in drawers and cupboards, and the creak of the containers that hold them.</summary>
+/// <summary>The keys that lie in drawers and cupboards, the creak of the containers that hold them, and the locked door they open.</summary>
 public static class KeyKit
 {
     /// <summary>
@@ -43,5 +44,29 @@ public static class KeyKit
         var source = obj.AddComponent<AudioSource>();
         source.Clip = ResourceStore.Load<AudioClip>("Sounds/OpenDoor");
         source.Volume = volume;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="door"/> the level's locked way out: looking at it with all
+    /// <paramref name="keys"/> wins, and it glows (in <paramref name="outline"/>, or the outline's
+    /// own colour) once they are all found. The glow is what the keys count towards.
+    /// </summary>
+    public static AdetliOutlineEffect LockedExit(SceneObject door, int keys, Color? outline = null)
+    {
+        door.Tag = "KacısKapıları";
+        var exit = door.AddComponent<KacısBolumleriKapı>();
+        exit.GerekliObjeSayisi = keys;
+        exit.ToplanicakObjeArayüzGoster = 1;
+        var highlight = door.AddComponent<Highlight>();
+        if (outline is { } color)
+        {
+            highlight.OutlineColor = color;
+        }
+
+        highlight.Enabled = false;
+        var glow = door.AddComponent<AdetliOutlineEffect>();
+        glow.IstenenAdet = keys;
+        glow.OutlineEffectObject = highlight;
+        return glow;
     }
 }

@@ -3,6 +3,9 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
+using Nightwake.Engine.Scenes;
+
+using Nightwake.Game.Play;
 
 namespace Nightwake.Game.Scenes.Art;
 
@@ -117,7 +120,7 @@ public static class LevelKit
     /// The player: a body with the character mover, the walk and the look, and a head at eye height
     /// with the main camera, the look ray and the tap ray (taking this level's kind of pickup).
     /// </summary>
-    public static SceneObject Player(Vector3 feet, float yaw, int tipIndex, float speed = 2.2f)
+    public static SceneObject Player(Vector3 feet, float yaw, PickupKind pickups, float speed = 2.2f)
     {
         var body = new SceneObject("Player");
         body.Transform.Position = feet;
@@ -133,7 +136,7 @@ public static class LevelKit
         camera.IsMain = true;
         var interact = head.AddComponent<Nightwake.Game.Play.InteractScripts>();
         interact.Camera_ = camera;
-        head.AddComponent<Nightwake.Game.Play.ItemToplama>().TipIndex = tipIndex;
+        head.AddComponent<ItemToplama>().TipIndex = pickups.TipIndex;
         look.Head = head.Transform;
         look.Face(yaw);
         return body;
@@ -161,5 +164,36 @@ public static class LevelKit
         light.Intensity = intensity;
         light.Range = range;
         return light;
+    }
+
+    /// <summary>A light with no bulb to see: moonlight through a window, the glow from a grate or a doorway.</summary>
+    public static Light Glow(string name, Transform? parent, Vector3 position, Color color, float intensity = 1.3f, float range = 6f)
+    {
+        var light = Lamp(name, parent, position, color, intensity, range);
+        light.GetComponent<MeshRenderer>()!.Enabled = false;
+        return light;
+    }
+
+    /// <summary>
+    /// The active scene's darkness: the ambient light, the fog and how thick it is, the torch the
+    /// player carries, and the film over the picture (vignette and grain). Returns the settings
+    /// for anything else the level sets.
+    /// </summary>
+    public static RenderSettings Night(Color ambient, Color fog, float fogDensity, float torchIntensity = 0.5f, float torchRange = 7f, float vignette = 0.55f, float grain = 0.08f, Color? torch = null)
+    {
+        var look = SceneManager.ActiveScene.RenderSettings;
+        look.AmbientColor = ambient;
+        look.FogColor = fog;
+        look.FogDensity = fogDensity;
+        if (torch is { } color)
+        {
+            look.TorchColor = color;
+        }
+
+        look.TorchIntensity = torchIntensity;
+        look.TorchRange = torchRange;
+        look.Vignette = vignette;
+        look.Grain = grain;
+        return look;
     }
 }

@@ -3,6 +3,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
+using Nightwake.Game.Play;
 
 namespace Nightwake.Game.Scenes.Art;
 
@@ -87,11 +88,38 @@ public static class PropKit
     }
 
     /// <summary>A wooden crate standing on the floor, with a dark band round it.</summary>
-    public static MeshRenderer Crate(string name, Vector3 floor, float size, float yaw, Material wood, Material band)
+    public static MeshRenderer Crate(string name, Vector3 floor, float size, float yaw, Material wood, Material band, Transform? parent = null)
     {
-        var crate = LevelKit.Block(name, null, floor + new Vector3(0f, size * 0.5f, 0f), new Vector3(size), wood, 0.6f);
+        var crate = LevelKit.Block(name, parent, floor + new Vector3(0f, size * 0.5f, 0f), new Vector3(size), wood, 0.6f);
         crate.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
         LevelKit.Block(name + " band", crate.Transform, new Vector3(0f, 0.1f * size, 0f), new Vector3(size + 0.02f, 0.08f, size + 0.02f), band, solid: false);
         return crate;
+    }
+
+    /// <summary>
+    /// A switch box on a wall, its front facing the room along <paramref name="yaw"/>: a steel body
+    /// with a door, a label and a lever thrown up, tagged to be tapped and outlined until it is
+    /// thrown. What it switches is the level's to add.
+    /// </summary>
+    public static Highlight SwitchBox(string name, Vector3 position, float yaw, Material steel, Material label, Material lever, Color outline, float leverX = 0.25f)
+    {
+        var size = new Vector3(0.42f, 0.55f, 0.16f);
+        var box = new SceneObject(name) { Tag = TapDispatch.CollectableTag };
+        box.Transform.Position = position;
+        box.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
+        var body = box.AddComponent<MeshRenderer>();
+        body.Mesh = Primitives.Box(size);
+        body.Material = steel;
+        box.AddComponent<BoxCollider>().Size = size;
+        LevelKit.Block("Door", box.Transform, new Vector3(-0.03f, 0f, 0.085f), new Vector3(0.3f, 0.46f, 0.012f), steel, isStatic: false, solid: false);
+        LevelKit.Block("Label", box.Transform, new Vector3(-0.03f, 0.15f, 0.093f), new Vector3(0.12f, 0.08f, 0.004f), label, isStatic: false, solid: false);
+        var handle = LevelKit.Block("Lever", box.Transform, new Vector3(leverX, 0.05f, 0.02f), new Vector3(0.03f, 0.2f, 0.03f), lever, isStatic: false, solid: false);
+        handle.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, -20f);
+
+        var highlight = box.AddComponent<Highlight>();
+        highlight.OutlineColor = outline;
+        highlight.Width = 2f;
+        highlight.Enabled = true;
+        return highlight;
     }
 }

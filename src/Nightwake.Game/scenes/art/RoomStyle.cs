@@ -41,12 +41,15 @@ public sealed class RoomStyle
         WallTile = 2f,
     };
 
-    /// <summary>Tiled walls and floor under plaster (kitchens, bathrooms).</summary>
-    public static RoomStyle Tiled(uint seed = 1) => new()
+    /// <summary>
+    /// Tiled walls and floor under plaster (kitchens, bathrooms). A tiled room in a house passes
+    /// the house's <paramref name="ceiling"/>, so the ceilings are one material and drawn together.
+    /// </summary>
+    public static RoomStyle Tiled(uint seed = 1, Material? ceiling = null) => new()
     {
         Floor = Textured("Floor tiles", TextureArt.Tiles(seed + 1), Color.FromHex(0x9C978C)),
         Walls = Textured("Wall tiles", TextureArt.Tiles(seed), Color.White),
-        Ceiling = Textured("Ceiling", TextureArt.Plaster(seed), Color.FromHex(0xA8A498)),
+        Ceiling = ceiling ?? Textured("Ceiling", TextureArt.Plaster(seed), Color.FromHex(0xA8A498)),
         FloorTile = 1.6f,
         WallTile = 1.2f,
     };

@@ -32,14 +32,8 @@ public static partial class StruggleKit
         audio.Enabled = false;
 
         var holder = new SceneObject(name + " struggle");
-        var struggle = holder.AddComponent<KizimizOlum>();
+        var struggle = Wire(holder.AddComponent<KizimizOlum>(), scenes);
         struggle.Enabled = false;
-        struggle.BogusmaItem = scenes.Struggle;
-        struggle.BogusmaAnim = scenes.StruggleAnim;
-        struggle.OlmeItem = scenes.Death;
-        struggle.OlmeAnim = scenes.DeathAnim;
-        struggle.KurtulmaItem = scenes.Release;
-        struggle.KurtulmaAnim = scenes.ReleaseAnim;
         struggle.player = player;
         struggle.audio = audio;
         holder.AddComponent<StruggleButtons>().Daughter = struggle;
@@ -83,14 +77,8 @@ public static partial class StruggleKit
     {
         var scenes = Scenes(name, sceneAt, sceneYaw);
         var holder = new SceneObject(name + " struggle");
-        var struggle = holder.AddComponent<KarimizOlum>();
+        var struggle = Wire(holder.AddComponent<KarimizOlum>(), scenes);
         struggle.Enabled = false;
-        struggle.BogusmaItem = scenes.Struggle;
-        struggle.BogusmaAnim = scenes.StruggleAnim;
-        struggle.OlmeItem = scenes.Death;
-        struggle.OlmeAnim = scenes.DeathAnim;
-        struggle.KurtulmaItem = scenes.Release;
-        struggle.KurtulmaAnim = scenes.ReleaseAnim;
         struggle.Martha = martha;
         holder.AddComponent<StruggleButtons>().Wife = struggle;
 

@@ -78,8 +78,8 @@ public static partial class StruggleKit
         if (veils)
         {
             // Screens just past the near plane: switched on by the death clip, they cover the whole picture.
-            Shape("Veil", view.Transform, Primitives.Quad(new Vector2(0.6f, 0.4f)), Blood, new Vector3(0f, 0f, 0.08f), Vector3.Zero).SceneObject.SetActive(false);
-            Shape("Dark", view.Transform, Primitives.Quad(new Vector2(0.6f, 0.4f)), Dark, new Vector3(0f, 0f, 0.07f), Vector3.Zero).SceneObject.SetActive(false);
+            FigureKit.Shape("Veil", view.Transform, Primitives.Quad(new Vector2(0.6f, 0.4f)), Blood, new Vector3(0f, 0f, 0.08f), Vector3.Zero).SceneObject.SetActive(false);
+            FigureKit.Shape("Dark", view.Transform, Primitives.Quad(new Vector2(0.6f, 0.4f)), Dark, new Vector3(0f, 0f, 0.07f), Vector3.Zero).SceneObject.SetActive(false);
         }
     }
 
@@ -105,9 +105,9 @@ public static partial class StruggleKit
         figure.Transform.LocalPosition = FigureAt;
         figure.Transform.LocalRotation = Rotations.FromEuler(FigureTurn);
         var t = figure.Transform;
-        Limb("Left leg", t, new Vector3(-0.09f, 0f, 0f), new Vector3(-0.07f, 1.25f, 0.05f), 0.045f, Cloth);
-        Limb("Right leg", t, new Vector3(0.1f, 0f, -0.04f), new Vector3(0.07f, 1.25f, 0.05f), 0.045f, Cloth);
-        var torso = Shape("Torso", t, Primitives.Capsule(0.13f, 0.95f, 12, 8), Cloth, new Vector3(0f, 1.68f, 0.14f), new Vector3(22f, 0f, 0f));
+        FigureKit.Limb("Left leg", t, new Vector3(-0.09f, 0f, 0f), new Vector3(-0.07f, 1.25f, 0.05f), 0.045f, Cloth);
+        FigureKit.Limb("Right leg", t, new Vector3(0.1f, 0f, -0.04f), new Vector3(0.07f, 1.25f, 0.05f), 0.045f, Cloth);
+        var torso = FigureKit.Shape("Torso", t, Primitives.Capsule(0.13f, 0.95f, 12, 8), Cloth, new Vector3(0f, 1.68f, 0.14f), new Vector3(22f, 0f, 0f));
         torso.Transform.LocalScale = new Vector3(1f, 1f, 0.6f);
         foreach (var (part, side, reach) in new[] { ("Left", -1f, LeftReach), ("Right", 1f, RightReach) })
         {
@@ -115,23 +115,23 @@ public static partial class StruggleKit
             arm.Transform.LocalPosition = new Vector3(side * 0.21f, 2.02f, 0.26f);
             arm.Transform.LocalRotation = Rotations.FromEuler(reach);
             var a = arm.Transform;
-            Limb("Upper", a, Vector3.Zero, new Vector3(0f, -0.7f, 0f), 0.032f, Cloth);
-            Limb("Fore", a, new Vector3(0f, -0.7f, 0f), new Vector3(0f, -1.35f, 0.04f), 0.027f, Skin);
+            FigureKit.Limb("Upper", a, Vector3.Zero, new Vector3(0f, -0.7f, 0f), 0.032f, Cloth);
+            FigureKit.Limb("Fore", a, new Vector3(0f, -0.7f, 0f), new Vector3(0f, -1.35f, 0.04f), 0.027f, Skin);
             for (var f = 0; f < 4; f++)
             {
                 var spread = (f - 1.5f) * 0.025f;
-                Limb($"Finger {f}", a, new Vector3(0f, -1.35f, 0.04f), new Vector3(spread, -1.62f - (f % 2 * 0.05f), 0.1f + (side * spread)), 0.007f, Skin);
+                FigureKit.Limb($"Finger {f}", a, new Vector3(0f, -1.35f, 0.04f), new Vector3(spread, -1.62f - (f % 2 * 0.05f), 0.1f + (side * spread)), 0.007f, Skin);
             }
         }
 
-        Limb("Neck", t, new Vector3(0f, 2.06f, 0.28f), new Vector3(0.06f, 2.26f, 0.42f), 0.03f, Skin);
+        FigureKit.Limb("Neck", t, new Vector3(0f, 2.06f, 0.28f), new Vector3(0.06f, 2.26f, 0.42f), 0.03f, Skin);
         var head = new SceneObject("Head", t);
         head.Transform.LocalPosition = new Vector3(0.09f, 2.32f, 0.5f);
         head.Transform.LocalRotation = Rotations.FromEuler(30f, 0f, -25f);
-        Shape("Skull", head.Transform, Primitives.Sphere(0.14f, 14, 10), Skin, Vector3.Zero, Vector3.Zero).Transform.LocalScale = new Vector3(0.8f, 1.45f, 0.9f);
-        Shape("Left eye", head.Transform, Primitives.Sphere(0.025f, 8, 6), Hollow, new Vector3(-0.05f, 0.04f, 0.115f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.5f, 0.6f);
-        Shape("Right eye", head.Transform, Primitives.Sphere(0.02f, 8, 6), Hollow, new Vector3(0.05f, 0.06f, 0.118f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.5f, 0.6f);
-        Shape("Mouth", head.Transform, Primitives.Box(new Vector3(0.04f, 0.14f, 0.02f)), Hollow, new Vector3(0f, -0.11f, 0.115f), Vector3.Zero);
+        FigureKit.Shape("Skull", head.Transform, Primitives.Sphere(0.14f, 14, 10), Skin, Vector3.Zero, Vector3.Zero).Transform.LocalScale = new Vector3(0.8f, 1.45f, 0.9f);
+        FigureKit.Shape("Left eye", head.Transform, Primitives.Sphere(0.025f, 8, 6), Hollow, new Vector3(-0.05f, 0.04f, 0.115f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.5f, 0.6f);
+        FigureKit.Shape("Right eye", head.Transform, Primitives.Sphere(0.02f, 8, 6), Hollow, new Vector3(0.05f, 0.06f, 0.118f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.5f, 0.6f);
+        FigureKit.Shape("Mouth", head.Transform, Primitives.Box(new Vector3(0.04f, 0.14f, 0.02f)), Hollow, new Vector3(0f, -0.11f, 0.115f), Vector3.Zero);
     }
 
     /// <summary>A small girl in a grey dress, standing at <paramref name="feet"/> under <paramref name="parent"/>.</summary>
@@ -141,35 +141,13 @@ public static partial class StruggleKit
         child.Transform.LocalPosition = feet;
         child.Transform.LocalRotation = Rotations.FromEuler(euler);
         var t = child.Transform;
-        Limb("Left leg", t, new Vector3(-0.05f, 0f, 0f), new Vector3(-0.05f, 0.5f, 0f), 0.03f, ChildSkin);
-        Limb("Right leg", t, new Vector3(0.05f, 0f, 0f), new Vector3(0.05f, 0.5f, 0f), 0.03f, ChildSkin);
-        Shape("Dress", t, Primitives.Frustum(0.2f, 0.1f, 0.55f, 12), Dress, new Vector3(0f, 0.6f, 0f), Vector3.Zero);
-        Limb("Left arm", t, new Vector3(-0.12f, 0.85f, 0f), new Vector3(-0.17f, 0.5f, 0.03f), 0.022f, ChildSkin);
-        Limb("Right arm", t, new Vector3(0.12f, 0.85f, 0f), new Vector3(0.17f, 0.5f, 0.03f), 0.022f, ChildSkin);
-        Shape("Head", t, Primitives.Sphere(0.11f, 12, 8), ChildSkin, new Vector3(0f, 1.0f, 0f), Vector3.Zero);
-        Shape("Hair", t, Primitives.Sphere(0.12f, 12, 8), Cloth, new Vector3(0f, 1.03f, -0.03f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.05f, 0.9f);
+        FigureKit.Limb("Left leg", t, new Vector3(-0.05f, 0f, 0f), new Vector3(-0.05f, 0.5f, 0f), 0.03f, ChildSkin);
+        FigureKit.Limb("Right leg", t, new Vector3(0.05f, 0f, 0f), new Vector3(0.05f, 0.5f, 0f), 0.03f, ChildSkin);
+        FigureKit.Shape("Dress", t, Primitives.Frustum(0.2f, 0.1f, 0.55f, 12), Dress, new Vector3(0f, 0.6f, 0f), Vector3.Zero);
+        FigureKit.Limb("Left arm", t, new Vector3(-0.12f, 0.85f, 0f), new Vector3(-0.17f, 0.5f, 0.03f), 0.022f, ChildSkin);
+        FigureKit.Limb("Right arm", t, new Vector3(0.12f, 0.85f, 0f), new Vector3(0.17f, 0.5f, 0.03f), 0.022f, ChildSkin);
+        FigureKit.Shape("Head", t, Primitives.Sphere(0.11f, 12, 8), ChildSkin, new Vector3(0f, 1.0f, 0f), Vector3.Zero);
+        FigureKit.Shape("Hair", t, Primitives.Sphere(0.12f, 12, 8), Cloth, new Vector3(0f, 1.03f, -0.03f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.05f, 0.9f);
         return child;
-    }
-
-    /// <summary>A cylinder standing between two points in its parent's space.</summary>
-    private static MeshRenderer Limb(string name, Transform parent, Vector3 from, Vector3 to, float radius, Material material)
-    {
-        var along = to - from;
-        var length = along.Length();
-        var renderer = Shape(name, parent, Primitives.Cylinder(radius, length, 8), material, (from + to) * 0.5f, Vector3.Zero);
-        renderer.Transform.LocalRotation = Rotations.UpTo(along);
-
-        return renderer;
-    }
-
-    private static MeshRenderer Shape(string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition, Vector3 euler)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        obj.Transform.LocalRotation = Rotations.FromEuler(euler);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return renderer;
     }
 }

@@ -46,15 +46,22 @@ public static partial class StruggleKit
     {
         var scenes = Scenes(name, sceneAt, sceneYaw);
         var volume = Volume(name, volumeCenter, volumeSize);
-        var capture = volume.AddComponent<QuickEvent>();
-        capture.BogusmaItem = scenes.Struggle;
-        capture.BogusmaAnim = scenes.StruggleAnim;
-        capture.OlmeItem = scenes.Death;
-        capture.OlmeAnim = scenes.DeathAnim;
-        capture.KurtulmaItem = scenes.Release;
-        capture.KurtulmaAnim = scenes.ReleaseAnim;
+        var capture = Wire(volume.AddComponent<QuickEvent>(), scenes);
         capture.player = player;
         return capture;
+    }
+
+    /// <summary>Hands a struggle its three scenes and their clips.</summary>
+    private static T Wire<T>(T struggle, StruggleScenes scenes)
+        where T : Struggle
+    {
+        struggle.BogusmaItem = scenes.Struggle;
+        struggle.BogusmaAnim = scenes.StruggleAnim;
+        struggle.OlmeItem = scenes.Death;
+        struggle.OlmeAnim = scenes.DeathAnim;
+        struggle.KurtulmaItem = scenes.Release;
+        struggle.KurtulmaAnim = scenes.ReleaseAnim;
+        return struggle;
     }
 
     private static SceneObject Volume(string name, Vector3 center, Vector3 size)

@@ -1,4 +1,4 @@
-using Nightwake.Game.Host;
+using Nightwake.Game.Painting;
 
 namespace Nightwake.Game.Scenes.Art;
 
@@ -23,7 +23,7 @@ public static partial class TextureArt
         var damp = TileNoise.Fbm(u, v, 2, 3, seed + 6u);
         soil *= 0.8f + (0.3f * damp);
         var stone = TileNoise.Spots(u, v, 10, seed + 7u) + ((TileNoise.Fbm(u, v, 16, 2, seed + 9u) - 0.5f) * 0.25f);
-        var pebble = Shade.Smooth(0.24f, 0.17f, stone) * (TileNoise.Unit((int)(u * 10f), (int)(v * 10f), seed + 8u) < 0.4f ? 1f : 0f);
+        var pebble = Shade.Smooth(0.24f, 0.17f, stone) * (Noise.Unit((int)(u * 10f), (int)(v * 10f), seed + 8u) < 0.4f ? 1f : 0f);
         var stoneColour = Rgb.Lerp(Rgb.Hex(0x4A4641), Rgb.Hex(0x6A655D), Shade.Smooth(0.24f, 0f, stone));
         return Rgb.Lerp(soil, stoneColour, pebble) * Grit(u, v, seed, 0.12f);
     }

@@ -1,4 +1,4 @@
-using Nightwake.Game.Host;
+using Nightwake.Game.Painting;
 
 namespace Nightwake.Game.Scenes.Art;
 
@@ -11,12 +11,12 @@ public static partial class TextureArt
         const int boards = 6;
         var b = (int)(v * boards);
         var fv = (v * boards) - b;
-        var offset = TileNoise.Unit(b, 1, seed);
+        var offset = Noise.Unit(b, 1, seed);
         var along = (u + offset) * 2f;
         var piece = (int)MathF.Floor(along);
         var fu = along - piece;
 
-        var tone = TileNoise.Unit(b, piece & 1, seed + 2u);
+        var tone = Noise.Unit(b, piece & 1, seed + 2u);
         var wood = Rgb.Lerp(Rgb.Hex(0x5A3F2A), Rgb.Hex(0x3E2A1C), tone);
 
         // Grain: lines along the board, bent by slow noise; a knot now and then.
@@ -57,7 +57,7 @@ public static partial class TextureArt
     {
         var c = Rgb.Hex(0x6A6963);
         c *= 0.82f + (0.26f * TileNoise.Fbm(u, v, 4, 5, seed));
-        var speck = TileNoise.Unit((int)(u * Size), (int)(v * Size), seed + 8u);
+        var speck = Noise.Unit((int)(u * Size), (int)(v * Size), seed + 8u);
         c *= speck < 0.04f ? 0.7f : speck > 0.97f ? 1.15f : 1f;
         var pit = TileNoise.Spots(u, v, 14, seed + 3u);
         c *= 1f - (0.4f * Shade.Smooth(0.1f, 0.03f, pit));

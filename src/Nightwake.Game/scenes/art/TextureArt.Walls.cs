@@ -1,4 +1,4 @@
-using Nightwake.Game.Host;
+using Nightwake.Game.Painting;
 
 namespace Nightwake.Game.Scenes.Art;
 
@@ -85,12 +85,12 @@ public static partial class TextureArt
         var grout = MathF.Min(MathF.Min(fx, 1f - fx), MathF.Min(fy, 1f - fy));
         var groutMix = Shade.Smooth(0.05f, 0.025f, grout);
 
-        var tone = TileNoise.Unit(tx, ty, seed);
+        var tone = Noise.Unit(tx, ty, seed);
         var tile = Rgb.Lerp(Rgb.Hex(0x8A8C82), Rgb.Hex(0x6F726B), tone);
 
         // Glaze catches a soft sheen towards one corner of each tile; some tiles are cracked.
         tile *= 0.95f + (0.08f * (1f - ((fx + fy) * 0.5f)));
-        if (TileNoise.Unit(tx, ty, seed + 3u) < 0.2f)
+        if (Noise.Unit(tx, ty, seed + 3u) < 0.2f)
         {
             tile *= 1f - (0.55f * Cracks(u, v, 16, 0.8f, seed + 12u));
         }

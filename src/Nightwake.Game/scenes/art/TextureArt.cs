@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using Nightwake.Engine.Resources;
-using Nightwake.Game.Host;
+using Nightwake.Game.Painting;
 
 namespace Nightwake.Game.Scenes.Art;
 
@@ -97,7 +97,7 @@ public static partial class TextureArt
 
     /// <summary>Fine grime over everything: a little darker or lighter per pixel.</summary>
     private static float Grit(float u, float v, uint seed, float amount) =>
-        1f + ((TileNoise.Unit((int)(u * Size), (int)(v * Size), seed ^ 0xA511E9B3u) - 0.5f) * amount);
+        1f + ((Noise.Unit((int)(u * Size), (int)(v * Size), seed ^ 0xA511E9B3u) - 0.5f) * amount);
 
     /// <summary>
     /// Thin cracks, 1 on a crack: cell borders bent by noise, shown only where a second noise lets
@@ -117,5 +117,5 @@ public static partial class TextureArt
     }
 
     /// <summary>Picks one of a few colours by seed.</summary>
-    private static Rgb Pick(uint seed, params uint[] colours) => Rgb.Hex(colours[TileNoise.Hash((int)seed, 7, 0x9E3779B9u) % (uint)colours.Length]);
+    private static Rgb Pick(uint seed, params uint[] colours) => Rgb.Hex(colours[Noise.Hash((int)seed, 7, 0x9E3779B9u) % (uint)colours.Length]);
 }

@@ -1,29 +1,15 @@
 using System.Runtime.CompilerServices;
+using Nightwake.Game.Painting;
 
 namespace Nightwake.Game.Scenes.Art;
 
 /// <summary>
 /// Seeded noise that repeats: every function takes texture coordinates in 0…1 and wraps its
-/// lattice at the picture's edge, so a texture made of it tiles without a seam.
+/// lattice at the picture's edge, so a texture made of it tiles without a seam. Its lattice values
+/// are the pictures' own hash noise.
 /// </summary>
 internal static class TileNoise
 {
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static uint Hash(int x, int y, uint seed)
-    {
-        var h = seed ^ ((uint)x * 0x27D4EB2Du) ^ ((uint)y * 0x165667B1u);
-        h ^= h >> 15;
-        h *= 0x85EBCA77u;
-        h ^= h >> 13;
-        h *= 0xC2B2AE3Du;
-        h ^= h >> 16;
-        return h;
-    }
-
-    /// <summary>A value in 0…1 for one lattice cell.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Unit(int x, int y, uint seed) => (Hash(x, y, seed) & 0xFFFFFF) / 16777215f;
-
     /// <summary>Smooth value noise in 0…1 with <paramref name="cells"/> lattice cells across the picture.</summary>
     public static float Value(float u, float v, int cells, uint seed) => Value(u, v, cells, cells, seed);
 
@@ -42,10 +28,10 @@ internal static class TileNoise
         var xb = Wrap(x0 + 1, cellsAcross);
         var ya = Wrap(y0, cellsDown);
         var yb = Wrap(y0 + 1, cellsDown);
-        var a = Unit(xa, ya, seed);
-        var b = Unit(xb, ya, seed);
-        var c = Unit(xa, yb, seed);
-        var d = Unit(xb, yb, seed);
+        var a = Noise.Unit(xa, ya, seed);
+        var b = Noise.Unit(xb, ya, seed);
+        var c = Noise.Unit(xa, yb, seed);
+        var d = Noise.Unit(xb, yb, seed);
         var top = a + ((b - a) * sx);
         var bottom = c + ((d - c) * sx);
         return top + ((bottom - top) * sy);
@@ -87,8 +73,8 @@ internal static class TileNoise
             {
                 var gx = cx + dx;
                 var gy = cy + dy;
-                var px = gx + Unit(Wrap(gx, cells), Wrap(gy, cells), seed);
-                var py = gy + Unit(Wrap(gx, cells), Wrap(gy, cells), seed ^ 0x5bd1e995u);
+                var px = gx + Noise.Unit(Wrap(gx, cells), Wrap(gy, cells), seed);
+                var py = gy + Noise.Unit(Wrap(gx, cells), Wrap(gy, cells), seed ^ 0x5bd1e995u);
                 var ddx = px - x;
                 var ddy = py - y;
                 best = MathF.Min(best, (ddx * ddx) + (ddy * ddy));
@@ -115,8 +101,8 @@ internal static class TileNoise
             {
                 var gx = cx + dx;
                 var gy = cy + dy;
-                var px = gx + Unit(Wrap(gx, cells), Wrap(gy, cells), seed);
-                var py = gy + Unit(Wrap(gx, cells), Wrap(gy, cells), seed ^ 0x5bd1e995u);
+                var px = gx + Noise.Unit(Wrap(gx, cells), Wrap(gy, cells), seed);
+                var py = gy + Noise.Unit(Wrap(gx, cells), Wrap(gy, cells), seed ^ 0x5bd1e995u);
                 var d = MathF.Sqrt(((px - x) * (px - x)) + ((py - y) * (py - y)));
                 if (d < first)
                 {

@@ -1,15 +1,13 @@
 using System.Numerics;
-using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Scenes.Art.HouseKit;
 using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
@@ -43,7 +41,7 @@ public static class Escape1Level
     public const string Grip = "Grip under the stair";
 
     /// <summary>The pickup kind of this level: keys inside containers.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     public const int Keys = 3;
 
@@ -79,16 +77,24 @@ public static class Escape1Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x1A1517);
-        look.FogColor = Color.FromHex(0x0A0608);
-        look.FogDensity = 0.1f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 6f;
-        look.Vignette = 0.55f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x1A1517), Color.FromHex(0x0A0608), 0.1f, torchRange: 6f);
 
-        var m = new Looks();
+        var m = new HouseLooks
+        {
+            DarkWood = RoomStyle.Textured("Dark wood", TextureArt.Wood(12), Color.FromHex(0x5E4030)),
+            Wood = RoomStyle.Textured("Wood", TextureArt.Wood(13), Color.FromHex(0x94704E)),
+            Paint = RoomStyle.Textured("Painted wood", TextureArt.Wood(14), Color.FromHex(0xA9A08A)),
+            FrontDoor = RoomStyle.Textured("Front door wood", TextureArt.Wood(15), Color.FromHex(0x4E2F24)),
+            Painting = RoomStyle.Textured("Old painting", TextureArt.Plaster(17), Color.FromHex(0x7E6E52)),
+            Paper = RoomStyle.Textured("Old paper", TextureArt.Paper(12), Color.FromHex(0xD8CDB4)),
+            Steel = RoomStyle.Textured("Steel", TextureArt.Metal(12), Color.FromHex(0xA8A8A4)),
+            Soot = HouseLooks.Unlit("Soot", 0x050404),
+            Sheet = LevelKit.Paint("Linen", Color.FromHex(0xBDB5A4)),
+            Curtain = LevelKit.Paint("Curtain", Color.FromHex(0x3A2226)),
+            Rug = LevelKit.Paint("Rug", Color.FromHex(0x4E2E22)),
+            Book = LevelKit.Paint("Cardboard", Color.FromHex(0x5E4A33)),
+            Ember = HouseLooks.Embers("Embers", 0xC2501C, 0.8f),
+        };
         var house = RoomStyle.House(11);
         var kitchen = RoomStyle.Tiled(12);
 
@@ -111,14 +117,12 @@ public static class Escape1Level
         BuildKitchen(m, glow);
         BuildLivingRoom(m, glow);
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         BuildHunter(player);
         var grip = StruggleKit.Capture(Grip, GripCenter, GripSize, player, new Vector3(-0.45f, 0f, 8.3f), 180f);
         grip.timeLeft = 5f;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     // ---- The hunter ------------------------------------------------------------------------
@@ -139,13 +143,12 @@ public static class Escape1Level
 
     // ---- Hall ------------------------------------------------------------------------------
 
-    private static AdetliOutlineEffect BuildFrontDoor(Looks m)
+    private static AdetliOutlineEffect BuildFrontDoor(HouseLooks m)
     {
         // The way out: a heavy door in the hall's north end, chained and with three locks. It
         // never opens; looking at it with every key wins.
         var door = new SceneObject(FrontDoor);
         door.Transform.Position = new Vector3(0f, 0f, HallNorth + 0.02f);
-        door.Tag = "KacısKapıları";
         var box = door.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, DoorHeight / 2f, 0f);
         box.Size = new Vector3(DoorWidth + 0.06f, DoorHeight, 0.06f);
@@ -160,20 +163,12 @@ public static class Escape1Level
         Moving("Front door chain", door, new Vector3(0.1f, 1.3f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
         Moving("Front door chain", door, new Vector3(0.1f, 1.12f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
 
-        var exit = door.AddComponent<KacısBolumleriKapı>();
-        exit.GerekliObjeSayisi = Keys;
-        exit.ToplanicakObjeArayüzGoster = 1;
-        var outline = door.AddComponent<Highlight>();
-        outline.OutlineColor = Color.FromHex(0xC9A04A);
-        outline.Enabled = false;
-        var glow = door.AddComponent<AdetliOutlineEffect>();
-        glow.IstenenAdet = Keys;
-        glow.OutlineEffectObject = outline;
+        var glow = KeyKit.LockedExit(door, Keys, Color.FromHex(0xC9A04A));
         Deco("Front door mat", null, new Vector3(0f, 0.008f, HallNorth - 0.4f), new Vector3(0.9f, 0.016f, 0.5f), m.Mat);
         return glow;
     }
 
-    private static void BuildHall(Looks m)
+    private static void BuildHall(HouseLooks m)
     {
         Deco("Hall runner", null, new Vector3(-0.2f, 0.005f, 5f), new Vector3(0.9f, 0.01f, 8.5f), m.Rug);
 
@@ -218,13 +213,13 @@ public static class Escape1Level
         chair.Transform.LocalRotation = Rotations.FromEuler(0f, 40f, 180f);
         chair.Transform.LocalPosition += new Vector3(0f, 0.95f, 0f);
 
-        Sconce("Hall sconce south", m, new Vector3(-0.95f, 1.85f, 3.2f), 90f, 0.6f);
-        Sconce("Hall sconce north", m, new Vector3(-0.95f, 1.85f, 8.6f), 90f, 0.55f);
+        Sconce("Hall sconce south", m, new Vector3(-0.95f, 1.85f, 3.2f), 90f, 0.6f, 4.5f, shadeSides: 16);
+        Sconce("Hall sconce north", m, new Vector3(-0.95f, 1.85f, 8.6f), 90f, 0.55f, 4.5f, shadeSides: 16);
     }
 
     // ---- Kitchen ---------------------------------------------------------------------------
 
-    private static void BuildKitchen(Looks m, AdetliOutlineEffect glow)
+    private static void BuildKitchen(HouseLooks m, AdetliOutlineEffect glow)
     {
         // The counter along the east wall, its drawers facing west; the key is in the middle drawer.
         var counter = Frame("Kitchen counter", new Vector3(KitchenEast - 0.3f, 0f, 2.6f), 270f);
@@ -240,7 +235,7 @@ public static class Escape1Level
             }
         }
 
-        var drawer = Drawer(CounterDrawer, m, counter, new Vector3(0f, 0.76f, 0.28f), new Vector3(0.58f, 0.14f, 0.42f));
+        var drawer = Drawer(CounterDrawer, m, counter, new Vector3(0f, 0.76f, 0.28f), new Vector2(0.58f, 0.14f), 0.42f, 0.294f);
         KeyKit.Key(CounterKey, drawer, new Vector3(0.06f, -0.055f, -0.2f), 30f, drawer, glow, m.Brass, m.Iron);
 
         Deco("Sink", counter, new Vector3(0.9f, 0.905f, 0f), new Vector3(0.5f, 0.01f, 0.4f), m.Steel);
@@ -310,14 +305,13 @@ public static class Escape1Level
         Portrait("Kitchen calendar", m, new Vector3(KitchenWest + 0.015f, 1.5f, 1.4f), 90f, new Vector2(0.3f, 0.45f));
 
         HangingLamp("Kitchen lamp", new Vector3(3.4f, 1.95f, 2.0f), RoomHeight, Color.FromHex(0xE8B070), 0.9f, 5f, m.Shade);
-        LevelKit.Lamp("Kitchen moonlight", null, new Vector3(KitchenEast + 0.5f, 1.6f, 3.5f), Color.FromHex(0x6F86A8), 0.45f, 3.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Kitchen moonlight", null, new Vector3(KitchenEast + 0.5f, 1.6f, 3.5f), Color.FromHex(0x6F86A8), 0.45f, 3.5f);
         Deco("Kitchen window pane", null, new Vector3(KitchenEast + Wall - 0.02f, 1.5f, 2.5f), new Vector3(0.01f, 1.2f, 1.1f), m.Night);
     }
 
     // ---- Living room -----------------------------------------------------------------------
 
-    private static void BuildLivingRoom(Looks m, AdetliOutlineEffect glow)
+    private static void BuildLivingRoom(HouseLooks m, AdetliOutlineEffect glow)
     {
         const float north = 12f;
 
@@ -328,10 +322,10 @@ public static class Escape1Level
         Deco("Sideboard door", sideboard, new Vector3(-0.36f, 0.3f, 0.205f), new Vector3(0.64f, 0.5f, 0.012f), m.Wood);
         Deco("Sideboard door", sideboard, new Vector3(0.36f, 0.3f, 0.205f), new Vector3(0.64f, 0.5f, 0.012f), m.Wood);
         Deco("Sideboard drawer front", sideboard, new Vector3(-0.36f, 0.68f, 0.205f), new Vector3(0.64f, 0.16f, 0.012f), m.Wood);
-        var drawer = Drawer(SideboardDrawer, m, sideboard, new Vector3(0.36f, 0.68f, 0.22f), new Vector3(0.62f, 0.15f, 0.36f));
+        var drawer = Drawer(SideboardDrawer, m, sideboard, new Vector3(0.36f, 0.68f, 0.22f), new Vector2(0.62f, 0.15f), 0.36f, 0.252f);
         KeyKit.Key(SideboardKey, drawer, new Vector3(-0.05f, -0.06f, -0.16f), 120f, drawer, glow, m.Brass, m.Iron);
         Cylinder("Sideboard candle", sideboard, new Vector3(-0.5f, 0.93f, 0f), 0.025f, 0.18f, m.Sheet);
-        Portrait("Wedding photograph", m, new Vector3(-0.1f, 0.96f, -0.15f), new Vector2(0.22f, 0.26f), sideboard);
+        Portrait("Wedding photograph", m, new Vector3(-0.1f, 0.96f, -0.15f), 0f, new Vector2(0.22f, 0.26f), sideboard);
 
         // The fireplace in the middle of the south wall, still glowing.
         var fire = Frame("Fireplace", new Vector3((LivingWest + LivingEast) / 2f, 0f, 2.2f), 0f);
@@ -342,7 +336,7 @@ public static class Escape1Level
         Deco("Fireplace back", fire, new Vector3(0f, 0.5f, -0.15f), new Vector3(1.1f, 1f, 0.05f), m.Soot);
         Deco("Embers", fire, new Vector3(0f, 0.06f, 0f), new Vector3(0.8f, 0.08f, 0.3f), m.Ember);
         LevelKit.Lamp("Fire glow", fire.Transform, new Vector3(0f, 0.35f, 0.35f), Color.FromHex(0xFF6A2A), 0.9f, 5.5f);
-        Portrait("Portrait over the mantel", m, new Vector3(0f, 1.75f, 0.11f), new Vector2(0.7f, 0.8f), fire);
+        Portrait("Portrait over the mantel", m, new Vector3(0f, 1.75f, 0.11f), 0f, new Vector2(0.7f, 0.8f), fire);
 
         // The sofa and an armchair facing the fire, a low table, a television with snow on it.
         var sofa = Frame("Sofa", new Vector3(-5.2f, 0f, 5.2f), 180f);
@@ -378,96 +372,15 @@ public static class Escape1Level
         Cylinder("Standard lamp pole", null, new Vector3(LivingEast - 0.35f, 0.75f, north - 0.4f), 0.015f, 1.5f, m.Iron, solid: true);
         Shape("Standard lamp shade", null, Primitives.Frustum(0.22f, 0.14f, 0.26f, 18), m.Shade, new Vector3(LivingEast - 0.35f, 1.55f, north - 0.4f), Vector3.Zero);
         LevelKit.Lamp("Standard lamp", null, new Vector3(LivingEast - 0.35f, 1.5f, north - 0.4f), Color.FromHex(0xFFA85C), 0.6f, 4f);
-        LevelKit.Lamp("Living room moonlight", null, new Vector3(LivingWest + 0.9f, 2.0f, 7f), Color.FromHex(0x7890B8), 0.9f, 6.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Living room moonlight", null, new Vector3(LivingWest + 0.9f, 2.0f, 7f), Color.FromHex(0x7890B8), 0.9f, 6.5f);
     }
 
     // ---- Pieces ----------------------------------------------------------------------------
 
-    /// <summary>A drawer in <paramref name="body"/>'s front (its local +Z), sliding out along it; only the front takes the look.</summary>
-    private static SceneObject Drawer(string name, Looks m, SceneObject body, Vector3 front, Vector3 size)
+    /// <summary>A framed picture whose face has been scratched out, hung facing along <paramref name="yaw"/>.</summary>
+    private static void Portrait(string name, HouseLooks m, Vector3 center, float yaw, Vector2 size, SceneObject? parent = null)
     {
-        var drawer = new SceneObject(name, body.Transform);
-        drawer.Transform.LocalPosition = front;
-        drawer.Tag = "InteractifNesne";
-        var box = drawer.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0f, 0.008f);
-        box.Size = new Vector3(size.X, size.Y, 0.036f);
-        Moving(name + " front", drawer, Vector3.Zero, new Vector3(size.X, size.Y, 0.02f), m.Wood);
-        Moving(name + " pull", drawer, new Vector3(0f, 0.01f, 0.022f), new Vector3(0.1f, 0.014f, 0.014f), m.Brass);
-        Moving(name + " bottom", drawer, new Vector3(0f, -size.Y / 2f + 0.01f, -size.Z / 2f), new Vector3(size.X - 0.04f, 0.01f, size.Z), m.Wood);
-        Moving(name + " side", drawer, new Vector3((size.X / 2f) - 0.025f, -0.03f, -size.Z / 2f), new Vector3(0.01f, size.Y - 0.06f, size.Z), m.Wood);
-        Moving(name + " side", drawer, new Vector3(-(size.X / 2f) + 0.025f, -0.03f, -size.Z / 2f), new Vector3(0.01f, size.Y - 0.06f, size.Z), m.Wood);
-        var slide = drawer.AddComponent<NesnelerinHareketi>();
-        slide.Eksen = HareketTipi.Ileri;
-        var open = drawer.Transform.Position + (body.Transform.Forward * (size.Z * 0.7f));
-        (slide.ValueX, slide.ValueY, slide.ValueZ) = (open.X, open.Y, open.Z);
-        KeyKit.Creak(slide, drawer, 0.6f);
-        return drawer;
-    }
-
-    private static SceneObject Chair(string name, Looks m, Vector3 feet, float yaw)
-    {
-        var chair = Frame(name, feet, yaw);
-        Solid(name + " seat", chair, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.04f, 0.42f), m.Wood);
-        Deco(name + " back", chair, new Vector3(0f, 0.72f, -0.195f), new Vector3(0.4f, 0.5f, 0.03f), m.Wood);
-        foreach (var (x, z) in new[] { (-0.18f, -0.18f), (-0.18f, 0.18f), (0.18f, -0.18f), (0.18f, 0.18f) })
-        {
-            Deco(name + " leg", chair, new Vector3(x, 0.215f, z), new Vector3(0.035f, 0.43f, 0.035f), m.Wood);
-        }
-
-        return chair;
-    }
-
-    /// <summary>A framed picture whose face has been scratched out, hung on a wall facing along <paramref name="yaw"/>.</summary>
-    private static void Portrait(string name, Looks m, Vector3 center, float yaw, Vector2 size)
-    {
-        var frame = Frame(name, center, yaw);
-        Portrait(name, m, Vector3.Zero, size, frame);
-    }
-
-    private static void Portrait(string name, Looks m, Vector3 center, Vector2 size, SceneObject parent)
-    {
-        Deco(name + " frame", parent, center, new Vector3(size.X, size.Y, 0.03f), m.DarkWood);
-        Deco(name + " canvas", parent, center + new Vector3(0f, 0f, 0.016f), new Vector3(size.X - 0.08f, size.Y - 0.08f, 0.004f), m.Painting);
-        Deco(name + " scratched face", parent, center + new Vector3(0f, size.Y * 0.12f, 0.019f), new Vector3(size.X * 0.3f, size.Y * 0.28f, 0.003f), m.Soot);
-    }
-
-    private static void Sconce(string name, Looks m, Vector3 position, float yaw, float intensity)
-    {
-        var mount = Frame(name + " mount", position, yaw);
-        Deco(name + " plate", mount, new Vector3(0f, 0f, -0.04f), new Vector3(0.08f, 0.14f, 0.015f), m.Brass);
-        Shape(name + " shade", mount, Primitives.Frustum(0.09f, 0.06f, 0.13f, 16), m.Shade, new Vector3(0f, 0.04f, 0.04f), Vector3.Zero);
-        LevelKit.Lamp(name, mount.Transform, new Vector3(0f, 0.02f, 0.04f), Color.FromHex(0xFFB36E), intensity, 4.5f);
-    }
-
-    /// <summary>The level's materials, made once per build and shared, so like surfaces are drawn together.</summary>
-    private sealed class Looks
-    {
-        public Material DarkWood { get; } = RoomStyle.Textured("Dark wood", TextureArt.Wood(12), Color.FromHex(0x5E4030));
-        public Material Wood { get; } = RoomStyle.Textured("Wood", TextureArt.Wood(13), Color.FromHex(0x94704E));
-        public Material Paint { get; } = RoomStyle.Textured("Painted wood", TextureArt.Wood(14), Color.FromHex(0xA9A08A));
-        public Material FrontDoor { get; } = RoomStyle.Textured("Front door wood", TextureArt.Wood(15), Color.FromHex(0x4E2F24));
-        public Material Brick { get; } = RoomStyle.Textured("Fireplace brick", TextureArt.Tiles(16), Color.FromHex(0x7A4A3C));
-        public Material Painting { get; } = RoomStyle.Textured("Old painting", TextureArt.Plaster(17), Color.FromHex(0x7E6E52));
-        public Material Paper { get; } = RoomStyle.Textured("Old paper", TextureArt.Paper(12), Color.FromHex(0xD8CDB4));
-        public Material Steel { get; } = RoomStyle.Textured("Steel", TextureArt.Metal(12), Color.FromHex(0xA8A8A4));
-        public Material Brass { get; } = new("Brass") { BaseColor = Color.FromHex(0xC9A04A), EmissiveColor = Color.FromHex(0x8A6422), EmissiveStrength = 0.35f };
-        public Material Iron { get; } = LevelKit.Paint("Black iron", Color.FromHex(0x1E1C1A));
-        public Material Soot { get; } = new("Soot") { BaseColor = Color.FromHex(0x050404), Unlit = true };
-        public Material Sheet { get; } = LevelKit.Paint("Linen", Color.FromHex(0xBDB5A4));
-        public Material Rot { get; } = LevelKit.Paint("Rotten food", Color.FromHex(0x3A3A1E));
-        public Material Enamel { get; } = LevelKit.Paint("Enamel", Color.FromHex(0xB8B4A6));
-        public Material Velvet { get; } = LevelKit.Paint("Velvet", Color.FromHex(0x4A1E22));
-        public Material Curtain { get; } = LevelKit.Paint("Curtain", Color.FromHex(0x3A2226));
-        public Material Rug { get; } = LevelKit.Paint("Rug", Color.FromHex(0x4E2E22));
-        public Material Mat { get; } = LevelKit.Paint("Door mat", Color.FromHex(0x4A3B2A));
-        public Material Coat { get; } = LevelKit.Paint("Coat", Color.FromHex(0x2E3330));
-        public Material Book { get; } = LevelKit.Paint("Cardboard", Color.FromHex(0x5E4A33));
-        public Material Vase { get; } = LevelKit.Paint("Glazed pottery", Color.FromHex(0x3E5A58));
-        public Material Night { get; } = new("Night glass") { BaseColor = Color.FromHex(0x0B1018), EmissiveColor = Color.FromHex(0x2A3A52), EmissiveStrength = 0.35f };
-        public Material Snow { get; } = new("Television snow") { Texture = TextureArt.Concrete(19), BaseColor = Color.FromHex(0x9AA4B0), EmissiveColor = Color.FromHex(0x7C8A9C), EmissiveStrength = 0.6f, Unlit = true };
-        public Material Ember { get; } = new("Embers") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xC2501C), EmissiveStrength = 0.8f, Unlit = true };
-        public Material Shade { get; } = new("Lamp shade") { BaseColor = Color.FromHex(0xD9C09A), EmissiveColor = Color.FromHex(0xFFB46A), EmissiveStrength = 0.45f };
+        var frame = Picture(name, m, center, yaw, size, parent);
+        Deco(name + " scratched face", frame, new Vector3(0f, size.Y * 0.12f, 0.019f), new Vector3(size.X * 0.3f, size.Y * 0.28f, 0.003f), m.Soot);
     }
 }

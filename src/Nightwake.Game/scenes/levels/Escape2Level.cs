@@ -5,7 +5,6 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -40,7 +39,7 @@ public static class Escape2Level
     public const string BayWalker = "Fire walker bay";
 
     /// <summary>The pickup kind of this level: free items.</summary>
-    public const int TipIndex = 1;
+    public static readonly PickupKind Pickups = PickupKinds.FreeItems;
 
     public const int WoodNeeded = 3;
 
@@ -65,14 +64,7 @@ public static class Escape2Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x262019);
-        look.FogColor = Color.FromHex(0x100A07);
-        look.FogDensity = 0.06f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 7f;
-        look.Vignette = 0.5f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x262019), Color.FromHex(0x100A07), 0.06f, vignette: 0.5f);
 
         var m = new Looks();
         var style = RoomStyle.Basement(21);
@@ -86,7 +78,7 @@ public static class Escape2Level
         Structure(m);
         LoadingGate(m);
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         var camera = player.Transform.Find("Head")!.SceneObject;
         Walker(WestWalker, camera, new Vector3(WestLine, 0f, -6.6f), new Vector3(WestLine, 0f, 6.9f), startAt: 0);
         Walker(EastWalker, camera, new Vector3(EastLine, 0f, 6.9f), new Vector3(EastLine, 0f, -6.6f), startAt: 0);
@@ -99,8 +91,6 @@ public static class Escape2Level
         Wood(Wood3, m, new Vector3(-9.3f, 0f, 1.4f), 75f, new Vector3(1.2f, 0.12f, 0.12f));
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     // ---- The fire walkers ------------------------------------------------------------------
@@ -195,8 +185,7 @@ public static class Escape2Level
             // One glow for each furnace block keeps the lights in view few.
             if (lit++ != 1)
             {
-                LevelKit.Lamp("Furnace glow", null, new Vector3(middle, 1.1f, z - 1.3f), FurnaceColor, 1.5f, 7f)
-                    .GetComponent<MeshRenderer>()!.Enabled = false;
+                LevelKit.Glow("Furnace glow", null, new Vector3(middle, 1.1f, z - 1.3f), FurnaceColor, 1.5f, 7f);
             }
         }
     }

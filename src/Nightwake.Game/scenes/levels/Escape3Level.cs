@@ -1,12 +1,9 @@
 using System.Numerics;
-using Nightwake.Engine.Animation;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -44,7 +41,7 @@ public static class Escape3Level
     public const string FollowerTrigger = "Follower trigger";
 
     /// <summary>The pickup kind of this level: power boxes of the second kind.</summary>
-    public const int TipIndex = 6;
+    public static readonly PickupKind Pickups = PickupKinds.SwitchBoxes;
 
     public const int BoxesNeeded = 3;
 
@@ -73,15 +70,7 @@ public static class Escape3Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x151B19);
-        look.FogColor = Color.FromHex(0x050807);
-        look.FogDensity = 0.09f;
-        look.TorchColor = Color.FromHex(0xE4EEFF);
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 7f;
-        look.Vignette = 0.55f;
-        look.Grain = 0.09f;
+        LevelKit.Night(Color.FromHex(0x151B19), Color.FromHex(0x050807), 0.09f, grain: 0.09f, torch: Color.FromHex(0xE4EEFF));
 
         var m = new Looks();
         var style = new RoomStyle
@@ -112,7 +101,7 @@ public static class Escape3Level
         Ward("West ward", m, new Vector3(west, 0f, 7f), facingEast: true);
         Ward("East ward", m, new Vector3(east, 0f, 15f), facingEast: false);
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         ChildrensWard(m, new Vector3(west, 0f, 23f), player);
         Station(m, player);
 
@@ -127,8 +116,6 @@ public static class Escape3Level
         BuildFollower(player);
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     // ---- The follower ----------------------------------------------------------------------
@@ -226,8 +213,7 @@ public static class Escape3Level
         }
 
         Deco(name + " window pane", null, new Vector3(middle.X + (outside * ((WardWidth / 2f) + Wall - 0.02f)), 1.5f, middle.Z + 1.2f), new Vector3(0.01f, 1.2f, 1.2f), m.Night);
-        LevelKit.Lamp(name + " moonlight", null, new Vector3(middle.X + (outside * ((WardWidth / 2f) - 0.5f)), 1.6f, middle.Z + 1.2f), Color.FromHex(0x6F86A8), 0.4f, 3.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow(name + " moonlight", null, new Vector3(middle.X + (outside * ((WardWidth / 2f) - 0.5f)), 1.6f, middle.Z + 1.2f), Color.FromHex(0x6F86A8), 0.4f, 3.5f);
     }
 
     private static void ChildrensWard(Looks m, Vector3 middle, SceneObject player)
@@ -289,25 +275,9 @@ public static class Escape3Level
     /// <summary>A switch box on a wall: its front faces the room along <paramref name="yaw"/>, with its lever and a glow round it until thrown.</summary>
     private static void PowerBox(string name, Looks m, Vector3 position, float yaw, SceneObject lamp)
     {
-        var size = new Vector3(0.42f, 0.55f, 0.16f);
-        var box = new SceneObject(name) { Tag = TapDispatch.CollectableTag };
-        box.Transform.Position = position;
-        box.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
-        var body = box.AddComponent<MeshRenderer>();
-        body.Mesh = Primitives.Box(size);
-        body.Material = m.BoxSteel;
-        box.AddComponent<BoxCollider>().Size = size;
-        LevelKit.Block("Door", box.Transform, new Vector3(-0.03f, 0f, 0.085f), new Vector3(0.3f, 0.46f, 0.012f), m.BoxSteel, isStatic: false, solid: false);
-        LevelKit.Block("Label", box.Transform, new Vector3(-0.03f, 0.15f, 0.093f), new Vector3(0.12f, 0.08f, 0.004f), m.Sign, isStatic: false, solid: false);
-        var handle = LevelKit.Block("Lever", box.Transform, new Vector3(0.25f, 0.05f, 0.02f), new Vector3(0.03f, 0.2f, 0.03f), m.Lever, isStatic: false, solid: false);
-        handle.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, -20f);
+        var highlight = SwitchBox(name, position, yaw, m.BoxSteel, m.Sign, m.Lever, Color.FromHex(0x8FB0A0));
         Rod(name + " conduit", null, position + new Vector3(0f, 0.28f, 0f), new Vector3(position.X, Height, position.Z), 0.025f, m.Fitting);
-
-        var highlight = box.AddComponent<Highlight>();
-        highlight.OutlineColor = Color.FromHex(0x8FB0A0);
-        highlight.Width = 2f;
-        highlight.Enabled = true;
-        var power = box.AddComponent<ElektirikKutusuYavru>();
+        var power = highlight.AddComponent<ElektirikKutusuYavru>();
         power.GerekliSalterSayisi = BoxesNeeded;
         power.SpotLight = lamp;
         power.LevelSelectButtonIndex = 3;

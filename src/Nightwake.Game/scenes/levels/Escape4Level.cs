@@ -4,13 +4,12 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Audio;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Scenes.Art.HouseKit;
 using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
@@ -49,7 +48,7 @@ public static class Escape4Level
     public const string Weeping = "Weeping";
 
     /// <summary>The pickup kind of this level: keys inside containers.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     public const int Keys = 3;
 
@@ -72,18 +71,14 @@ public static class Escape4Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x100F10);
-        look.FogColor = Color.FromHex(0x070607);
-        look.FogDensity = 0.09f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 6.5f;
-        look.Vignette = 0.55f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x100F10), Color.FromHex(0x070607), 0.09f, torchRange: 6.5f);
 
-        var m = new Looks();
+        var m = new HouseLooks
+        {
+            FrontDoor = RoomStyle.Textured("Cellar door wood", TextureArt.Wood(6), Color.FromHex(0x4E3426)),
+        };
         var house = RoomStyle.House(6);
-        var kitchen = RoomStyle.Tiled(6);
+        var kitchen = RoomStyle.Tiled(6, house.Ceiling);
 
         // Openings are placed along each wall as seen from inside: north runs to +X, east to −Z,
         // south to −X, west to +Z.
@@ -117,11 +112,9 @@ public static class Escape4Level
         BuildGallery(m);
         BuildStudy(m, glow);
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         BuildThreats(player);
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     // ---- Threats -------------------------------------------------------------------------
@@ -150,7 +143,7 @@ public static class Escape4Level
 
     // ---- Hall ----------------------------------------------------------------------------
 
-    private static void BuildHall(Looks m)
+    private static void BuildHall(HouseLooks m)
     {
         Deco("Hall rug", null, new Vector3(0f, 0.006f, -1.2f), new Vector3(2.2f, 0.012f, 2.4f), m.Rug);
 
@@ -173,12 +166,12 @@ public static class Escape4Level
         Picture("Hall picture", m, new Vector3(1.985f, 1.65f, 0.3f), 270f, new Vector2(0.6f, 0.45f));
         Window("Hall window", m, new Vector3(-2f - (Wall / 2f), 0.9f, -1.2f), 90f);
 
-        Sconce("Hall sconce", m, new Vector3(-0.9f, 1.9f, -2.95f), 0f, 0.7f);
+        Sconce("Hall sconce", m, new Vector3(-0.9f, 1.9f, -2.95f), 0f, 0.7f, 4.2f);
     }
 
     // ---- Corridor ------------------------------------------------------------------------
 
-    private static void BuildCorridor(Looks m)
+    private static void BuildCorridor(HouseLooks m)
     {
         Deco("Corridor runner", null, new Vector3(0f, 0.005f, 7.2f), new Vector3(0.8f, 0.01f, 11f), m.Rug);
         Picture("Corridor picture", m, new Vector3(-0.785f, 1.6f, 2.8f), 90f, new Vector2(0.45f, 0.55f));
@@ -195,13 +188,13 @@ public static class Escape4Level
         Solid("Corridor table", null, new Vector3(0.62f, 0.4f, 12.2f), new Vector3(0.3f, 0.8f, 0.6f), m.Wood);
         Cylinder("Corridor vase", null, new Vector3(0.62f, 0.92f, 12.2f), 0.07f, 0.24f, m.Vase);
 
-        Sconce("Corridor sconce south", m, new Vector3(0.75f, 1.9f, 3.2f), 270f, 0.55f);
-        Sconce("Corridor sconce north", m, new Vector3(-0.75f, 1.9f, 10.4f), 90f, 0.6f);
+        Sconce("Corridor sconce south", m, new Vector3(0.75f, 1.9f, 3.2f), 270f, 0.55f, 4.2f);
+        Sconce("Corridor sconce north", m, new Vector3(-0.75f, 1.9f, 10.4f), 90f, 0.6f, 4.2f);
     }
 
     // ---- Nursery -------------------------------------------------------------------------
 
-    private static void BuildNursery(Looks m, AdetliOutlineEffect glow)
+    private static void BuildNursery(HouseLooks m, AdetliOutlineEffect glow)
     {
         const float west = -7.04f;
         const float north = 8.2f;
@@ -276,39 +269,26 @@ public static class Escape4Level
 
         // A night light by the cradle, cold and weak; moonlight through the window.
         LevelKit.Lamp("Nursery night light", null, new Vector3(-6.6f, 0.5f, 7.7f), Color.FromHex(0x8FA6D8), 0.8f, 4.5f);
-        LevelKit.Lamp("Nursery moonlight", null, new Vector3(west - 0.5f, 1.7f, 6.4f), Color.FromHex(0x6F86A8), 0.5f, 4.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Nursery moonlight", null, new Vector3(west - 0.5f, 1.7f, 6.4f), Color.FromHex(0x6F86A8), 0.5f, 4.5f);
     }
 
     // ---- Kitchen -------------------------------------------------------------------------
 
-    private static void BuildKitchen(Looks m, AdetliOutlineEffect glow)
+    private static void BuildKitchen(HouseLooks m, AdetliOutlineEffect glow)
     {
         const float east = 7.04f;
         const float north = 8.4f;
         const float south = 3.6f;
 
         // The counter along the north wall's east half, the wall cupboard over it holding the key.
-        Solid("Kitchen counter", null, new Vector3(5.8f, 0.43f, north - 0.3f), new Vector3(2.4f, 0.86f, 0.58f), m.Paint);
-        Deco("Kitchen counter top", null, new Vector3(5.8f, 0.88f, north - 0.31f), new Vector3(2.44f, 0.04f, 0.62f), m.Wood);
-        for (var i = 0; i < 4; i++)
-        {
-            Deco("Counter cupboard front", null, new Vector3(4.9f + (0.6f * i), 0.48f, north - 0.595f), new Vector3(0.56f, 0.68f, 0.012f), m.Wood);
-        }
+        _ = Counter("Kitchen counter", m, new Vector3(5.8f, 0f, north), 180f, 2.4f, 4);
 
         Deco("Kitchen sink", null, new Vector3(5.0f, 0.902f, north - 0.3f), new Vector3(0.5f, 0.01f, 0.4f), m.Steel);
         Cylinder("Kitchen tap", null, new Vector3(5.0f, 1.0f, north - 0.1f), 0.015f, 0.2f, m.Steel);
         Cylinder("Kettle", null, new Vector3(6.7f, 0.99f, north - 0.3f), 0.09f, 0.18f, m.Steel);
         Deco("Knife block", null, new Vector3(5.5f, 0.98f, north - 0.25f), new Vector3(0.12f, 0.16f, 0.1f), m.DarkWood);
 
-        var cupboard = Frame("Kitchen wall cupboard", new Vector3(6.1f, 1.4f, north - 0.175f), 180f);
-        Solid("Kitchen cupboard side", cupboard, new Vector3(0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
-        Solid("Kitchen cupboard side", cupboard, new Vector3(-0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
-        Solid("Kitchen cupboard top", cupboard, new Vector3(0f, 0.69f, 0f), new Vector3(0.9f, 0.02f, 0.35f), m.Paint);
-        Solid("Kitchen cupboard bottom", cupboard, new Vector3(0f, 0.01f, 0f), new Vector3(0.86f, 0.02f, 0.35f), m.Paint);
-        Solid("Kitchen cupboard back", cupboard, new Vector3(0f, 0.35f, -0.165f), new Vector3(0.86f, 0.68f, 0.02f), m.Paint);
-        Solid("Kitchen cupboard shelf", cupboard, new Vector3(0f, 0.36f, -0.01f), new Vector3(0.86f, 0.015f, 0.3f), m.Paint);
-        Solid("Kitchen cupboard left door", cupboard, new Vector3(0.2225f, 0.35f, 0.185f), new Vector3(0.445f, 0.68f, 0.02f), m.Paint);
+        var cupboard = WallCupboard("Kitchen wall cupboard", m, new Vector3(6.1f, 1.4f, north - 0.175f), 180f);
         Cylinder("Kitchen cupboard jar", cupboard, new Vector3(0.2f, 0.44f, -0.04f), 0.045f, 0.14f, m.Vase);
         Cylinder("Kitchen cupboard tin", cupboard, new Vector3(0.25f, 0.08f, -0.03f), 0.05f, 0.12f, m.Steel);
         var hinge = CupboardDoor(KitchenCupboardDoor, m, cupboard, new Vector3(-0.445f, 0.35f, 0.185f), new Vector2(0.445f, 0.68f));
@@ -317,8 +297,8 @@ public static class Escape4Level
         // The table with its chairs pushed back and a cloth hanging low: the grip comes from under it.
         Solid("Kitchen table", null, new Vector3(3.2f, 0.38f, 7.2f), new Vector3(1.5f, 0.76f, 0.9f), m.Wood);
         Deco("Kitchen table cloth", null, new Vector3(3.2f, 0.55f, 7.2f), new Vector3(1.56f, 0.44f, 0.96f), m.Sheet);
-        Chair("Kitchen chair", m, new Vector3(2.1f, 0f, 7.4f), 100f);
-        Chair("Kitchen chair", m, new Vector3(3.4f, 0f, 6.4f), 10f);
+        Chair("Kitchen chair", m, new Vector3(2.1f, 0f, 7.4f), 100f, boxedLegs: true);
+        Chair("Kitchen chair", m, new Vector3(3.4f, 0f, 6.4f), 10f, boxedLegs: true);
         Cylinder("Plate", null, new Vector3(2.9f, 0.78f, 7.3f), 0.11f, 0.01f, m.Sheet);
 
         // A stove on the south wall and the back window.
@@ -334,7 +314,7 @@ public static class Escape4Level
 
     // ---- Gallery -------------------------------------------------------------------------
 
-    private static void BuildGallery(Looks m)
+    private static void BuildGallery(HouseLooks m)
     {
         Deco("Gallery runner", null, new Vector3(7.2f, 0.005f, GalleryZ), new Vector3(9.4f, 0.01f, 0.8f), m.Rug);
         foreach (var x in new[] { 3.6f, 5.6f, 7.6f, 11.4f })
@@ -343,17 +323,16 @@ public static class Escape4Level
         }
 
         Window("Gallery window", m, new Vector3(5f, 0.9f, -2.4f - (Wall / 2f)), 0f);
-        Sconce("Gallery sconce west", m, new Vector3(3.4f, 1.9f, -2.35f), 0f, 0.5f);
-        Sconce("Gallery sconce east", m, new Vector3(11.2f, 1.9f, -0.65f), 180f, 0.6f);
+        Sconce("Gallery sconce west", m, new Vector3(3.4f, 1.9f, -2.35f), 0f, 0.5f, 4.2f);
+        Sconce("Gallery sconce east", m, new Vector3(11.2f, 1.9f, -0.65f), 180f, 0.6f, 4.2f);
     }
 
-    private static AdetliOutlineEffect BuildCellarDoor(Looks m)
+    private static AdetliOutlineEffect BuildCellarDoor(HouseLooks m)
     {
         // The exit: a heavy door on the gallery's east wall, three locks on it, the cellar behind it.
         var door = new SceneObject(CellarDoor);
         door.Transform.Position = new Vector3(GalleryEast - 0.04f, 0f, GalleryZ);
         door.Transform.LocalRotation = Rotations.FromEuler(0f, 270f, 0f);
-        door.Tag = "KacısKapıları";
         var box = door.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 1.05f, 0f);
         box.Size = new Vector3(1.0f, 2.1f, 0.1f);
@@ -367,20 +346,12 @@ public static class Escape4Level
         }
 
         Moving("Cellar door bar", door, new Vector3(0f, 1.35f, 0.04f), new Vector3(0.9f, 0.08f, 0.03f), m.Iron);
-        var exit = door.AddComponent<KacısBolumleriKapı>();
-        exit.GerekliObjeSayisi = Keys;
-        exit.ToplanicakObjeArayüzGoster = 1;
-        var outline = door.AddComponent<Highlight>();
-        outline.Enabled = false;
-        var glow = door.AddComponent<AdetliOutlineEffect>();
-        glow.IstenenAdet = Keys;
-        glow.OutlineEffectObject = outline;
-        return glow;
+        return KeyKit.LockedExit(door, Keys);
     }
 
     // ---- Study ---------------------------------------------------------------------------
 
-    private static void BuildStudy(Looks m, AdetliOutlineEffect glow)
+    private static void BuildStudy(HouseLooks m, AdetliOutlineEffect glow)
     {
         const float north = 4.64f;
         const float west = 7.28f;
@@ -400,7 +371,7 @@ public static class Escape4Level
         Cylinder("Desk lamp stem", desk, new Vector3(0.55f, 0.95f, -0.2f), 0.012f, 0.36f, m.Brass);
         Frustum("Desk lamp shade", desk, new Vector3(0.55f, 1.14f, -0.2f), 0.14f, 0.08f, 0.14f, m.Shade);
         LevelKit.Lamp("Desk lamp", desk.Transform, new Vector3(0.55f, 1.1f, -0.2f), Color.FromHex(0xFFB46A), 0.8f, 4.5f);
-        Chair("Study chair", m, new Vector3(10.5f, 0f, 3.4f), 300f);
+        Chair("Study chair", m, new Vector3(10.5f, 0f, 3.4f), 300f, boxedLegs: true);
 
         // Bookcases along both side walls, an armchair, a globe.
         foreach (var x in new[] { west + 0.18f, east - 0.18f })
@@ -421,115 +392,4 @@ public static class Escape4Level
     }
 
     // ---- Pieces --------------------------------------------------------------------------
-
-    /// <summary>A drawer in <paramref name="parent"/>'s front (local +Z), sliding out by <paramref name="travel"/>; only its front takes the look.</summary>
-    private static SceneObject Drawer(string name, Looks m, SceneObject parent, Vector3 front, Vector2 size, float depth, float travel)
-    {
-        var drawer = new SceneObject(name, parent.Transform);
-        drawer.Transform.LocalPosition = front;
-        drawer.Tag = "InteractifNesne";
-        var face = drawer.AddComponent<BoxCollider>();
-        face.Center = new Vector3(0f, 0f, 0.008f);
-        face.Size = new Vector3(size.X, size.Y, 0.036f);
-        Moving(name + " front", drawer, Vector3.Zero, new Vector3(size.X, size.Y, 0.02f), m.Wood);
-        Moving(name + " pull", drawer, new Vector3(0f, 0.01f, 0.022f), new Vector3(0.1f, 0.015f, 0.015f), m.Brass);
-        Moving(name + " bottom", drawer, new Vector3(0f, -(size.Y / 2f) + 0.01f, -depth / 2f), new Vector3(size.X - 0.04f, 0.01f, depth), m.Wood);
-        Moving(name + " side", drawer, new Vector3((size.X / 2f) - 0.025f, -0.02f, -depth / 2f), new Vector3(0.01f, size.Y - 0.05f, depth), m.Wood);
-        Moving(name + " side", drawer, new Vector3(-(size.X / 2f) + 0.025f, -0.02f, -depth / 2f), new Vector3(0.01f, size.Y - 0.05f, depth), m.Wood);
-        var slide = drawer.AddComponent<NesnelerinHareketi>();
-        slide.Eksen = HareketTipi.Ileri;
-        var open = drawer.Transform.Position + (parent.Transform.Forward * travel);
-        (slide.ValueX, slide.ValueY, slide.ValueZ) = (open.X, open.Y, open.Z);
-        KeyKit.Creak(slide, drawer, 0.6f);
-        return drawer;
-    }
-
-    /// <summary>A cupboard's right-hand door (seen from the front), hinged on its outer edge, turning out by 100°.</summary>
-    private static SceneObject CupboardDoor(string name, Looks m, SceneObject cupboard, Vector3 hingeAt, Vector2 size)
-    {
-        var hinge = new SceneObject(name, cupboard.Transform);
-        hinge.Transform.LocalPosition = hingeAt;
-        hinge.Tag = "InteractifNesne";
-        var leaf = new Vector3(size.X / 2f, 0f, 0f);
-        var box = hinge.AddComponent<BoxCollider>();
-        box.Center = leaf;
-        box.Size = new Vector3(size.X, size.Y, 0.025f);
-        Moving(name + " leaf", hinge, leaf, new Vector3(size.X, size.Y, 0.02f), m.Paint);
-        Moving(name + " panel", hinge, leaf + new Vector3(0f, 0f, 0.012f), new Vector3(size.X - 0.11f, size.Y - 0.14f, 0.006f), m.Wood);
-        Moving(name + " knob", hinge, new Vector3(size.X - 0.045f, -0.13f, 0.02f), new Vector3(0.02f, 0.03f, 0.02f), m.Brass);
-        var turn = hinge.AddComponent<NesnelerinHareketi>();
-        turn.Eksen = HareketTipi.Donme;
-        (turn.ValueX, turn.ValueY, turn.ValueZ) = (0f, -100f, 0f);
-        KeyKit.Creak(turn, hinge, 0.7f);
-        return hinge;
-    }
-
-    private static void Chair(string name, Looks m, Vector3 feet, float yaw)
-    {
-        var chair = Frame(name, feet, yaw);
-        Solid(name + " seat", chair, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.04f, 0.42f), m.Wood);
-        Deco(name + " back", chair, new Vector3(0f, 0.72f, -0.195f), new Vector3(0.4f, 0.5f, 0.03f), m.Wood);
-        Deco(name + " legs", chair, new Vector3(0f, 0.215f, 0f), new Vector3(0.38f, 0.43f, 0.38f), m.DarkWood);
-    }
-
-    private static void Picture(string name, Looks m, Vector3 center, float yaw, Vector2 size)
-    {
-        var frame = Frame(name, center, yaw);
-        Deco(name + " frame", frame, Vector3.Zero, new Vector3(size.X, size.Y, 0.03f), m.DarkWood);
-        Deco(name + " canvas", frame, new Vector3(0f, 0f, 0.016f), new Vector3(size.X - 0.08f, size.Y - 0.08f, 0.004f), m.Painting);
-    }
-
-    /// <summary>Night behind a window: a dark pane in the wall's opening, with bars across it.</summary>
-    private static void Window(string name, Looks m, Vector3 sillMiddle, float yaw)
-    {
-        const float width = 1.1f;
-        const float height = 1.2f;
-        var frame = Frame(name, sillMiddle, yaw);
-        Deco(name + " pane", frame, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 0.01f), m.Night);
-        Deco(name + " bar", frame, new Vector3(0f, height / 2f, 0.02f), new Vector3(0.04f, height, 0.03f), m.DarkWood);
-        Deco(name + " bar", frame, new Vector3(0f, height * 0.55f, 0.02f), new Vector3(width, 0.04f, 0.03f), m.DarkWood);
-        Deco(name + " sill", frame, new Vector3(0f, -0.02f, Wall / 2f), new Vector3(width + 0.14f, 0.04f, 0.14f), m.DarkWood);
-    }
-
-    private static void Curtain(string name, Looks m, Vector3 center, float yaw)
-    {
-        var frame = Frame(name, center, yaw);
-        Deco(name + " cloth", frame, Vector3.Zero, new Vector3(0.32f, 2.3f, 0.05f), m.Curtain);
-    }
-
-    private static void Sconce(string name, Looks m, Vector3 position, float yaw, float intensity)
-    {
-        var mount = Frame(name + " mount", position, yaw);
-        Deco(name + " plate", mount, new Vector3(0f, 0f, -0.04f), new Vector3(0.08f, 0.14f, 0.015f), m.Brass);
-        Frustum(name + " shade", mount, new Vector3(0f, 0.04f, 0.04f), 0.09f, 0.06f, 0.13f, m.Shade);
-        LevelKit.Lamp(name, mount.Transform, new Vector3(0f, 0.02f, 0.04f), Color.FromHex(0xFFB36E), intensity, 4.2f);
-    }
-
-    /// <summary>The level's materials, made once per build and shared, so like surfaces are drawn together.</summary>
-    private sealed class Looks
-    {
-        public Material DarkWood { get; } = RoomStyle.Textured("Dark wood", TextureArt.Wood(2), Color.FromHex(0x6B4A33));
-        public Material Wood { get; } = RoomStyle.Textured("Wood", TextureArt.Wood(3), Color.FromHex(0x9A7450));
-        public Material Trim { get; } = RoomStyle.Textured("Trim paint", TextureArt.Wood(8), Color.FromHex(0xA89F88));
-        public Material FrontDoor { get; } = RoomStyle.Textured("Cellar door wood", TextureArt.Wood(6), Color.FromHex(0x4E3426));
-        public Material Paint { get; } = RoomStyle.Textured("Painted wood", TextureArt.Wood(7), Color.FromHex(0xB9B29A));
-        public Material Brass { get; } = new("Brass") { BaseColor = Color.FromHex(0xC9A04A), EmissiveColor = Color.FromHex(0x8A6422), EmissiveStrength = 0.35f };
-        public Material Iron { get; } = LevelKit.Paint("Black iron", Color.FromHex(0x1E1C1A));
-        public Material Steel { get; } = RoomStyle.Textured("Steel", TextureArt.Metal(2), Color.FromHex(0xA8A8A4));
-        public Material Sheet { get; } = LevelKit.Paint("Linen", Color.FromHex(0xC8C0B0));
-        public Material Blanket { get; } = LevelKit.Paint("Blanket", Color.FromHex(0x5C2E2A));
-        public Material Curtain { get; } = LevelKit.Paint("Curtain", Color.FromHex(0x4A2A2E));
-        public Material Rug { get; } = LevelKit.Paint("Rug", Color.FromHex(0x5A3526));
-        public Material NurseryRug { get; } = LevelKit.Paint("Nursery rug", Color.FromHex(0x5E6A7A));
-        public Material Coat { get; } = LevelKit.Paint("Coat", Color.FromHex(0x2E3330));
-        public Material Book { get; } = LevelKit.Paint("Cloth binding", Color.FromHex(0x3F2B4A));
-        public Material Vase { get; } = LevelKit.Paint("Glazed pottery", Color.FromHex(0x3E5A58));
-        public Material ToyRed { get; } = LevelKit.Paint("Faded red paint", Color.FromHex(0x8A3A30));
-        public Material ToyBlue { get; } = LevelKit.Paint("Faded blue paint", Color.FromHex(0x3A5A8A));
-        public Material Porcelain { get; } = LevelKit.Paint("Porcelain", Color.FromHex(0xE0D6C8));
-        public Material Paper { get; } = RoomStyle.Textured("Old paper", TextureArt.Paper(2), Color.FromHex(0xD8CDB4));
-        public Material Painting { get; } = RoomStyle.Textured("Old painting", TextureArt.Plaster(5), Color.FromHex(0x8A7A58));
-        public Material Night { get; } = new("Night glass") { BaseColor = Color.FromHex(0x0B1018), EmissiveColor = Color.FromHex(0x2A3A52), EmissiveStrength = 0.35f };
-        public Material Shade { get; } = new("Lamp shade") { BaseColor = Color.FromHex(0xD9C09A), EmissiveColor = Color.FromHex(0xFFB46A), EmissiveStrength = 0.45f };
-    }
 }

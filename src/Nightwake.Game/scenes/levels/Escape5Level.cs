@@ -3,7 +3,6 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -35,7 +34,7 @@ public static class Escape5Level
     public const string Clock = "Dream clock";
 
     /// <summary>This level takes nothing: the tap ray is there, with the key kind, for the player rig.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     /// <summary>Seconds to last.</summary>
     public const float Seconds = 75f;
@@ -55,14 +54,7 @@ public static class Escape5Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x1C2017);
-        look.FogColor = Sky;
-        look.FogDensity = 0.065f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 8f;
-        look.Vignette = 0.6f;
-        look.Grain = 0.1f;
+        LevelKit.Night(Color.FromHex(0x1C2017), Sky, 0.065f, torchRange: 8f, vignette: 0.6f, grain: 0.1f);
 
         var bark = RoomStyle.Textured("Dead bark", TextureArt.Bark(5), Color.FromHex(0x6E665A));
         var pale = RoomStyle.Textured("Bleached bark", TextureArt.Bark(6), Color.FromHex(0x9A9484));
@@ -85,15 +77,13 @@ public static class Escape5Level
         RingObstacles(bark, stone);
         Lights();
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         player.Transform.Find("Head")!.SceneObject.GetComponent<Camera>()!.ClearColor = Sky;
         Threats(player);
 
         var clock = new SceneObject(Clock).AddComponent<ZamanBolumYoneticisi>();
         clock.BolumZamanSiniri = Seconds;
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
-        ThreatCheck.Verify();
     }
 
     /// <summary>The walkers' path, counter-clockwise seen from above, starting due east.</summary>

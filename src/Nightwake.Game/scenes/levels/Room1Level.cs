@@ -5,10 +5,10 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
+using static Nightwake.Game.Scenes.Art.HouseKit;
 using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
@@ -45,7 +45,7 @@ public static class Room1Level
     public const string FrontDoor = "Front door";
 
     /// <summary>The pickup kind of this level: keys inside containers.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     public const int Keys = 3;
 
@@ -81,16 +81,9 @@ public static class Room1Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x131110);
-        look.FogColor = Color.FromHex(0x080706);
-        look.FogDensity = 0.085f;
-        look.TorchIntensity = 0.45f;
-        look.TorchRange = 6f;
-        look.Vignette = 0.5f;
-        look.Grain = 0.07f;
+        LevelKit.Night(Color.FromHex(0x131110), Color.FromHex(0x080706), 0.085f, torchIntensity: 0.45f, torchRange: 6f, vignette: 0.5f, grain: 0.07f);
 
-        var m = new Looks();
+        var m = new HouseLooks();
         var style = RoomStyle.House(3);
         var hallZ = (HallSouth + HallNorth) / 2f;
         var kitchenX = KitchenWest + (KitchenWidth / 2f);
@@ -115,14 +108,13 @@ public static class Room1Level
         BuildHallway(m);
         BuildKitchen(m, glow);
 
-        LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
     }
 
     // ---- Bedroom -------------------------------------------------------------------------
 
-    private static void BuildBedroom(Looks m, AdetliOutlineEffect glow)
+    private static void BuildBedroom(HouseLooks m, AdetliOutlineEffect glow)
     {
         const float west = -BedroomWidth / 2f;
         const float south = -BedroomDepth / 2f;
@@ -146,17 +138,16 @@ public static class Room1Level
 
         // A worn rug, a chair with a coat over it, a picture over the bed, the window.
         Deco("Bedroom rug", null, new Vector3(0.55f, 0.006f, -0.1f), new Vector3(1.7f, 0.012f, 1.2f), m.Rug);
-        var chair = Chair("Bedroom chair", m, new Vector3(1.55f, 0f, -1.6f), 200f, toppled: false);
+        var chair = Chair("Bedroom chair", m, new Vector3(1.55f, 0f, -1.6f), 200f);
         Deco("Coat on the chair", chair, new Vector3(0f, 0.78f, -0.22f), new Vector3(0.44f, 0.56f, 0.06f), m.Coat);
         Picture("Bedroom picture", m, new Vector3(west + 0.015f, 1.65f, -1.0f), 90f, new Vector2(0.7f, 0.5f));
         Window("Bedroom window", m, new Vector3(1.0f, 0.9f, south - (Wall / 2f)), 0f, 1.1f, 1.2f);
-        Curtain("Bedroom curtain left", m, new Vector3(1.75f, 1.35f, south + 0.06f), 0.32f);
-        Curtain("Bedroom curtain right", m, new Vector3(0.25f, 1.35f, south + 0.06f), 0.32f);
+        Curtain("Bedroom curtain left", m, new Vector3(1.75f, 1.35f, south + 0.06f), 0f);
+        Curtain("Bedroom curtain right", m, new Vector3(0.25f, 1.35f, south + 0.06f), 0f);
 
         // A floor lamp in the corner by the window and the bedside lamp; moonlight through the window.
         FloorLamp("Bedroom floor lamp", m, new Vector3(2.2f, 0f, -1.95f));
-        LevelKit.Lamp("Moonlight", null, new Vector3(1.0f, 1.7f, south - 0.6f), Color.FromHex(0x6F86A8), 0.45f, 3.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Moonlight", null, new Vector3(1.0f, 1.7f, south - 0.6f), Color.FromHex(0x6F86A8), 0.45f, 3.5f);
 
         // The ordinary door onto the hallway: hinged on its north jamb, it swings into the bedroom.
         var door = DoorLeaf(BedroomDoor, m, m.Door, m.PanelWood, new Vector3(BedroomWidth / 2f, 0f, BedroomDoorZ + (DoorWidth / 2f)), -Vector3.UnitZ);
@@ -165,7 +156,7 @@ public static class Room1Level
         DoorTrim("Bedroom door trim", m, new Vector3(HallWest - Wall, 0f, BedroomDoorZ), Vector3.UnitX, 2f * Wall);
     }
 
-    private static void BuildNightstand(Looks m, AdetliOutlineEffect glow)
+    private static void BuildNightstand(HouseLooks m, AdetliOutlineEffect glow)
     {
         // Against the west wall beside the bed's head, its front (local +Z) facing east.
         var stand = Frame("Nightstand", new Vector3(-2.3f, 0f, 0.1f), 90f);
@@ -211,7 +202,7 @@ public static class Room1Level
         LevelKit.Lamp("Bedside lamp", stand.Transform, new Vector3(0.1f, 0.82f, -0.06f), Color.FromHex(0xFFB06A), 0.9f, 4f);
     }
 
-    private static void BuildWardrobe(Looks m, AdetliOutlineEffect glow)
+    private static void BuildWardrobe(HouseLooks m, AdetliOutlineEffect glow)
     {
         // Against the north wall at the west end, its front (local +Z) facing south. Seen from the
         // front, the left door is fixed; the right one (local −X) turns out on its outer hinge.
@@ -253,7 +244,7 @@ public static class Room1Level
 
     // ---- Hallway -------------------------------------------------------------------------
 
-    private static void BuildHallway(Looks m)
+    private static void BuildHallway(HouseLooks m)
     {
         const float east = HallWest + HallWidth;
 
@@ -283,8 +274,8 @@ public static class Room1Level
         Picture("Hallway portrait", m, new Vector3(HallWest + 0.015f, 1.55f, 4.4f), 90f, new Vector2(0.45f, 0.6f));
 
         // Sconces: one by the bedroom door, one by the front door.
-        Sconce("Hallway sconce south", m, new Vector3(east - 0.05f, 1.85f, 2.9f), 270f, 0.75f);
-        Sconce("Hallway sconce north", m, new Vector3(HallWest + 0.05f, 1.85f, 7.6f), 90f, 0.8f);
+        Sconce("Hallway sconce south", m, new Vector3(east - 0.05f, 1.85f, 2.9f), 270f, 0.75f, 4f, arm: true);
+        Sconce("Hallway sconce north", m, new Vector3(HallWest + 0.05f, 1.85f, 7.6f), 90f, 0.8f, 4f, arm: true);
 
         // A coat stand in the corner by the front door's hinge.
         Cylinder("Coat stand pole", null, new Vector3(HallWest + 0.23f, 0.85f, HallNorth - 0.3f), 0.02f, 1.7f, m.DarkWood, solid: true);
@@ -307,20 +298,12 @@ public static class Room1Level
         trigger.AddComponent<KapıAcmaTrigger>().Kapı = door;
     }
 
-    private static SceneObject BuildFrontDoor(Looks m)
+    private static SceneObject BuildFrontDoor(HouseLooks m)
     {
         // The exit: the hallway's north end. Hinged on the west jamb, on the hallway side; it never
         // turns (looking at it with every key wins), but it is hung like the others.
         var door = DoorLeaf(FrontDoor, m, m.FrontDoor, m.DarkWood, new Vector3(HallX - (DoorWidth / 2f), 0f, HallNorth), Vector3.UnitX);
-        door.Tag = "KacısKapıları";
-        var exit = door.AddComponent<KacısBolumleriKapı>();
-        exit.GerekliObjeSayisi = Keys;
-        exit.ToplanicakObjeArayüzGoster = 1;
-        var outline = door.AddComponent<Highlight>();
-        outline.Enabled = false;
-        var glow = door.AddComponent<AdetliOutlineEffect>();
-        glow.IstenenAdet = Keys;
-        glow.OutlineEffectObject = outline;
+        _ = KeyKit.LockedExit(door, Keys);
 
         // Three locks, one for each key, a chain and a dark pane at the top (door-local: X across, Z up, +Y the hallway).
         for (var i = 0; i < Keys; i++)
@@ -339,20 +322,17 @@ public static class Room1Level
 
     // ---- Kitchen -------------------------------------------------------------------------
 
-    private static void BuildKitchen(Looks m, AdetliOutlineEffect glow)
+    private static void BuildKitchen(HouseLooks m, AdetliOutlineEffect glow)
     {
         const float east = KitchenWest + KitchenWidth;
         const float north = KitchenSouth + KitchenDepth;
 
         // The counter along the east wall: cupboards below, a sink, a kettle and jars on top.
-        Solid("Counter", null, new Vector3(east - 0.3f, 0.43f, 5.5f), new Vector3(0.58f, 0.86f, 3.0f), m.Paint);
-        Deco("Counter top", null, new Vector3(east - 0.31f, 0.88f, 5.5f), new Vector3(0.62f, 0.04f, 3.04f), m.Wood);
+        _ = Counter("Counter", m, new Vector3(east, 0f, 5.5f), 270f, 3.0f, 5);
         Deco("Counter plinth", null, new Vector3(east - 0.6f, 0.05f, 5.5f), new Vector3(0.01f, 0.1f, 3.0f), m.DarkWood);
         for (var i = 0; i < 5; i++)
         {
-            var z = 4.3f + (0.6f * i);
-            Deco("Counter cupboard front", null, new Vector3(east - 0.595f, 0.48f, z), new Vector3(0.012f, 0.68f, 0.56f), m.Wood);
-            Deco("Counter cupboard knob", null, new Vector3(east - 0.61f, 0.72f, z + 0.2f), new Vector3(0.02f, 0.03f, 0.03f), m.Brass);
+            Deco("Counter cupboard knob", null, new Vector3(east - 0.61f, 0.72f, 4.5f + (0.6f * i)), new Vector3(0.02f, 0.03f, 0.03f), m.Brass);
         }
 
         Deco("Sink", null, new Vector3(east - 0.3f, 0.902f, 6.3f), new Vector3(0.4f, 0.01f, 0.5f), m.Steel);
@@ -377,8 +357,8 @@ public static class Room1Level
         Deco("Table cloth", table, new Vector3(0.1f, 0.785f, 0f), new Vector3(0.8f, 0.01f, 0.92f), m.Sheet);
         Cylinder("Plate", table, new Vector3(-0.35f, 0.79f, 0.15f), 0.11f, 0.01f, m.Sheet);
         Cylinder("Cup", table, new Vector3(0.35f, 0.82f, -0.2f), 0.04f, 0.08f, m.Sheet);
-        _ = Chair("Kitchen chair west", m, new Vector3(5.55f, 0f, 5.9f), 90f, toppled: false);
-        _ = Chair("Kitchen chair north", m, new Vector3(6.2f, 0f, 6.7f), 180f, toppled: false);
+        _ = Chair("Kitchen chair west", m, new Vector3(5.55f, 0f, 5.9f), 90f);
+        _ = Chair("Kitchen chair north", m, new Vector3(6.2f, 0f, 6.7f), 180f);
         _ = Chair("Kitchen chair fallen", m, new Vector3(5.3f, 0f, 7.2f), 30f, toppled: true);
 
         Cylinder("Kitchen lamp cord", null, new Vector3(6.5f, 2.37f, 5.9f), 0.006f, 0.66f, m.Iron);
@@ -386,42 +366,21 @@ public static class Room1Level
         LevelKit.Lamp("Kitchen lamp", null, new Vector3(6.5f, 1.93f, 5.9f), Color.FromHex(0xFFAE62), 1.1f, 5f);
 
         Window("Kitchen window", m, new Vector3(6.0f, 0.9f, north + (Wall / 2f)), 180f, 1.1f, 1.2f);
-        LevelKit.Lamp("Kitchen moonlight", null, new Vector3(6.0f, 1.7f, north + 0.6f), Color.FromHex(0x6F86A8), 0.4f, 3.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Kitchen moonlight", null, new Vector3(6.0f, 1.7f, north + 0.6f), Color.FromHex(0x6F86A8), 0.4f, 3.5f);
         Picture("Kitchen calendar", m, new Vector3(KitchenWest + 0.015f, 1.5f, 6.4f), 90f, new Vector2(0.3f, 0.45f));
     }
 
-    private static void BuildCupboard(Looks m, AdetliOutlineEffect glow, float east)
+    private static void BuildCupboard(HouseLooks m, AdetliOutlineEffect glow, float east)
     {
         // A wall cupboard over the counter, its front (local +Z) facing west. Seen from the front,
         // the left door is stuck shut; the right one (local −X) turns out on its outer hinge.
-        var cupboard = Frame("Wall cupboard", new Vector3(east - 0.175f, 1.35f, 5.45f), 270f);
-        Solid("Cupboard side", cupboard, new Vector3(0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
-        Solid("Cupboard side", cupboard, new Vector3(-0.44f, 0.35f, 0f), new Vector3(0.02f, 0.7f, 0.35f), m.Paint);
-        Solid("Cupboard top", cupboard, new Vector3(0f, 0.69f, 0f), new Vector3(0.9f, 0.02f, 0.35f), m.Paint);
-        Solid("Cupboard bottom", cupboard, new Vector3(0f, 0.01f, 0f), new Vector3(0.86f, 0.02f, 0.35f), m.Paint);
-        Solid("Cupboard back", cupboard, new Vector3(0f, 0.35f, -0.165f), new Vector3(0.86f, 0.68f, 0.02f), m.Paint);
-        Solid("Cupboard shelf", cupboard, new Vector3(0f, 0.36f, -0.01f), new Vector3(0.86f, 0.015f, 0.3f), m.Paint);
+        var cupboard = WallCupboard("Wall cupboard", m, new Vector3(east - 0.175f, 1.35f, 5.45f), 270f);
         Cylinder("Cupboard tin", cupboard, new Vector3(0.2f, 0.08f, -0.03f), 0.05f, 0.12f, m.Steel);
         Cylinder("Cupboard jar", cupboard, new Vector3(-0.25f, 0.44f, -0.04f), 0.045f, 0.14f, m.Vase);
         Cylinder("Cupboard jar", cupboard, new Vector3(0.15f, 0.44f, -0.04f), 0.045f, 0.14f, m.Vase);
-        Solid("Cupboard left door", cupboard, new Vector3(0.2225f, 0.35f, 0.185f), new Vector3(0.445f, 0.68f, 0.02f), m.Paint);
         Deco("Cupboard left knob", cupboard, new Vector3(0.04f, 0.22f, 0.2f), new Vector3(0.02f, 0.03f, 0.02f), m.Brass);
 
-        var hinge = new SceneObject(CupboardDoor, cupboard.Transform);
-        hinge.Transform.LocalPosition = new Vector3(-0.445f, 0.35f, 0.185f);
-        hinge.Tag = "InteractifNesne";
-        var leaf = new Vector3(0.2225f, 0f, 0f);
-        var box = hinge.AddComponent<BoxCollider>();
-        box.Center = leaf;
-        box.Size = new Vector3(0.445f, 0.68f, 0.025f);
-        Moving("Cupboard right door leaf", hinge, leaf, new Vector3(0.445f, 0.68f, 0.02f), m.Paint);
-        Moving("Cupboard right door panel", hinge, leaf + new Vector3(0f, 0f, 0.012f), new Vector3(0.33f, 0.54f, 0.006f), m.Wood);
-        Moving("Cupboard right knob", hinge, new Vector3(0.4f, -0.13f, 0.02f), new Vector3(0.02f, 0.03f, 0.02f), m.Brass);
-        var turn = hinge.AddComponent<NesnelerinHareketi>();
-        turn.Eksen = HareketTipi.Donme;
-        (turn.ValueX, turn.ValueY, turn.ValueZ) = (0f, -100f, 0f);
-        KeyKit.Creak(turn, hinge, 0.7f);
+        var hinge = HouseKit.CupboardDoor(CupboardDoor, m, cupboard, new Vector3(-0.445f, 0.35f, 0.185f), new Vector2(0.445f, 0.68f));
 
         KeyKit.Key(CupboardKey, cupboard, new Vector3(-0.2f, 0.0225f, 0.02f), 75f, hinge, glow, m.Brass, m.Iron);
     }
@@ -436,7 +395,7 @@ public static class Room1Level
     /// </summary>
     /// <param name="jamb">The hinge jamb at floor level, on the face of the wall on the side the door opens to.</param>
     /// <param name="along">From the hinge jamb to the latch jamb; the door opens to this direction's left-hand turn (+90° of yaw).</param>
-    private static SceneObject DoorLeaf(string name, Looks m, Material wood, Material panel, Vector3 jamb, Vector3 along)
+    private static SceneObject DoorLeaf(string name, HouseLooks m, Material wood, Material panel, Vector3 jamb, Vector3 along)
     {
         const float overlap = 0.03f;
         const float standOff = 0.025f;
@@ -484,7 +443,7 @@ public static class Room1Level
     /// <param name="middle">The doorway's middle at floor level, halfway through the wall (or the pair of walls).</param>
     /// <param name="across">A horizontal direction through the wall.</param>
     /// <param name="depth">The wall's whole thickness at the doorway.</param>
-    private static void DoorTrim(string name, Looks m, Vector3 middle, Vector3 across, float depth)
+    private static void DoorTrim(string name, HouseLooks m, Vector3 middle, Vector3 across, float depth)
     {
         const float w = 0.08f;
         const float t = 0.02f;
@@ -503,86 +462,11 @@ public static class Room1Level
         Deco(name + " lining head", frame, new Vector3(0f, DoorHeight - 0.005f, 0f), new Vector3(DoorWidth, 0.01f, depth), m.Trim);
     }
 
-    private static SceneObject Chair(string name, Looks m, Vector3 feet, float yaw, bool toppled)
-    {
-        // Facing local +Z (its back at −Z); a toppled chair lies on its side.
-        var chair = Frame(name, feet + (toppled ? new Vector3(0f, 0.21f, 0f) : Vector3.Zero), yaw);
-        if (toppled)
-        {
-            chair.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 90f);
-        }
-
-        Solid(name + " seat", chair, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.04f, 0.42f), m.Wood);
-        Deco(name + " back", chair, new Vector3(0f, 0.72f, -0.195f), new Vector3(0.4f, 0.5f, 0.03f), m.Wood);
-        foreach (var (x, z) in new[] { (-0.18f, -0.18f), (-0.18f, 0.18f), (0.18f, -0.18f), (0.18f, 0.18f) })
-        {
-            Deco(name + " leg", chair, new Vector3(x, 0.215f, z), new Vector3(0.035f, 0.43f, 0.035f), m.Wood);
-        }
-
-        return chair;
-    }
-
-    private static void Picture(string name, Looks m, Vector3 center, float yaw, Vector2 size)
-    {
-        var frame = Frame(name, center, yaw);
-        Deco(name + " frame", frame, Vector3.Zero, new Vector3(size.X, size.Y, 0.03f), m.DarkWood);
-        Deco(name + " canvas", frame, new Vector3(0f, 0f, 0.016f), new Vector3(size.X - 0.08f, size.Y - 0.08f, 0.004f), m.Painting);
-    }
-
-    /// <summary>Night behind a window: a dark pane in the wall's opening, with bars across it.</summary>
-    private static void Window(string name, Looks m, Vector3 sillMiddle, float yaw, float width, float height)
-    {
-        var frame = Frame(name, sillMiddle, yaw);
-        Deco(name + " pane", frame, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 0.01f), m.Night);
-        Deco(name + " bar", frame, new Vector3(0f, height / 2f, 0.02f), new Vector3(0.04f, height, 0.03f), m.DarkWood);
-        Deco(name + " bar", frame, new Vector3(0f, height * 0.55f, 0.02f), new Vector3(width, 0.04f, 0.03f), m.DarkWood);
-        Deco(name + " sill", frame, new Vector3(0f, -0.02f, Wall / 2f), new Vector3(width + 0.14f, 0.04f, 0.14f), m.DarkWood);
-    }
-
-    private static void Curtain(string name, Looks m, Vector3 center, float width) =>
-        Deco(name, null, center, new Vector3(width, 2.3f, 0.05f), m.Curtain);
-
-    private static void FloorLamp(string name, Looks m, Vector3 feet)
+    private static void FloorLamp(string name, HouseLooks m, Vector3 feet)
     {
         Cylinder(name + " foot", null, feet + new Vector3(0f, 0.015f, 0f), 0.15f, 0.03f, m.Iron);
         Cylinder(name + " pole", null, feet + new Vector3(0f, 0.75f, 0f), 0.015f, 1.45f, m.Iron, solid: true);
         Frustum(name + " shade", null, feet + new Vector3(0f, 1.52f, 0f), 0.22f, 0.14f, 0.26f, m.Shade);
         LevelKit.Lamp(name, null, feet + new Vector3(0f, 1.47f, 0f), Color.FromHex(0xFFA85C), 0.7f, 4.5f);
-    }
-
-    private static void Sconce(string name, Looks m, Vector3 position, float yaw, float intensity)
-    {
-        var mount = Frame(name + " mount", position, yaw);
-        Deco(name + " plate", mount, new Vector3(0f, 0f, -0.04f), new Vector3(0.08f, 0.14f, 0.015f), m.Brass);
-        Deco(name + " arm", mount, new Vector3(0f, -0.03f, 0f), new Vector3(0.015f, 0.015f, 0.08f), m.Brass);
-        Frustum(name + " shade", mount, new Vector3(0f, 0.04f, 0.04f), 0.09f, 0.06f, 0.13f, m.Shade);
-        LevelKit.Lamp(name, mount.Transform, new Vector3(0f, 0.02f, 0.04f), Color.FromHex(0xFFB36E), intensity, 4f);
-    }
-
-    /// <summary>The level's materials, made once per build and shared, so like surfaces are drawn together.</summary>
-    private sealed class Looks
-    {
-        public Material DarkWood { get; } = RoomStyle.Textured("Dark wood", TextureArt.Wood(2), Color.FromHex(0x6B4A33));
-        public Material Wood { get; } = RoomStyle.Textured("Wood", TextureArt.Wood(3), Color.FromHex(0x9A7450));
-        public Material PanelWood { get; } = RoomStyle.Textured("Door panel paint", TextureArt.Wood(4), Color.FromHex(0x8F8672));
-        public Material Trim { get; } = RoomStyle.Textured("Trim paint", TextureArt.Wood(8), Color.FromHex(0xA89F88));
-        public Material Door { get; } = RoomStyle.Textured("Door paint", TextureArt.Wood(5), Color.FromHex(0xC9BFA6));
-        public Material FrontDoor { get; } = RoomStyle.Textured("Front door wood", TextureArt.Wood(6), Color.FromHex(0x5A3A2A));
-        public Material Paint { get; } = RoomStyle.Textured("Painted wood", TextureArt.Wood(7), Color.FromHex(0xB9B29A));
-        public Material Brass { get; } = new("Brass") { BaseColor = Color.FromHex(0xC9A04A), EmissiveColor = Color.FromHex(0x8A6422), EmissiveStrength = 0.35f };
-        public Material Iron { get; } = LevelKit.Paint("Black iron", Color.FromHex(0x1E1C1A));
-        public Material Steel { get; } = RoomStyle.Textured("Steel", TextureArt.Metal(2), Color.FromHex(0xA8A8A4));
-        public Material Sheet { get; } = LevelKit.Paint("Linen", Color.FromHex(0xC8C0B0));
-        public Material Blanket { get; } = LevelKit.Paint("Blanket", Color.FromHex(0x5C2E2A));
-        public Material Curtain { get; } = LevelKit.Paint("Curtain", Color.FromHex(0x4A2A2E));
-        public Material Rug { get; } = LevelKit.Paint("Rug", Color.FromHex(0x5A3526));
-        public Material Mat { get; } = LevelKit.Paint("Door mat", Color.FromHex(0x4A3B2A));
-        public Material Coat { get; } = LevelKit.Paint("Coat", Color.FromHex(0x2E3330));
-        public Material Book { get; } = LevelKit.Paint("Cloth binding", Color.FromHex(0x3F2B4A));
-        public Material Vase { get; } = LevelKit.Paint("Glazed pottery", Color.FromHex(0x3E5A58));
-        public Material Paper { get; } = RoomStyle.Textured("Old paper", TextureArt.Paper(2), Color.FromHex(0xD8CDB4));
-        public Material Painting { get; } = RoomStyle.Textured("Old painting", TextureArt.Plaster(5), Color.FromHex(0x8A7A58));
-        public Material Night { get; } = new("Night glass") { BaseColor = Color.FromHex(0x0B1018), EmissiveColor = Color.FromHex(0x2A3A52), EmissiveStrength = 0.35f };
-        public Material Shade { get; } = new("Lamp shade") { BaseColor = Color.FromHex(0xD9C09A), EmissiveColor = Color.FromHex(0xFFB46A), EmissiveStrength = 0.45f };
     }
 }

@@ -5,7 +5,6 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -37,11 +36,7 @@ public static class Room2Level
     public static void Build()
     {
         CornerRotater.ResetStatics();
-        var settings = SceneManager.ActiveScene.RenderSettings;
-        settings.AmbientColor = Color.FromHex(0x161C27);
-        settings.FogColor = Color.FromHex(0x080B10);
-        settings.FogDensity = 0.085f;
-        settings.TorchColor = Color.FromHex(0xDDE6FF);
+        LevelKit.Night(Color.FromHex(0x161C27), Color.FromHex(0x080B10), 0.085f, torchIntensity: 0.55f, vignette: 0.45f, grain: 0.06f, torch: Color.FromHex(0xDDE6FF));
 
         var style = RoomStyle.Basement(7);
         var maze = LevelKit.Room("Maze", Vector3.Zero, 12f, 14f, Height, style).Transform;
@@ -98,7 +93,7 @@ public static class Room2Level
         Lamps(maze);
         Dressing(maze);
 
-        LevelKit.Player(new Vector3(-0.4f, 0f, -6.3f), 35f, 4);
+        LevelKit.Player(new Vector3(-0.4f, 0f, -6.3f), 35f, PickupKinds.RotationButtons);
         new SceneObject("GameScene").AddComponent<GameScene>();
     }
 

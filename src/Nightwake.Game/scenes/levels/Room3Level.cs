@@ -2,11 +2,11 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Threats;
+using static Nightwake.Game.Scenes.Art.HouseKit;
 using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
@@ -33,7 +33,7 @@ public static class Room3Level
     public const string Clock = "Night clock";
 
     /// <summary>The level has nothing to take; the tap kind is the keys' kind, and no key lies about.</summary>
-    public const int TipIndex = 0;
+    public static readonly PickupKind Pickups = PickupKinds.KeysInContainers;
 
     /// <summary>How long the night lasts: long enough to go round the house three times.</summary>
     public const float NightSeconds = 75f;
@@ -75,16 +75,19 @@ public static class Room3Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x18171E);
-        look.FogColor = Color.FromHex(0x07080C);
-        look.FogDensity = 0.09f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 6.5f;
-        look.Vignette = 0.55f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x18171E), Color.FromHex(0x07080C), 0.09f, torchRange: 6.5f);
 
-        var m = new Looks();
+        var m = new HouseLooks
+        {
+            DarkWood = RoomStyle.Textured("Dark oak", TextureArt.Wood(12), Color.FromHex(0x5E422E)),
+            Wood = RoomStyle.Textured("Pine", TextureArt.Wood(13), Color.FromHex(0x9A7A56)),
+            Steel = RoomStyle.Textured("Tin", TextureArt.Metal(12), Color.FromHex(0x8E8E88)),
+            Brass = HouseLooks.Glowing("Brass", 0xC9A04A, 0x8A6422, 0.3f),
+            Rug = LevelKit.Paint("Rag rug", Color.FromHex(0x4E3024)),
+            Coat = LevelKit.Paint("Wool coat", Color.FromHex(0x2E3330)),
+            Paper = RoomStyle.Textured("Clock face", TextureArt.Paper(6), Color.FromHex(0xD8CDB4)),
+            Painting = RoomStyle.Textured("Old portrait", TextureArt.Plaster(9), Color.FromHex(0x6A5A40)),
+        };
         var style = new RoomStyle
         {
             Floor = RoomStyle.Textured("Farmhouse boards", TextureArt.Planks(6), Color.FromHex(0x9C8C78)),
@@ -125,7 +128,7 @@ public static class Room3Level
         patrol.PatrolSpeed = PatrolSpeed;
         patrol.Patrol_ = true;
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         var chaser = hunter.AddComponent<PlayerSeekAndAttack>();
         chaser.Player = player;
         chaser.SeekRange = SeekRange;
@@ -137,7 +140,6 @@ public static class Room3Level
         clock.GeriSayimVarMi = 5;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
     }
 
     /// <summary>
@@ -160,7 +162,7 @@ public static class Room3Level
 
     // ---- The hall: the front door, a bench, coats, the long-case clock ----------------------
 
-    private static void Hall(Looks m)
+    private static void Hall(HouseLooks m)
     {
         const float south = -5f;
 
@@ -179,8 +181,8 @@ public static class Room3Level
         Deco("Coat peg rail", null, new Vector3(-0.4f, 1.7f, south + 0.04f), new Vector3(1.2f, 0.08f, 0.04f), m.DarkWood);
         Deco("Coat", null, new Vector3(-0.7f, 1.3f, south + 0.1f), new Vector3(0.45f, 0.8f, 0.1f), m.Coat);
         Deco("Oilskin", null, new Vector3(-0.1f, 1.25f, south + 0.1f), new Vector3(0.4f, 0.9f, 0.1f), m.Oilskin);
-        Window("Hall window", m, new Vector3(4.5f, 0.9f, south - (Wall / 2f)), 0f);
-        Window("Hall east window", m, new Vector3(6f + (Wall / 2f), 0.9f, -3f), 270f);
+        Window("Hall window", m, new Vector3(4.5f, 0.9f, south - (Wall / 2f)), 0f, crossBar: 0.5f);
+        Window("Hall east window", m, new Vector3(6f + (Wall / 2f), 0.9f, -3f), 270f, crossBar: 0.5f);
 
         // The long-case clock against the chimney, and a hall table with a lantern at the far end.
         var clock = Frame("Long-case clock", new Vector3(0.6f, 0f, -1.5f - 0.2f), 180f);
@@ -194,7 +196,7 @@ public static class Room3Level
 
     // ---- The kitchen: the range, the dresser, the table by the chimney ----------------------
 
-    private static void Kitchen(Looks m)
+    private static void Kitchen(HouseLooks m)
     {
         const float east = 6f;
 
@@ -207,7 +209,7 @@ public static class Room3Level
         Deco("Counter top", null, new Vector3(east - 0.36f, 0.92f, 3.2f), new Vector3(0.74f, 0.04f, 2.84f), m.Board);
         Deco("Sink", null, new Vector3(east - 0.36f, 0.9f, 2.6f), new Vector3(0.5f, 0.05f, 0.6f), m.Stone);
         Deco("Bread board", null, new Vector3(east - 0.4f, 0.95f, 3.7f), new Vector3(0.35f, 0.03f, 0.25f), m.Board);
-        Window("Kitchen window", m, new Vector3(east + (Wall / 2f), 0.9f, 2.6f), 270f);
+        Window("Kitchen window", m, new Vector3(east + (Wall / 2f), 0.9f, 2.6f), 270f, crossBar: 0.5f);
 
         // The dresser with plates against the dining-room wall, the table against the chimney.
         Solid("Kitchen dresser", null, new Vector3(2.35f, 0.95f, 4.45f), new Vector3(0.5f, 1.9f, 1f), m.DarkWood);
@@ -225,7 +227,7 @@ public static class Room3Level
 
     // ---- The dining room: a long table against the chimney, a sideboard, the moon ----------
 
-    private static void DiningRoom(Looks m)
+    private static void DiningRoom(HouseLooks m)
     {
         const float north = 5f;
 
@@ -238,10 +240,9 @@ public static class Room3Level
 
         Solid("Sideboard", null, new Vector3(-0.5f, 0.45f, north - 0.28f), new Vector3(1.8f, 0.9f, 0.5f), m.DarkWood);
         Deco("Sideboard jug", null, new Vector3(-0.9f, 1.05f, north - 0.3f), new Vector3(0.16f, 0.3f, 0.16f), m.China);
-        Picture("Dining portrait", m, new Vector3(-0.5f, 1.7f, north - 0.02f), 180f);
-        Window("Dining window", m, new Vector3(-3.5f, 0.9f, north + (Wall / 2f)), 180f);
-        LevelKit.Lamp("Dining moonlight", null, new Vector3(-3.5f, 1.6f, north - 0.7f), Color.FromHex(0x7890B4), 0.7f, 4.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        Picture("Dining portrait", m, new Vector3(-0.5f, 1.7f, north - 0.02f), 180f, new Vector2(0.6f, 0.75f), border: 0.05f);
+        Window("Dining window", m, new Vector3(-3.5f, 0.9f, north + (Wall / 2f)), 180f, crossBar: 0.5f);
+        LevelKit.Glow("Dining moonlight", null, new Vector3(-3.5f, 1.6f, north - 0.7f), Color.FromHex(0x7890B4), 0.7f, 4.5f);
         // Grandmother's hutch at the west end, her china on its open shelves.
         Solid("Hutch", null, new Vector3(-5.72f, 0.5f, 3.4f), new Vector3(0.5f, 1f, 1.4f), m.DarkWood);
         Deco("Hutch back", null, new Vector3(-5.9f, 1.55f, 3.4f), new Vector3(0.06f, 1.1f, 1.4f), m.DarkWood);
@@ -252,13 +253,13 @@ public static class Room3Level
             Round("Hutch plate", null, new Vector3(-5.8f, 1.64f, 2.95f + (i * 0.45f)), Primitives.Cylinder(0.12f, 0.02f, 14), m.China).Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 80f);
         }
 
-        Picture("Dining sampler", m, new Vector3(-5.3f, 1.7f, 1.5f + 0.08f), 0f);
+        Picture("Dining sampler", m, new Vector3(-5.3f, 1.7f, 1.5f + 0.08f), 0f, new Vector2(0.6f, 0.75f), border: 0.05f);
         Deco("Dining rug", null, new Vector3(-2f, 0.006f, 3.3f), new Vector3(3f, 0.012f, 1.6f), m.Rug);
     }
 
     // ---- The parlour: the hearth in the chimney, armchairs, the settle ---------------------
 
-    private static void Parlour(Looks m)
+    private static void Parlour(HouseLooks m)
     {
         const float west = -6f;
 
@@ -272,8 +273,7 @@ public static class Room3Level
         Deco("Mantel clock face", hearth, new Vector3(-0.4f, 1.39f, 0.255f), new Vector3(0.13f, 0.13f, 0.01f), m.Paper);
         Deco("Mantel candle", hearth, new Vector3(0.5f, 1.36f, 0.2f), new Vector3(0.04f, 0.16f, 0.04f), m.Wax);
         Deco("Hearth rug", null, new Vector3(-2.7f, 0.006f, -0.2f), new Vector3(0.8f, 0.012f, 1.4f), m.Rug);
-        LevelKit.Lamp("Hearth glow", null, new Vector3(-2.5f, 0.35f, -0.2f), Color.FromHex(0xD0542A), 1.2f, 4.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Hearth glow", null, new Vector3(-2.5f, 0.35f, -0.2f), Color.FromHex(0xD0542A), 1.2f, 4.5f);
 
         // The settle against the west wall, an armchair in the corner, a spinning wheel.
         Solid("Settle", null, new Vector3(west + 0.3f, 0.25f, -1.5f), new Vector3(0.6f, 0.5f, 1.8f), m.Wood);
@@ -284,77 +284,19 @@ public static class Room3Level
         Deco("Armchair back", chair, new Vector3(0f, 0.75f, -0.32f), new Vector3(0.75f, 0.6f, 0.12f), m.Leather);
         Solid("Spinning wheel", null, new Vector3(-2.5f, 0.45f, -4.5f), new Vector3(0.4f, 0.9f, 0.5f), m.DarkWood);
         Round("Spinning wheel rim", null, new Vector3(-2.5f, 0.7f, -4.5f), Primitives.Cylinder(0.35f, 0.03f, 20), m.Wood).Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 90f);
-        Window("Parlour window", m, new Vector3(west - (Wall / 2f), 0.9f, -2.5f), 90f);
-        Window("Parlour south window", m, new Vector3(-3.5f, 0.9f, -5f - (Wall / 2f)), 0f);
-        LevelKit.Lamp("Parlour moonlight", null, new Vector3(west + 0.7f, 1.6f, -2.5f), Color.FromHex(0x7890B4), 0.65f, 4.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        Window("Parlour window", m, new Vector3(west - (Wall / 2f), 0.9f, -2.5f), 90f, crossBar: 0.5f);
+        Window("Parlour south window", m, new Vector3(-3.5f, 0.9f, -5f - (Wall / 2f)), 0f, crossBar: 0.5f);
+        LevelKit.Glow("Parlour moonlight", null, new Vector3(west + 0.7f, 1.6f, -2.5f), Color.FromHex(0x7890B4), 0.65f, 4.5f);
     }
 
     // ---- Pieces ----------------------------------------------------------------------------
 
-    /// <summary>Night behind a window, its sill at <paramref name="sillMiddle"/>, the pane facing the room along <paramref name="yaw"/>.</summary>
-    private static void Window(string name, Looks m, Vector3 sillMiddle, float yaw)
-    {
-        const float width = 1.1f;
-        const float height = 1.2f;
-        var frame = Frame(name, sillMiddle, yaw);
-        Deco(name + " pane", frame, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 0.01f), m.Night);
-        Deco(name + " bar", frame, new Vector3(0f, height / 2f, 0.02f), new Vector3(0.04f, height, 0.03f), m.DarkWood);
-        Deco(name + " bar", frame, new Vector3(0f, height * 0.5f, 0.02f), new Vector3(width, 0.04f, 0.03f), m.DarkWood);
-        Deco(name + " sill", frame, new Vector3(0f, -0.02f, Wall / 2f), new Vector3(width + 0.14f, 0.04f, 0.14f), m.DarkWood);
-    }
-
     /// <summary>A storm lantern standing on a table, a warm light in its glass.</summary>
-    private static void Lantern(string name, Looks m, Vector3 foot, float intensity, float range)
+    private static void Lantern(string name, HouseLooks m, Vector3 foot, float intensity, float range)
     {
         Round(name + " base", null, foot + new Vector3(0f, 0.02f, 0f), Primitives.Cylinder(0.07f, 0.04f, 12), m.Iron);
         Round(name + " glass", null, foot + new Vector3(0f, 0.13f, 0f), Primitives.Cylinder(0.055f, 0.18f, 12), m.Glass);
         Round(name + " cap", null, foot + new Vector3(0f, 0.25f, 0f), Primitives.Frustum(0.07f, 0.02f, 0.06f, 12), m.Iron);
         LevelKit.Lamp(name, null, foot + new Vector3(0f, 0.13f, 0f), Color.FromHex(0xFFA85C), intensity, range);
-    }
-
-    private static void Chair(string name, Looks m, Vector3 feet, float yaw)
-    {
-        var chair = Frame(name, feet, yaw);
-        Solid(name + " seat", chair, new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.04f, 0.42f), m.Wood);
-        Deco(name + " back", chair, new Vector3(0f, 0.72f, -0.195f), new Vector3(0.4f, 0.5f, 0.03f), m.Wood);
-        foreach (var (x, z) in new[] { (-0.18f, -0.18f), (-0.18f, 0.18f), (0.18f, -0.18f), (0.18f, 0.18f) })
-        {
-            Deco(name + " leg", chair, new Vector3(x, 0.215f, z), new Vector3(0.035f, 0.43f, 0.035f), m.Wood);
-        }
-    }
-
-    private static void Picture(string name, Looks m, Vector3 center, float yaw)
-    {
-        var frame = Frame(name, center, yaw);
-        Deco(name + " frame", frame, Vector3.Zero, new Vector3(0.6f, 0.75f, 0.03f), m.DarkWood);
-        Deco(name + " canvas", frame, new Vector3(0f, 0f, 0.016f), new Vector3(0.5f, 0.65f, 0.004f), m.Painting);
-    }
-
-    /// <summary>The level's materials, made once per build and shared, so like surfaces are drawn together.</summary>
-    private sealed class Looks
-    {
-        public Material DarkWood { get; } = RoomStyle.Textured("Dark oak", TextureArt.Wood(12), Color.FromHex(0x5E422E));
-        public Material Wood { get; } = RoomStyle.Textured("Pine", TextureArt.Wood(13), Color.FromHex(0x9A7A56));
-        public Material Board { get; } = RoomStyle.Textured("Scrubbed board", TextureArt.Wood(14), Color.FromHex(0xB5A486));
-        public Material Stone { get; } = RoomStyle.Textured("Hearth stone", TextureArt.Concrete(12), Color.FromHex(0x8A8378));
-        public Material Iron { get; } = LevelKit.Paint("Black iron", Color.FromHex(0x1E1C1A));
-        public Material Steel { get; } = RoomStyle.Textured("Tin", TextureArt.Metal(12), Color.FromHex(0x8E8E88));
-        public Material Brass { get; } = new("Brass") { BaseColor = Color.FromHex(0xC9A04A), EmissiveColor = Color.FromHex(0x8A6422), EmissiveStrength = 0.3f };
-        public Material Soot { get; } = new("Soot") { BaseColor = Color.FromHex(0x050505), Unlit = true };
-        public Material Ember { get; } = new("Embers") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xC2461A), EmissiveStrength = 0.7f, Unlit = true };
-        public Material Glass { get; } = new("Lantern glass") { BaseColor = Color.FromHex(0x40301C), EmissiveColor = Color.FromHex(0xFFB060), EmissiveStrength = 0.8f };
-        public Material Wax { get; } = new("Wax") { BaseColor = Color.FromHex(0xE8DCC0), EmissiveColor = Color.FromHex(0xFFC070), EmissiveStrength = 0.3f };
-        public Material Night { get; } = new("Night glass") { BaseColor = Color.FromHex(0x0B1018), EmissiveColor = Color.FromHex(0x2A3A52), EmissiveStrength = 0.35f };
-        public Material Rug { get; } = LevelKit.Paint("Rag rug", Color.FromHex(0x4E3024));
-        public Material Runner { get; } = LevelKit.Paint("Hall runner", Color.FromHex(0x3A2A26));
-        public Material Cloth { get; } = LevelKit.Paint("Checked cloth", Color.FromHex(0x6A3A34));
-        public Material Leather { get; } = LevelKit.Paint("Worn leather", Color.FromHex(0x3A2419));
-        public Material Coat { get; } = LevelKit.Paint("Wool coat", Color.FromHex(0x2E3330));
-        public Material Oilskin { get; } = LevelKit.Paint("Oilskin", Color.FromHex(0x4A4A2A));
-        public Material Sack { get; } = LevelKit.Paint("Sacking", Color.FromHex(0x8A7A5A));
-        public Material China { get; } = LevelKit.Paint("China", Color.FromHex(0xC8C6BC));
-        public Material Paper { get; } = RoomStyle.Textured("Clock face", TextureArt.Paper(6), Color.FromHex(0xD8CDB4));
-        public Material Painting { get; } = RoomStyle.Textured("Old portrait", TextureArt.Plaster(9), Color.FromHex(0x6A5A40));
     }
 }

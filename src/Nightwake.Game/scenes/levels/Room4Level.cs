@@ -3,10 +3,10 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
+using static Nightwake.Game.Scenes.Art.PropKit;
 
 namespace Nightwake.Game.Scenes.Levels;
 
@@ -18,7 +18,7 @@ namespace Nightwake.Game.Scenes.Levels;
 public static class Room4Level
 {
     /// <summary>The pickup kind of this level's collectables: power boxes.</summary>
-    public const int PowerBoxKind = 5;
+    public static readonly PickupKind Pickups = PickupKinds.PowerBoxes;
 
     public const int SwitchesNeeded = 3;
 
@@ -30,14 +30,7 @@ public static class Room4Level
 
     public static void Build()
     {
-        var settings = SceneManager.ActiveScene.RenderSettings;
-        settings.AmbientColor = Color.FromHex(0x1A1C22);
-        settings.FogColor = Color.FromHex(0x040506);
-        settings.FogDensity = 0.13f;
-        settings.TorchIntensity = 0.6f;
-        settings.TorchRange = 6f;
-        settings.Vignette = 0.55f;
-        settings.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x1A1C22), Color.FromHex(0x040506), 0.13f, torchIntensity: 0.6f, torchRange: 6f);
 
         var style = RoomStyle.Basement(4);
         var metal = RoomStyle.Textured("Rusty metal", TextureArt.Metal(4), Color.FromHex(0x7C7A72));
@@ -52,10 +45,11 @@ public static class Room4Level
         StoreRoom(metal, pipe, wood);
         BoilerRoom(metal, pipe, wood);
 
-        HangingLamp("Store lamp", new Vector3(-1.5f, 2.25f, -1f), RoomHeight, LampWarm, 1.1f, 7f);
-        HangingLamp("Door lamp", new Vector3(2.2f, 2.3f, 2.8f), RoomHeight, LampWarm, 0.65f, 5f);
-        HangingLamp("Corridor lamp", new Vector3(3f, 2.05f, 6.3f), CorridorHeight, LampSick, 0.4f, 3.5f);
-        HangingLamp("Boiler lamp", new Vector3(1.6f, 2.3f, 10.4f), RoomHeight, LampWarm, 0.95f, 6.5f);
+        var tin = LevelKit.Paint("Lamp shade", Color.FromHex(0x2A2B27));
+        HangingLamp("Store lamp", new Vector3(-1.5f, 2.25f, -1f), RoomHeight, LampWarm, 1.1f, 7f, tin);
+        HangingLamp("Door lamp", new Vector3(2.2f, 2.3f, 2.8f), RoomHeight, LampWarm, 0.65f, 5f, tin);
+        HangingLamp("Corridor lamp", new Vector3(3f, 2.05f, 6.3f), CorridorHeight, LampSick, 0.4f, 3.5f, tin);
+        HangingLamp("Boiler lamp", new Vector3(1.6f, 2.3f, 10.4f), RoomHeight, LampWarm, 0.95f, 6.5f, tin);
 
         var spot = SpotLight(new Vector3(4.3f, RoomHeight - 0.12f, 12.9f), new Vector3(5.1f, 0f, 13.7f));
         var martha = Martha(new Vector3(5.1f, 0f, 13.7f), 215f);
@@ -64,13 +58,14 @@ public static class Room4Level
         PowerBox("PowerBox2", new Vector3(5.92f, 1.45f, 10f), 270f, spot, martha);
         PowerBox("PowerBox3", new Vector3(-1.92f, 1.45f, 12.4f), 90f, spot, martha);
 
-        LevelKit.Player(new Vector3(-1f, 0f, -2.4f), -30f, PowerBoxKind);
+        LevelKit.Player(new Vector3(-1f, 0f, -2.4f), -30f, Pickups);
         new SceneObject("GameScene").AddComponent<GameScene>();
     }
 
     private static void StoreRoom(Material metal, Material pipe, Material wood)
     {
         var store = new SceneObject("Store things").Transform;
+        var slat = LevelKit.Paint("Crate slat", Color.FromHex(0x3B2E20));
 
         // Steel shelving along the south wall, with boxes and tins left on it.
         var shelf = LevelKit.Paint("Shelf steel", Color.FromHex(0x3C3D3A));
@@ -96,20 +91,20 @@ public static class Room4Level
         var tin = LevelKit.Paint("Paint tin", Color.FromHex(0x4A5256));
         for (var i = 0; i < 4; i++)
         {
-            Shape($"Tin {i}", store, Primitives.Cylinder(0.08f, 0.18f, 12), tin, new Vector3(-1.5f + (i * 0.22f), 0.32f, -3.55f), Vector3.Zero);
+            Shape($"Tin {i}", store.SceneObject, Primitives.Cylinder(0.08f, 0.18f, 12), tin, new Vector3(-1.5f + (i * 0.22f), 0.32f, -3.55f), Vector3.Zero, isStatic: false);
         }
 
-        Crate("Crate 1", store, new Vector3(-4.2f, 0f, -3.1f), 0.8f, 8f, wood);
-        Crate("Crate 2", store, new Vector3(-4.15f, 0.8f, -3.15f), 0.6f, -14f, wood);
-        Crate("Crate 3", store, new Vector3(4.1f, 0f, -3.2f), 0.9f, 20f, wood);
-        Crate("Crate 4", store, new Vector3(4.3f, 0f, -1.9f), 0.7f, -6f, wood);
-        Crate("Crate 5", store, new Vector3(0.8f, 0f, 3.2f), 0.75f, 12f, wood);
+        Crate("Crate 1", new Vector3(-4.2f, 0f, -3.1f), 0.8f, 8f, wood, slat, store);
+        Crate("Crate 2", new Vector3(-4.15f, 0.8f, -3.15f), 0.6f, -14f, wood, slat, store);
+        Crate("Crate 3", new Vector3(4.1f, 0f, -3.2f), 0.9f, 20f, wood, slat, store);
+        Crate("Crate 4", new Vector3(4.3f, 0f, -1.9f), 0.7f, -6f, wood, slat, store);
+        Crate("Crate 5", new Vector3(0.8f, 0f, 3.2f), 0.75f, 12f, wood, slat, store);
 
         // Pipes under the ceiling, and a drain in the floor.
-        Pipe("Store pipe 1", store, new Vector3(-5f, 2.42f, 3.6f), new Vector3(5f, 2.42f, 3.6f), 0.07f, pipe);
-        Pipe("Store pipe 2", store, new Vector3(-5f, 2.3f, 3.3f), new Vector3(5f, 2.3f, 3.3f), 0.045f, pipe);
-        Pipe("Store pipe 3", store, new Vector3(-4.65f, 2.4f, -4f), new Vector3(-4.65f, 2.4f, 3.6f), 0.06f, pipe);
-        Pipe("Store pipe drop", store, new Vector3(4.7f, 2.42f, 3.6f), new Vector3(4.7f, 0f, 3.6f), 0.07f, pipe);
+        Rod("Store pipe 1", store.SceneObject, new Vector3(-5f, 2.42f, 3.6f), new Vector3(5f, 2.42f, 3.6f), 0.07f, pipe);
+        Rod("Store pipe 2", store.SceneObject, new Vector3(-5f, 2.3f, 3.3f), new Vector3(5f, 2.3f, 3.3f), 0.045f, pipe);
+        Rod("Store pipe 3", store.SceneObject, new Vector3(-4.65f, 2.4f, -4f), new Vector3(-4.65f, 2.4f, 3.6f), 0.06f, pipe);
+        Rod("Store pipe drop", store.SceneObject, new Vector3(4.7f, 2.42f, 3.6f), new Vector3(4.7f, 0f, 3.6f), 0.07f, pipe);
         LevelKit.Block("Drain", store, new Vector3(0.5f, 0.004f, 0.2f), new Vector3(0.35f, 0.008f, 0.35f), LevelKit.Paint("Drain", Color.FromHex(0x151515)), solid: false);
         LevelKit.Block("Damp patch", store, new Vector3(-4.93f, 0.35f, -1.4f), new Vector3(0.01f, 0.7f, 1.6f), LevelKit.Paint("Damp", Color.FromHex(0x1E201C)), solid: false);
     }
@@ -117,6 +112,7 @@ public static class Room4Level
     private static void BoilerRoom(Material metal, Material pipe, Material wood)
     {
         var room = new SceneObject("Boiler things").Transform;
+        var slat = LevelKit.Paint("Crate slat", Color.FromHex(0x3B2E20));
 
         // The boiler: a squat iron drum with a door that still glows a little.
         var iron = RoomStyle.Textured("Boiler iron", TextureArt.Metal(7), Color.FromHex(0x4B4640));
@@ -124,23 +120,23 @@ public static class Room4Level
         boiler.Transform.LocalPosition = new Vector3(0.6f, 0f, 13.7f);
         boiler.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 3.2f, 1.2f);
         boiler.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 1.6f, 0f);
-        Shape("Boiler drum", boiler.Transform, Primitives.Cylinder(0.58f, 1.7f, 20), iron, new Vector3(0f, 0.95f, 0f), Vector3.Zero);
-        Shape("Boiler base", boiler.Transform, Primitives.Cylinder(0.64f, 0.1f, 20), metal, new Vector3(0f, 0.05f, 0f), Vector3.Zero);
-        Shape("Boiler cap", boiler.Transform, Primitives.Frustum(0.58f, 0.2f, 0.25f, 20), iron, new Vector3(0f, 1.92f, 0f), Vector3.Zero);
-        Pipe("Boiler flue", boiler.Transform, new Vector3(0f, 2f, 0f), new Vector3(0f, RoomHeight, 0f), 0.12f, pipe);
+        Shape("Boiler drum", boiler, Primitives.Cylinder(0.58f, 1.7f, 20), iron, new Vector3(0f, 0.95f, 0f), Vector3.Zero, isStatic: false);
+        Shape("Boiler base", boiler, Primitives.Cylinder(0.64f, 0.1f, 20), metal, new Vector3(0f, 0.05f, 0f), Vector3.Zero, isStatic: false);
+        Shape("Boiler cap", boiler, Primitives.Frustum(0.58f, 0.2f, 0.25f, 20), iron, new Vector3(0f, 1.92f, 0f), Vector3.Zero, isStatic: false);
+        Rod("Boiler flue", boiler, new Vector3(0f, 2f, 0f), new Vector3(0f, RoomHeight, 0f), 0.12f, pipe);
         var ember = new Material("Boiler ember") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xB2461A), EmissiveStrength = 0.6f, Unlit = true };
         LevelKit.Block("Boiler door", boiler.Transform, new Vector3(0f, 0.6f, -0.57f), new Vector3(0.36f, 0.28f, 0.04f), metal, solid: false);
         LevelKit.Block("Boiler grate", boiler.Transform, new Vector3(0f, 0.6f, -0.595f), new Vector3(0.26f, 0.05f, 0.01f), ember, solid: false);
-        Shape("Boiler gauge", boiler.Transform, Primitives.Cylinder(0.07f, 0.03f, 14), LevelKit.Paint("Gauge", Color.FromHex(0xA9A38F)), new Vector3(0.25f, 1.35f, -0.56f), new Vector3(90f, 0f, 0f));
+        Shape("Boiler gauge", boiler, Primitives.Cylinder(0.07f, 0.03f, 14), LevelKit.Paint("Gauge", Color.FromHex(0xA9A38F)), new Vector3(0.25f, 1.35f, -0.56f), new Vector3(90f, 0f, 0f), isStatic: false);
 
-        Pipe("Boiler pipe 1", room, new Vector3(0.6f, 2.35f, 13.7f), new Vector3(6f, 2.35f, 13.7f), 0.08f, pipe);
-        Pipe("Boiler pipe 2", room, new Vector3(-2f, 2.45f, 13.1f), new Vector3(6f, 2.45f, 13.1f), 0.05f, pipe);
-        Pipe("Boiler pipe 3", room, new Vector3(5.7f, 2.4f, 8.48f), new Vector3(5.7f, 2.4f, 14.48f), 0.06f, pipe);
-        Pipe("Boiler pipe 4", room, new Vector3(-1.7f, 2.4f, 8.48f), new Vector3(-1.7f, 2.4f, 14.48f), 0.05f, pipe);
-        Pipe("Boiler pipe drop", room, new Vector3(1.3f, 2.35f, 13.7f), new Vector3(1.3f, 0.9f, 13.7f), 0.06f, pipe);
+        Rod("Boiler pipe 1", room.SceneObject, new Vector3(0.6f, 2.35f, 13.7f), new Vector3(6f, 2.35f, 13.7f), 0.08f, pipe);
+        Rod("Boiler pipe 2", room.SceneObject, new Vector3(-2f, 2.45f, 13.1f), new Vector3(6f, 2.45f, 13.1f), 0.05f, pipe);
+        Rod("Boiler pipe 3", room.SceneObject, new Vector3(5.7f, 2.4f, 8.48f), new Vector3(5.7f, 2.4f, 14.48f), 0.06f, pipe);
+        Rod("Boiler pipe 4", room.SceneObject, new Vector3(-1.7f, 2.4f, 8.48f), new Vector3(-1.7f, 2.4f, 14.48f), 0.05f, pipe);
+        Rod("Boiler pipe drop", room.SceneObject, new Vector3(1.3f, 2.35f, 13.7f), new Vector3(1.3f, 0.9f, 13.7f), 0.06f, pipe);
 
-        Crate("Crate 6", room, new Vector3(-1.4f, 0f, 9.1f), 0.8f, -10f, wood);
-        Crate("Crate 7", room, new Vector3(5.3f, 0f, 8.9f), 0.7f, 30f, wood);
+        Crate("Crate 6", new Vector3(-1.4f, 0f, 9.1f), 0.8f, -10f, wood, slat, room);
+        Crate("Crate 7", new Vector3(5.3f, 0f, 8.9f), 0.7f, 30f, wood, slat, room);
         LevelKit.Block("Workbench", room, new Vector3(-1.6f, 0.45f, 10.5f), new Vector3(0.7f, 0.9f, 1.4f), wood, solid: true);
         LevelKit.Block("Coal heap", room, new Vector3(3.2f, 0.12f, 14.1f), new Vector3(1.1f, 0.24f, 0.6f), LevelKit.Paint("Coal", Color.FromHex(0x101011)), solid: false);
     }
@@ -149,29 +145,13 @@ public static class Room4Level
     private static void PowerBox(string name, Vector3 position, float yaw, SceneObject spot, SceneObject martha)
     {
         var steel = RoomStyle.Textured(name + " steel", TextureArt.Metal(9), Color.FromHex(0x6E7468));
-        var size = new Vector3(0.42f, 0.55f, 0.16f);
-        var box = new SceneObject(name) { Tag = TapDispatch.CollectableTag };
-        box.Transform.Position = position;
-        box.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
-        var body = box.AddComponent<MeshRenderer>();
-        body.Mesh = Primitives.Box(size);
-        body.Material = steel;
-        box.AddComponent<BoxCollider>().Size = size;
-
         var dark = LevelKit.Paint(name + " seam", Color.FromHex(0x121312));
         var warning = LevelKit.Paint(name + " label", Color.FromHex(0xB59A2C));
         var lever = LevelKit.Paint(name + " lever", Color.FromHex(0x7A1E16));
-        LevelKit.Block("Door", box.Transform, new Vector3(-0.03f, 0f, 0.085f), new Vector3(0.3f, 0.46f, 0.012f), steel, isStatic: false, solid: false);
+        var highlight = SwitchBox(name, position, yaw, steel, warning, lever, Color.FromHex(0x8FA36A), leverX: 0.27f);
+        var box = highlight.SceneObject;
         LevelKit.Block("Seam", box.Transform, new Vector3(0.125f, 0f, 0.086f), new Vector3(0.01f, 0.46f, 0.012f), dark, isStatic: false, solid: false);
-        LevelKit.Block("Label", box.Transform, new Vector3(-0.03f, 0.15f, 0.093f), new Vector3(0.12f, 0.08f, 0.004f), warning, isStatic: false, solid: false);
         LevelKit.Block("Lever plate", box.Transform, new Vector3(0.23f, -0.02f, 0.02f), new Vector3(0.05f, 0.2f, 0.09f), dark, isStatic: false, solid: false);
-        var handle = LevelKit.Block("Lever", box.Transform, new Vector3(0.27f, 0.05f, 0.02f), new Vector3(0.03f, 0.2f, 0.03f), lever, isStatic: false, solid: false);
-        handle.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, -20f);
-
-        var highlight = box.AddComponent<Highlight>();
-        highlight.OutlineColor = Color.FromHex(0x8FA36A);
-        highlight.Width = 2f;
-        highlight.Enabled = true;
 
         var power = box.AddComponent<ElektirikKutulariAna>();
         power.GerekliSalterSayisi = SwitchesNeeded;
@@ -185,7 +165,7 @@ public static class Room4Level
         var up = Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(0f, yaw, 0f));
         var side = Vector3.Transform(Vector3.UnitX, Rotations.FromEuler(0f, yaw, 0f));
         var wall = position - (up * 0.06f);
-        Pipe(name + " conduit", null, wall + new Vector3(0f, 0.28f, 0f), new Vector3(wall.X, RoomHeight, wall.Z), 0.025f, LevelKit.Paint("Conduit", Color.FromHex(0x3A3B38)));
+        Rod(name + " conduit", null, wall + new Vector3(0f, 0.28f, 0f), new Vector3(wall.X, RoomHeight, wall.Z), 0.025f, LevelKit.Paint("Conduit", Color.FromHex(0x3A3B38)));
         var lampAt = position - (side * 0.42f) + new Vector3(0f, 0.42f, 0f) + (up * 0.02f);
         LevelKit.Lamp(name + " lamp", null, lampAt, LampSick, 0.42f, 2.4f);
         LevelKit.Block(name + " lamp cage", null, lampAt - (up * 0.04f), new Vector3(0.12f, 0.16f, 0.12f), LevelKit.Paint("Cage", Color.FromHex(0x1B1C1A)), solid: false).Transform.LocalScale = new Vector3(1f, 1f, 0.5f);
@@ -223,11 +203,11 @@ public static class Room4Level
         var skin = new Material("Martha skin") { BaseColor = Color.FromHex(0xCFC8B8), EmissiveColor = Color.FromHex(0xB8B2A4), EmissiveStrength = 0.22f };
         var hollow = new Material("Martha hollow") { BaseColor = Color.Black, Unlit = true };
 
-        Limb("Left leg", t, new Vector3(-0.08f, 0f, 0f), new Vector3(-0.07f, 1.1f, 0.02f), 0.045f, cloth);
-        Limb("Right leg", t, new Vector3(0.09f, 0f, 0.03f), new Vector3(0.07f, 1.1f, 0.02f), 0.045f, cloth);
-        var torso = Shape("Torso", t, Primitives.Capsule(0.14f, 1.15f, 14, 10), cloth, new Vector3(0f, 1.62f, 0.04f), new Vector3(10f, 0f, 0f));
+        Rod("Left leg", martha, new Vector3(-0.08f, 0f, 0f), new Vector3(-0.07f, 1.1f, 0.02f), 0.045f, cloth, isStatic: false);
+        Rod("Right leg", martha, new Vector3(0.09f, 0f, 0.03f), new Vector3(0.07f, 1.1f, 0.02f), 0.045f, cloth, isStatic: false);
+        var torso = Shape("Torso", martha, Primitives.Capsule(0.14f, 1.15f, 14, 10), cloth, new Vector3(0f, 1.62f, 0.04f), new Vector3(10f, 0f, 0f), isStatic: false);
         torso.Transform.LocalScale = new Vector3(1f, 1f, 0.62f);
-        Shape("Hem", t, Primitives.Frustum(0.2f, 0.12f, 0.55f, 14), cloth, new Vector3(0f, 1.05f, 0.02f), Vector3.Zero);
+        Shape("Hem", martha, Primitives.Frustum(0.2f, 0.12f, 0.55f, 14), cloth, new Vector3(0f, 1.05f, 0.02f), Vector3.Zero, isStatic: false);
         LevelKit.Block("Shoulders", t, new Vector3(0f, 2.12f, 0.1f), new Vector3(0.44f, 0.07f, 0.11f), cloth, isStatic: false, solid: false);
 
         // Arms: each hangs from the shoulder to far below the knee, the fingers longer still.
@@ -237,69 +217,25 @@ public static class Room4Level
             var shoulder = new Vector3(sx * 0.22f, 2.1f, 0.1f);
             var elbow = new Vector3(sx * 0.29f, 1.35f, 0.16f);
             var wrist = new Vector3(sx * 0.26f, 0.62f, 0.2f + (sx * 0.04f));
-            Limb(part + " upper arm", t, shoulder, elbow, 0.035f, cloth);
-            Limb(part + " forearm", t, elbow, wrist, 0.03f, skin);
+            Rod(part + " upper arm", martha, shoulder, elbow, 0.035f, cloth, isStatic: false);
+            Rod(part + " forearm", martha, elbow, wrist, 0.03f, skin, isStatic: false);
             for (var f = 0; f < 4; f++)
             {
                 var spread = (f - 1.5f) * 0.022f;
-                Limb($"{part} finger {f}", t, wrist, wrist + new Vector3((sx * 0.02f) + spread, -0.3f - (f % 2 * 0.05f), 0.03f + spread), 0.008f, skin);
+                Rod($"{part} finger {f}", martha, wrist, wrist + new Vector3((sx * 0.02f) + spread, -0.3f - (f % 2 * 0.05f), 0.03f + spread), 0.008f, skin, isStatic: false);
             }
         }
 
         // A neck too long, bent, and a narrow pale head hung to one side.
-        Limb("Neck", t, new Vector3(0f, 2.14f, 0.1f), new Vector3(0.08f, 2.38f, 0.16f), 0.032f, skin);
+        Rod("Neck", martha, new Vector3(0f, 2.14f, 0.1f), new Vector3(0.08f, 2.38f, 0.16f), 0.032f, skin, isStatic: false);
         var head = new SceneObject("Head", t);
         head.Transform.LocalPosition = new Vector3(0.12f, 2.47f, 0.2f);
         head.Transform.LocalRotation = Rotations.FromEuler(12f, 0f, -28f);
-        Shape("Skull", head.Transform, Primitives.Sphere(0.15f, 16, 12), skin, Vector3.Zero, Vector3.Zero).Transform.LocalScale = new Vector3(0.82f, 1.45f, 0.92f);
-        Shape("Left eye", head.Transform, Primitives.Sphere(0.024f, 8, 6), hollow, new Vector3(-0.05f, 0.04f, 0.125f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.4f, 0.6f);
-        Shape("Right eye", head.Transform, Primitives.Sphere(0.02f, 8, 6), hollow, new Vector3(0.052f, 0.055f, 0.127f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.4f, 0.6f);
+        Shape("Skull", head, Primitives.Sphere(0.15f, 16, 12), skin, Vector3.Zero, Vector3.Zero, isStatic: false).Transform.LocalScale = new Vector3(0.82f, 1.45f, 0.92f);
+        Shape("Left eye", head, Primitives.Sphere(0.024f, 8, 6), hollow, new Vector3(-0.05f, 0.04f, 0.125f), Vector3.Zero, isStatic: false).Transform.LocalScale = new Vector3(1f, 1.4f, 0.6f);
+        Shape("Right eye", head, Primitives.Sphere(0.02f, 8, 6), hollow, new Vector3(0.052f, 0.055f, 0.127f), Vector3.Zero, isStatic: false).Transform.LocalScale = new Vector3(1f, 1.4f, 0.6f);
         LevelKit.Block("Mouth", head.Transform, new Vector3(0f, -0.1f, 0.125f), new Vector3(0.035f, 0.12f, 0.02f), hollow, isStatic: false, solid: false);
-        Limb("Hair", head.Transform, new Vector3(-0.06f, 0.14f, -0.04f), new Vector3(-0.1f, -0.28f, -0.06f), 0.04f, cloth);
+        Rod("Hair", head, new Vector3(-0.06f, 0.14f, -0.04f), new Vector3(-0.1f, -0.28f, -0.06f), 0.04f, cloth, isStatic: false);
         return martha;
-    }
-
-    /// <summary>A bare bulb on a cord from the ceiling under a tin shade; steady, and not bright.</summary>
-    private static void HangingLamp(string name, Vector3 bulb, float ceiling, Color color, float intensity, float range)
-    {
-        var tin = LevelKit.Paint("Lamp shade", Color.FromHex(0x2A2B27));
-        Pipe(name + " cord", null, bulb + new Vector3(0f, 0.08f, 0f), new Vector3(bulb.X, ceiling, bulb.Z), 0.008f, tin);
-        Shape(name + " shade", null, Primitives.Frustum(0.2f, 0.05f, 0.12f, 16), tin, bulb + new Vector3(0f, 0.07f, 0f), Vector3.Zero, isStatic: true);
-        LevelKit.Lamp(name, null, bulb, color, intensity, range);
-    }
-
-    private static void Crate(string name, Transform parent, Vector3 floor, float size, float yaw, Material wood)
-    {
-        var crate = LevelKit.Block(name, parent, floor + new Vector3(0f, size * 0.5f, 0f), new Vector3(size), wood, 0.6f);
-        crate.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
-        var slat = LevelKit.Paint("Crate slat", Color.FromHex(0x3B2E20));
-        LevelKit.Block(name + " band", crate.Transform, new Vector3(0f, 0.1f * size, 0f), new Vector3(size + 0.02f, 0.08f, size + 0.02f), slat, solid: false);
-    }
-
-    /// <summary>A pipe (or a rod) from one point to another, without a collider.</summary>
-    private static void Pipe(string name, Transform? parent, Vector3 from, Vector3 to, float radius, Material material) =>
-        Limb(name, parent, from, to, radius, material, isStatic: true);
-
-    /// <summary>A cylinder standing between two points in its parent's space.</summary>
-    private static MeshRenderer Limb(string name, Transform? parent, Vector3 from, Vector3 to, float radius, Material material, bool isStatic = false)
-    {
-        var along = to - from;
-        var length = along.Length();
-        var renderer = Shape(name, parent, Primitives.Cylinder(radius, length, 10), material, (from + to) * 0.5f, Vector3.Zero, isStatic);
-        renderer.Transform.LocalRotation = Rotations.UpTo(along);
-
-        return renderer;
-    }
-
-    private static MeshRenderer Shape(string name, Transform? parent, Mesh mesh, Material material, Vector3 localPosition, Vector3 euler, bool isStatic = false)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = localPosition;
-        obj.Transform.LocalRotation = Rotations.FromEuler(euler);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.Static = isStatic;
-        return renderer;
     }
 }

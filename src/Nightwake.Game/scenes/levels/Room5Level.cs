@@ -5,7 +5,6 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Shell;
@@ -38,7 +37,7 @@ public static class Room5Level
     public const string WoodPrefix = "Firewood ";
 
     /// <summary>The pickup kind of this level: free-standing items.</summary>
-    public const int TipIndex = 1;
+    public static readonly PickupKind Pickups = PickupKinds.FreeItems;
 
     public const int WoodNeeded = 5;
 
@@ -70,15 +69,7 @@ public static class Room5Level
 
     public static void Build()
     {
-        var look = SceneManager.ActiveScene.RenderSettings;
-        look.AmbientColor = Color.FromHex(0x182030);
-        look.FogColor = Color.FromHex(0x0E121A);
-        look.FogDensity = 0.075f;
-        look.TorchIntensity = 0.5f;
-        look.TorchRange = 7f;
-        look.TorchColor = Color.FromHex(0xE8E4D8);
-        look.Vignette = 0.55f;
-        look.Grain = 0.08f;
+        LevelKit.Night(Color.FromHex(0x182030), Color.FromHex(0x0E121A), 0.075f, torch: Color.FromHex(0xE8E4D8));
 
         var m = new Looks();
         var forest = new PineForestKit();
@@ -119,11 +110,10 @@ public static class Room5Level
         burning.PatrolSpeed = WalkerSpeed;
         burning.Patrol_ = true;
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, TipIndex);
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         burning.PlayerMainCamera = player.Transform.Find("Head")!.SceneObject;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
-        LevelCheck.Verify(TipIndex);
     }
 
     /// <summary>The walker's round: about six metres out from the pyre, never nearer the wood than two.</summary>
@@ -219,8 +209,7 @@ public static class Room5Level
         }
 
         // Last night's fire is not quite out: a red glow low in the heap shows the way in.
-        LevelKit.Lamp("Pyre embers", null, new Vector3(0f, 0.35f, 0f), Color.FromHex(0xC24A1E), 0.9f, 5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Pyre embers", null, new Vector3(0f, 0.35f, 0f), Color.FromHex(0xC24A1E), 0.9f, 5f);
         Round("Pyre ember bed", pyre, new Vector3(0f, 0.03f, 0f), Primitives.Cylinder(0.7f, 0.04f, 14), m.Ember, isStatic: false);
 
         // The pyre's glow comes on once the last piece of wood is found.
@@ -277,8 +266,7 @@ public static class Room5Level
             LevelKit.Block("Altar candle", chapel, new Vector3(-0.4f + (i * 0.4f), 1.1f + (i % 2 * 0.04f), 16.8f), new Vector3(0.05f, 0.16f + (i % 2 * 0.08f), 0.05f), m.Wax, solid: false);
         }
 
-        LevelKit.Lamp("Altar candles", chapel, new Vector3(0f, 1.3f, 16.6f), Color.FromHex(0xFFA04E), 0.8f, 5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Altar candles", chapel, new Vector3(0f, 1.3f, 16.6f), Color.FromHex(0xFFA04E), 0.8f, 5f);
         LevelKit.Block("Pew", chapel, new Vector3(-1.6f, 0.25f, 13.2f), new Vector3(1.8f, 0.5f, 0.4f), m.Boards);
         LevelKit.Block("Fallen pew", chapel, new Vector3(-1.4f, 0.2f, 15f), new Vector3(1.8f, 0.4f, 0.4f), m.Boards)
             .Transform.LocalRotation = Rotations.FromEuler(0f, 18f, 70f);
@@ -319,8 +307,7 @@ public static class Room5Level
             .Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 20f);
         LevelKit.Block("Axe head", shed, new Vector3(-9.82f, 0.5f, -0.9f), new Vector3(0.16f, 0.08f, 0.03f), m.Iron, solid: false);
         LevelKit.Block("Lantern", shed, new Vector3(-11.4f, 1.7f, 0.8f), new Vector3(0.12f, 0.2f, 0.12f), m.Glass, solid: false);
-        LevelKit.Lamp("Shed lantern", shed, new Vector3(-11.3f, 1.7f, 0.8f), Color.FromHex(0xFFA85C), 0.7f, 4.5f)
-            .GetComponent<MeshRenderer>()!.Enabled = false;
+        LevelKit.Glow("Shed lantern", shed, new Vector3(-11.3f, 1.7f, 0.8f), Color.FromHex(0xFFA85C), 0.7f, 4.5f);
     }
 
     /// <summary>A split log lying on the ground; a tap takes it with a knock of wood.</summary>

@@ -12,7 +12,7 @@ namespace Nightwake.Game.Scenes.Ui;
 /// </summary>
 public static class LevelPanelTemplate
 {
-    private const int Levels = 5;
+    private const int Levels = LevelCatalog.ShellLevelsPerMode;
     private const float CardWidth = 244f;
     private const float CardHeight = 400f;
     private const float CardGap = 50f;

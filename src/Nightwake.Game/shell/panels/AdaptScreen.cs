@@ -1,5 +1,6 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Ui;
+using Nightwake.Game.Host;
 
 namespace Nightwake.Game.Shell.Panels;
 

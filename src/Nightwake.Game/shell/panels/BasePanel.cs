@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Tweening;
 using Nightwake.Engine.Ui;
+using Nightwake.Game.Host;
 
 namespace Nightwake.Game.Shell.Panels;
 

@@ -8,15 +8,7 @@ namespace Nightwake.Game.Shell.Panels;
 public static class LevelEndButtons
 {
     /// <summary>The next level of the mode, back to the first past the last.</summary>
-    public static void AdvanceLevel()
-    {
-        var record = BrawnManager.Instance;
-        record.tempLevelId++;
-        if (record.tempLevelId > BrawnManager.MaxLevel)
-        {
-            record.tempLevelId = 1;
-        }
-    }
+    public static void AdvanceLevel() => BrawnManager.Instance.SelectNext();
 
     public static void Restart()
     {

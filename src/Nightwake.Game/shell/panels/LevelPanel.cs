@@ -1,6 +1,7 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Ui;
+using Nightwake.Game.Scenes;
 
 namespace Nightwake.Game.Shell.Panels;
 
@@ -24,13 +25,6 @@ public sealed class LevelPanel : BasePanel
     public Button? unlockBtn;
     public Button? pagePrevBtn;
     public Button? pageNextBtn;
-
-    /// <summary>Level names by mode (0 Room, 1 Escape); the same in every language.</summary>
-    public static readonly string[][] LevelNames =
-    [
-        ["开门", "移动迷宫", "生存", "黑夜降临", "燃烧女巫"],
-        ["噩梦之家", "救恩之火", "伟大任务", "低声哭泣", "争分夺秒"],
-    ];
 
     // Set once a level has been started: a second start before the loading scene arrives (a double
     // press, a click and a key in one frame) must not spend a second unit.
@@ -66,7 +60,8 @@ public sealed class LevelPanel : BasePanel
     public void UpdateContext()
     {
         var mode = BrawnManager.Instance.tempModeId;
-        if (mode < 0 || mode >= LevelNames.Length)
+        var levels = LevelCatalog.InMode(mode);
+        if (levels.Count == 0)
         {
             return;
         }
@@ -76,12 +71,12 @@ public sealed class LevelPanel : BasePanel
             modeTitle.Value = mode == 0 ? AdShow.AdFanYi("密室模式", "Room Mode") : AdShow.AdFanYi("逃脱模式", "Escape Mode");
         }
 
-        var names = LevelNames[mode];
-        for (var i = 0; i < levelButtons.Length && i < names.Length; i++)
+        // The cards show the names as the levels were first named, in every language.
+        for (var i = 0; i < levelButtons.Length && i < levels.Count; i++)
         {
             if (NameOf(levelButtons[i]) is { } text)
             {
-                text.Value = names[i];
+                text.Value = levels[i].Name(LevelCatalog.OriginalLanguage);
             }
         }
     }

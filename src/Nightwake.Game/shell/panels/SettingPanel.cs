@@ -2,6 +2,7 @@ using System.Globalization;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Ui;
+using Nightwake.Game.Host;
 
 namespace Nightwake.Game.Shell.Panels;
 

@@ -1,0 +1,109 @@
+using System.Collections;
+using Nightwake.Engine.Animation;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Timing;
+using Nightwake.Game.Shell;
+
+namespace Nightwake.Game.Threats;
+
+/// <summary>
+/// What every struggle shares: its three scenes (the struggle, the death, the release), the press
+/// count judged each frame against the time left while <see cref="Trigger"/> is set, and the
+/// release or death that ends it. A loss asked for through <see cref="Die"/> fails the level too.
+/// </summary>
+public abstract class Struggle : Behaviour
+{
+    public Animator? BogusmaAnim;
+    public Animator? OlmeAnim;
+    public Animator? KurtulmaAnim;
+    public SceneObject? BogusmaItem;
+    public SceneObject? OlmeItem;
+    public SceneObject? KurtulmaItem;
+    public bool Trigger;
+    public bool Die;
+    public float timeLeft = 5f;
+
+    private readonly WaitSeconds _releaseWait = new(0f);
+
+    /// <summary>The presses that break free in time.</summary>
+    protected abstract int Needed { get; }
+
+    /// <summary>Every scene starts hidden; the struggle shows its own when it begins.</summary>
+    protected void HideScenes()
+    {
+        BogusmaItem?.SetActive(false);
+        OlmeItem?.SetActive(false);
+        KurtulmaItem?.SetActive(false);
+    }
+
+    /// <summary>The struggle scene shows and its clip plays.</summary>
+    protected void ShowStruggle()
+    {
+        BogusmaItem?.SetActive(true);
+        if (BogusmaAnim is not null)
+        {
+            BogusmaAnim.Enabled = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Trigger)
+        {
+            timeLeft -= Time.DeltaTime;
+            switch (StruggleRules.Judge(StruggleRules.Presses(), timeLeft, Needed))
+            {
+                case StruggleOutcome.Released:
+                    StruggleSteps.Release(BogusmaItem, BogusmaAnim, KurtulmaItem, KurtulmaAnim);
+                    StartRoutine(ReleaseSequence());
+                    Released();
+                    Trigger = false;
+                    break;
+                case StruggleOutcome.Died:
+                    StruggleSteps.Death(BogusmaItem, BogusmaAnim, OlmeItem, OlmeAnim);
+                    Trigger = false;
+                    Die = true;
+                    break;
+            }
+        }
+
+        // Others may ask for the loss too (a knife trap), struggling or not.
+        if (Die)
+        {
+            Die = false;
+            LevelEnd.FailLevel();
+        }
+    }
+
+    /// <summary>Runs in the frame the player breaks free, after the release scene shows.</summary>
+    protected virtual void Released()
+    {
+    }
+
+    /// <summary>Runs when the release scene's clip has played and the scene has gone.</summary>
+    protected virtual void ReleaseEnded()
+    {
+    }
+
+    /// <summary>A family struggle's story ends a set time after the release.</summary>
+    protected void EndStoryAfter(float seconds) => StartRoutine(StoryEnd(seconds));
+
+    private static IEnumerator StoryEnd(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        Log.Info("游戏结束");
+    }
+
+    private IEnumerator ReleaseSequence()
+    {
+        if (!Trigger)
+        {
+            yield break;
+        }
+
+        _releaseWait.Seconds = KurtulmaAnim?.FirstClipLength ?? 0f;
+        yield return _releaseWait;
+        KurtulmaItem?.SetActive(false);
+        ReleaseEnded();
+    }
+}
