@@ -7,7 +7,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--loadtimes] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Frames to time in the starting scene (0: play normally).</summary>
     public int FrameTimes { get; init; }
+
+    /// <summary>Time every frame of the level starts through the loading screen.</summary>
+    public bool LoadTimes { get; init; }
 
     public string? Error { get; init; }
 
@@ -79,6 +82,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--smoke" or "--shots":
                     return options with { Error = $"{arg} needs a folder." };
+                case "--loadtimes":
+                    options = options with { LoadTimes = true };
+                    break;
                 case "--verbose":
                     options = options with { Verbose = true };
                     break;

@@ -44,13 +44,14 @@ internal static class Program
 
         // The game runs at 60 frames a second: what hunts the player moves a fixed step each frame,
         // so a faster frame rate would make it faster than the player.
-        var measuring = options.Smoke is not null || options.Shots is not null || options.FrameTimes > 0;
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0 });
+        var measuring = options.Smoke is not null || options.Shots is not null || options.FrameTimes > 0 || options.LoadTimes;
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0 && !options.LoadTimes });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;
         var platform = RaylibPlatform.Create(window, renderer);
         var runtime = NightwakeGame.Create(platform, preferences, new DesktopHost(), options.Scene);
+        StartupWarmth.Start();
         var exit = 0;
         try
         {
@@ -62,6 +63,10 @@ internal static class Program
             if (options.FrameTimes > 0)
             {
                 exit = new FrameTimeRun(runtime, window, world, options.FrameTimes).Run();
+            }
+            else if (options.LoadTimes)
+            {
+                exit = new LoadTimeRun(runtime, window).Run();
             }
             else if (options.Shots is { } album)
             {
