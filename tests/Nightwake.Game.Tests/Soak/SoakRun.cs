@@ -38,6 +38,9 @@ internal sealed class SoakRun : IDisposable
         Seed = seed;
         Shell = new TestShell(bootScene: SceneIndex.Start, host: new DesktopHost());
         Monkey = new Monkey(Shell, seed);
+
+        // The host paints its pictures in the background; painted later, they would count as growth.
+        DesktopHost.FinishPictures();
     }
 
     public int Seed { get; }
