@@ -58,9 +58,8 @@ public class PlayerRecordTests
         shell.Seconds(320);
         var shown = shell.Panel<Nightwake.Game.Shell.Panels.MainPanel>()!.brawnsTime!.Value;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        shell.Seconds(30);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each try is 30 s more of the same interval (it restarts only at 600 s).
+        var allocated = Allocations.OfThread(() => shell.Seconds(30));
 
         Assert.NotEqual(shown, shell.Panel<Nightwake.Game.Shell.Panels.MainPanel>()!.brawnsTime!.Value);
         Assert.Equal(0, allocated);
