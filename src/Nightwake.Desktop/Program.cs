@@ -13,9 +13,6 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop entry point: the game in a native window.</summary>
 internal static class Program
 {
-    /// <summary>Frames a second in play.</summary>
-    public const int GameFrameRate = 60;
-
     private static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args);
@@ -29,10 +26,10 @@ internal static class Program
         var preferences = PreferenceStore.OpenDefault();
         using var logFile = DesktopLog.Open(PreferenceLocation.DefaultFolder(), options.Verbose);
 
-        // The game runs at 60 frames a second: what hunts the player moves a fixed step each frame,
-        // so a faster frame rate would make it faster than the player.
+        // The game runs at 60 frames a second (--fps holds it lower, as a loaded machine would): what
+        // hunts the player moves a fixed step each frame, so a faster rate would make it faster.
         var measuring = options.Smoke is not null || options.Shots is not null || options.FrameTimes > 0;
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0 });
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : options.FrameRate, VSync = options.FrameTimes == 0 });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;
