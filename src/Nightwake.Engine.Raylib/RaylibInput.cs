@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -54,6 +55,10 @@ public sealed class RaylibInput : IInputSource
         ArgumentNullException.ThrowIfNull(window);
         _window = window;
         _latch = Latch;
+        if (window.IsOpen && !MouseButtonHook.TryInstall())
+        {
+            Log.Info("Mouse clicks are read from the button's state: a click within one reading of the devices is missed.");
+        }
     }
 
     public bool CursorCaptured => _captured;
@@ -100,12 +105,17 @@ public sealed class RaylibInput : IInputSource
             _keyReleases[i] |= IsKeyReleased(KeyMap[i]) || ((Key)i == Key.Enter && IsKeyReleased(KeyboardKey.KpEnter));
         }
 
-        if (IsMouseButtonPressed(MouseButton.Left))
+        if (MouseButtonHook.Installed)
         {
-            _pointerPresses++;
+            var (presses, releases) = MouseButtonHook.Take();
+            _pointerPresses += presses;
+            _pointerReleased |= releases > 0;
         }
-
-        _pointerReleased |= IsMouseButtonReleased(MouseButton.Left);
+        else
+        {
+            _pointerPresses += IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
+            _pointerReleased |= IsMouseButtonReleased(MouseButton.Left);
+        }
         _mouseDelta += GetMouseDelta();
         _scroll += GetMouseWheelMove();
         if (IsGamepadAvailable(Gamepad))

@@ -101,6 +101,48 @@ public class StruggleTests
         Assert.Fail("the struggle did not end");
     }
 
+    [Theory]
+    [InlineData(4, 10)]
+    [InlineData(5, 10)]
+    [InlineData(4, 20)]
+    [InlineData(5, 60)]
+    [InlineData(8, 7)]
+    public void A_person_tapping_four_or_five_times_a_second_breaks_free_with_time_to_spare_at_any_frame_rate(int tapsPerSecond, int framesPerSecond)
+    {
+        using var shell = PlayShell.Level();
+        var capture = Capture(shell);
+        WalkInto(shell, capture);
+        shell.Clock.FrameSeconds = 1.0 / framesPerSecond;
+
+        // Taps keep their own rhythm; a slow frame gets all those that fell within it, as the
+        // window's key queue and button latch hand them on.
+        var elapsed = 0.0;
+        var tapsSent = 0;
+        for (var frame = 0; capture.Trigger && frame < 10 * framesPerSecond; frame++)
+        {
+            elapsed += 1.0 / framesPerSecond;
+            for (; tapsSent < (int)(elapsed * tapsPerSecond); tapsSent++)
+            {
+                if (tapsSent % 2 == 0)
+                {
+                    shell.Input.Tap(Key.Space);
+                }
+                else
+                {
+                    shell.Input.PointerDown(new Vector2(shell.Window.Width / 2f, shell.Window.Height / 2f));
+                    shell.Input.PointerUp();
+                }
+            }
+
+            shell.Frames(1);
+        }
+
+        Assert.False(capture.Trigger);
+        Assert.True(capture.KurtulmaItem!.ActiveSelf, $"{tapsPerSecond} taps a second at {framesPerSecond} frames a second did not break free.");
+        Assert.False(Lost(shell));
+        Assert.True(capture.timeLeft > 1.5f, $"Broke free with only {capture.timeLeft:F2} s left.");
+    }
+
     [Fact]
     public void A_capture_swaps_the_player_for_the_scene_view_and_clicks_on_the_fight_buttons_give_the_player_back()
     {
