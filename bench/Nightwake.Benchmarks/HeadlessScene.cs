@@ -19,10 +19,16 @@ internal sealed class HeadlessScene : IDisposable
         Runtime = NightwakeGame.Create(PlatformServices.Headless(Clock), PreferenceStore.InMemory(), host, scene);
         Runtime.RunFrames(5);
 
-        // Hold the start screen's bar so the scene stays the start scene however long we measure.
-        if (UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(StartPanel), out var p) && p is StartPanel start)
+        // Hold the start and loading screens' bars so the scene stays itself however long we measure.
+        if (UIManager.Exists)
         {
-            start.loadSpeed = 1e9f;
+            foreach (var panel in UIManager.Instance.panelDic.Values)
+            {
+                if (panel is LoadingBar bar)
+                {
+                    bar.loadSpeed = 1e9f;
+                }
+            }
         }
 
         Runtime.RunFrames(300);
@@ -39,9 +45,5 @@ internal sealed class HeadlessScene : IDisposable
 
     public string Ending => UIManager.Instance.panelDic.TryGetValue(nameof(LostPanel), out var lost) && lost.SceneObject.ActiveSelf ? "lost" : "won";
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        GameStatics.Reset();
-    }
+    public void Dispose() => Runtime.Dispose();
 }

@@ -4,7 +4,8 @@ namespace Nightwake.Benchmarks;
 
 /// <summary>
 /// Benchmarks of the headless frame loop. `dotnet run -c Release --project bench/Nightwake.Benchmarks`
-/// runs them all; `-- --filter *Menu*` picks some; `-- quick` runs the game's own short timed run.
+/// runs them all; `-- --filter *Menu*` picks some; `-- quick` runs the game's own short timed run
+/// (`-- quick Room5 Escape2` only those scenes); `-- hold Room5 20` runs one scene for 20 seconds, for a profiler.
 /// </summary>
 internal static class Program
 {
@@ -12,7 +13,12 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == "quick")
         {
-            return QuickRun.Run();
+            return QuickRun.Run(args.Skip(1).ToArray());
+        }
+
+        if (args.Length > 2 && args[0] == "hold")
+        {
+            return QuickRun.Hold(args[1], double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -33,7 +33,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Voices alive right now (playing or paused).</summary>
     public int VoiceCount => _voices.Count;
 
-    public int Play(AudioClip clip, float volume, float pan, bool loop, float startSeconds)
+    public int Play(AudioClip clip, float volume, float pan, bool looping, float startSeconds)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!_ready)
@@ -49,7 +49,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         // Sounds cannot seek, so a voice that starts part-way gets its own copy from that point.
         var startFrame = (int)Math.Clamp(startSeconds * clip.SampleRate, 0f, clip.Samples.Length);
-        var voice = new Voice(clip, loop);
+        var voice = new Voice(clip, looping);
         if (startFrame > 0 && startFrame < clip.Samples.Length)
         {
             voice.Sound = MakeSound(clip.Samples.AsSpan(startFrame), clip.SampleRate);
@@ -84,7 +84,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    public void Pause(int voice)
+    public void PauseVoice(int voice)
     {
         if (_voices.TryGetValue(voice, out var v) && !v.Paused)
         {
@@ -93,7 +93,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    public void Resume(int voice)
+    public void ResumeVoice(int voice)
     {
         if (_voices.TryGetValue(voice, out var v) && v.Paused)
         {
@@ -102,7 +102,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (_voices.Remove(voice, out var v))
         {
@@ -172,7 +172,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         foreach (var handle in _ended)
         {
-            Stop(handle);
+            StopVoice(handle);
         }
 
         if (_ready)

@@ -31,7 +31,7 @@ public sealed partial class Scene3DPass
         for (var i = 0; i < highlights.Count && _outlineCount < MaxOutlines; i++)
         {
             var highlight = highlights[i];
-            rendering.CollectHighlighted(highlight, _highlighted);
+            RenderSystem.CollectHighlighted(highlight, _highlighted);
             if (_highlighted.Count == 0 || !(highlight.Width > 0f) || highlight.OutlineColor.A <= 0f)
             {
                 continue;

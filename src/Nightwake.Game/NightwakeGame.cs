@@ -19,8 +19,6 @@ public static class NightwakeGame
     /// <summary>Makes the running game; <paramref name="bootScene"/> is the first scene's build index.</summary>
     public static GameRuntime Create(PlatformServices platform, PreferenceStore preferences, IHostChannel host, int bootScene = SceneIndex.HostSplash)
     {
-        GameStatics.Reset();
-
         // The music takes a moment to synthesize: make it while the host's notice is up, off the main thread.
         _ = Task.Run(() => SoundLibrary.Shared("Sounds/BGM"));
         var runtime = new GameRuntime(platform, ShellScenes.CreateCatalog(), preferences);
@@ -75,6 +73,5 @@ public static class NightwakeGame
     {
         runtime.Preferences.Save();
         runtime.Dispose();
-        GameStatics.Reset();
     }
 }

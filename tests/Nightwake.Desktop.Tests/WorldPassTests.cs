@@ -4,6 +4,7 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
 using Nightwake.Engine.Scenes;
+using Nightwake.Game.Shell;
 using RlColor = Raylib_cs.Color;
 
 namespace Nightwake.Desktop.Tests;
@@ -14,16 +15,18 @@ public sealed class WindowCollection
     public const string Name = "One window at a time";
 }
 
-/// <summary>The world pass in a real window under the display: what ends up on screen.</summary>
+/// <summary>
+/// The world pass in a real window under the display: what ends up on screen. Each test runs in a
+/// process of its own (<see cref="WindowProcess"/>), one after the other.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WorldPassTests
 {
     private static readonly Vector2 Middle = new(WorldStage.Width / 2f, WorldStage.Height / 2f);
 
     [SkippableFact]
-    public void The_world_shows_right_on_the_right_up_at_the_top_and_nothing_from_behind_the_camera()
+    public void The_world_shows_right_on_the_right_up_at_the_top_and_nothing_from_behind_the_camera() => WindowProcess.Run(static () =>
     {
-        SkipWithoutDisplay();
         using var stage = new WorldStage(() =>
         {
             WorldStage.Cube("Right", new Vector3(1.2f, 0f, 4f), Glow(1f, 0f, 0f), 0.6f);
@@ -42,12 +45,11 @@ public sealed class WorldPassTests
         Assert.True(blue.X < Middle.X - 40f && MathF.Abs(blue.Y - Middle.Y) < 10f, $"Blue (−X) is at {blue}.");
         Assert.True(green.Y < Middle.Y - 30f && MathF.Abs(green.X - Middle.X) < 10f, $"Green (+Y) is at {green}.");
         Assert.Empty(shot.Where(c => c.R > 150 && c.B > 150 && c.G < 60));
-    }
+    });
 
     [SkippableFact]
-    public void A_highlight_outlines_its_object_in_its_colour_until_it_is_disabled()
+    public void A_highlight_outlines_its_object_in_its_colour_until_it_is_disabled() => WindowProcess.Run(static () =>
     {
-        SkipWithoutDisplay();
         Highlight? highlight = null;
         using var stage = new WorldStage(() =>
         {
@@ -76,12 +78,11 @@ public sealed class WorldPassTests
         highlight!.Enabled = false;
         stage.Frames(1);
         Assert.Empty(stage.Shot().Where(IsOutline));
-    }
+    });
 
     [SkippableFact]
-    public void Static_renderers_draw_once_per_material_and_what_a_scene_uploaded_is_freed_when_it_is_left()
+    public void Static_renderers_draw_once_per_material_and_what_a_scene_uploaded_is_freed_when_it_is_left() => WindowProcess.Run(static () =>
     {
-        SkipWithoutDisplay();
         var picture = Texture.FromPixels("Checker", 2, 2, [255, 255, 255, 255, 90, 90, 90, 255, 90, 90, 90, 255, 255, 255, 255, 255], repeat: true);
         using var stage = new WorldStage(() =>
         {
@@ -112,12 +113,11 @@ public sealed class WorldPassTests
         Assert.Equal(0, stage.Pass.StaticBatchCount);
         picture.Dispose();
         Assert.Equal(texturesBefore, stage.Renderer.UploadedTextureCount);
-    }
+    });
 
     [SkippableFact]
-    public void Lights_reach_what_is_within_their_range_and_the_torch_lights_what_is_ahead()
+    public void Lights_reach_what_is_within_their_range_and_the_torch_lights_what_is_ahead() => WindowProcess.Run(static () =>
     {
-        SkipWithoutDisplay();
         Light? lamp = null;
         using var stage = new WorldStage(() =>
         {
@@ -148,12 +148,11 @@ public sealed class WorldPassTests
         stage.Settings.TorchEnabled = false;
         stage.Frames(1);
         Assert.True(stage.Shot().Brightness(WorldStage.Width / 2, WorldStage.Height / 2) < 5f);
-    }
+    });
 
     [SkippableFact]
-    public void A_multisampled_window_still_shows_the_world_and_its_outlines()
+    public void A_multisampled_window_still_shows_the_world_and_its_outlines() => WindowProcess.Run(static () =>
     {
-        SkipWithoutDisplay();
         using var stage = new WorldStage(
             () =>
             {
@@ -167,12 +166,11 @@ public sealed class WorldPassTests
 
         Assert.True(window.Brightness((int)Middle.X, (int)Middle.Y) > 60f, "The crate is missing.");
         Assert.True(window.Where(IsOutline).Count > 200, "The outline is missing.");
-    }
+    });
 
     [SkippableFact]
-    public void A_steady_frame_of_the_world_allocates_nothing()
+    public void A_steady_frame_of_the_world_allocates_nothing() => WindowProcess.Run(static () =>
     {
-        SkipWithoutDisplay();
         using var stage = new WorldStage(() =>
         {
             var wood = new Material("Wood") { BaseColor = new Color(0.5f, 0.35f, 0.2f) };
@@ -198,7 +196,47 @@ public sealed class WorldPassTests
         stage.Frames(100);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
+    });
+
+    [SkippableFact]
+    public void A_brighter_setting_brightens_the_picture_and_a_darker_one_darkens_it() => WindowProcess.Run(static () =>
+    {
+        using var stage = new WorldStage(() =>
+        {
+            WorldStage.Cube("Wall", new Vector3(0f, 0f, 3f), Glow(0.4f, 0.4f, 0.4f), 2f);
+            var plaster = new Material("Plaster") { BaseColor = new Color(0.7f, 0.7f, 0.7f) };
+            WorldStage.Cube("Lit block", new Vector3(1.5f, 0f, 2.5f), plaster, 0.6f);
+            var lamp = new SceneObject("Lamp").AddComponent<Light>();
+            lamp.Transform.Position = new Vector3(1.5f, 0f, 1.6f);
+        });
+
+        var dim = stage.MeanBrightness(0.5f);
+        var designed = stage.MeanBrightness(1f);
+        var bright = stage.MeanBrightness(1.5f);
+
+        Assert.True(dim < designed - 5f && designed < bright - 5f, $"Means at 0.5, 1 and 1.5: {dim}, {designed}, {bright}.");
+    });
+
+    [SkippableFact]
+    public void The_player_s_brightness_setting_changes_the_picture_in_the_window() => WindowProcess.Run(static () =>
+    {
+        using var stage = new WorldStage(() =>
+        {
+            WorldStage.Cube("Wall", new Vector3(0f, 0f, 3f), Glow(0.4f, 0.4f, 0.4f), 2f);
+            var lamp = new SceneObject("Lamp").AddComponent<Light>();
+            lamp.Transform.Position = new Vector3(0f, 0f, 1.6f);
+        });
+        var settings = DesktopSettings.Of(stage.Runtime);
+
+        var designed = stage.MeanBrightness();
+        settings.BrightnessSetting.Value = DesktopSettings.MaxBrightness;
+        var bright = stage.MeanBrightness();
+        settings.BrightnessSetting.Value = DesktopSettings.MinBrightness;
+        var dim = stage.MeanBrightness();
+
+        Assert.True(dim < designed - 5f && designed < bright - 5f, $"Means at the lowest, designed and highest setting: {dim}, {designed}, {bright}.");
+        Assert.Equal(DesktopSettings.MinBrightness, stage.Runtime.Preferences.GetFloat(DesktopSettings.BrightnessKey));
+    });
 
     private static bool IsOutline(RlColor c) => c.G > 200 && c.R < 80 && c.B < 80;
 
@@ -208,14 +246,5 @@ public sealed class WorldPassTests
     {
         Assert.NotEmpty(points);
         return points.Aggregate(Vector2.Zero, (a, p) => a + p) / points.Count;
-    }
-
-    // These open windows inside the test process; under a loaded software renderer the native side
-    // has taken the whole test host down with it, so they run only when asked for. The windowed
-    // smoke test (a child process) covers the world pass in every run.
-    private static void SkipWithoutDisplay()
-    {
-        Skip.IfNot(WorldStage.HasDisplay, "No display: the world pass needs a window (CI starts Xvfb).");
-        Skip.IfNot(Environment.GetEnvironmentVariable("NIGHTWAKE_WINDOW_TESTS") == "1", "In-process window tests run with NIGHTWAKE_WINDOW_TESTS=1.");
     }
 }

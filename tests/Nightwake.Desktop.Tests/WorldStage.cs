@@ -88,6 +88,23 @@ internal sealed class WorldStage : IDisposable
 
     public void Frames(int count = 2) => Runtime.RunFrames(count);
 
+    /// <summary>
+    /// Draws the stage with the world at <paramref name="brightness"/> (the renderer's
+    /// <see cref="RenderSystem.Brightness"/>) and gives the mean brightness of the picture, 0…255.
+    /// </summary>
+    public float MeanBrightness(float brightness)
+    {
+        Runtime.Rendering.Brightness = brightness;
+        return MeanBrightness();
+    }
+
+    /// <summary>Draws a frame as things stand and returns the picture's mean brightness.</summary>
+    public float MeanBrightness()
+    {
+        Frames(1);
+        return Shot().MeanBrightness();
+    }
+
     /// <summary>The last frame as the renderer's screenshot has it (drawn off screen).</summary>
     public Picture Shot()
     {
@@ -176,5 +193,17 @@ internal sealed class WorldStage : IDisposable
         }
 
         public float Brightness(int x, int y) => (this[x, y].R + this[x, y].G + this[x, y].B) / 3f;
+
+        /// <summary>The mean of every pixel's brightness.</summary>
+        public float MeanBrightness()
+        {
+            var sum = 0L;
+            foreach (var c in pixels)
+            {
+                sum += c.R + c.G + c.B;
+            }
+
+            return sum / (3f * pixels.Length);
+        }
     }
 }

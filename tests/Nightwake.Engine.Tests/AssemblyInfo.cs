@@ -1,2 +1,3 @@
-// The game runtime is one per process (GameRuntime.Current), so tests that make one run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every run belongs to its thread, so engine tests run side by side; the few that read or change
+// what belongs to the whole process are in ProcessWideCollection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -12,7 +12,7 @@ namespace Nightwake.Engine.Tests;
 /// <summary>
 /// A headless game for tests: a manual clock, scripted input, a fixed-size window and a small build
 /// of scenes, booted into <see cref="MainScene"/>. Component errors throw. Dispose it at the end of
-/// the test (the runtime is one per process).
+/// the test (a thread runs one at a time).
 /// </summary>
 /// <remarks>
 /// The build: <see cref="MainScene"/> (index 0) holds one object, "Lamp", tagged "Light";
@@ -23,6 +23,9 @@ public sealed class TestGame : IDisposable
 {
     public const string MainScene = "Main";
     public const string SecondScene = "Second";
+
+    [ThreadStatic]
+    private static TestGame? t_current;
 
     private readonly Action<LogEntry> _sink;
 
@@ -47,7 +50,7 @@ public sealed class TestGame : IDisposable
         addScenes?.Invoke(Catalog);
 
         _sink = Logs.Add;
-        Log.AddSink(_sink);
+        Log.AddThreadSink(_sink);
         var platform = audio is null
             ? PlatformServices.Headless(Clock, Input, Window)
             : new PlatformServices { Clock = Clock, Input = Input, Window = Window, Audio = audio };
@@ -59,8 +62,12 @@ public sealed class TestGame : IDisposable
         }
     }
 
-    /// <summary>The test game that is running now, for components that report to it.</summary>
-    public static TestGame? Current { get; private set; }
+    /// <summary>The test game running on this thread, for components that report to it.</summary>
+    public static TestGame? Current
+    {
+        get => t_current;
+        private set => t_current = value;
+    }
 
     public GameRuntime Runtime { get; }
 
@@ -118,7 +125,7 @@ public sealed class TestGame : IDisposable
         }
         finally
         {
-            Log.RemoveSink(_sink);
+            Log.RemoveThreadSink(_sink);
             if (Current == this)
             {
                 Current = null;

@@ -1,3 +1,3 @@
-// The game's single instances (the panel manager, the player record, the receiver) are
-// process-wide, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every run owns its state, so game tests run side by side; the few that read figures of the whole
+// process are in ProcessWideCollection.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

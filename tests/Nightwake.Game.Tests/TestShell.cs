@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
@@ -14,7 +15,8 @@ namespace Nightwake.Game.Tests;
 
 /// <summary>
 /// A headless run of the game for tests: a manual clock, scripted input, in-memory preferences and
-/// a host that records requests (or the desktop stand-in), with the log captured.
+/// a host that records requests (or the desktop stand-in), with the log lines of its thread captured.
+/// Runs on two threads never share a value, so shells of tests side by side never meet.
 /// </summary>
 public sealed class TestShell : IDisposable
 {
@@ -30,7 +32,7 @@ public sealed class TestShell : IDisposable
         int height = 720)
     {
         _sink = e => Logs.Add(e);
-        Log.AddSink(_sink);
+        Log.AddThreadSink(_sink);
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 1, 20, 0, 0, DateTimeKind.Local));
         Input = new ScriptedInput();
         Window = new HeadlessWindow(width, height);
@@ -67,6 +69,7 @@ public sealed class TestShell : IDisposable
 
     public bool Until(Func<bool> condition, int maxFrames = 2_000) => Runtime.RunUntil(condition, maxFrames);
 
+    [SuppressMessage("Performance", "CA1822", Justification = "A panel of the running shell, read from its panel manager: a test says shell.Panel<WinPanel>().")]
     public T? Panel<T>()
         where T : BasePanel =>
         UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(typeof(T).Name, out var p) ? p as T : null;
@@ -91,8 +94,13 @@ public sealed class TestShell : IDisposable
 
     public void Dispose()
     {
-        Runtime.Dispose();
-        GameStatics.Reset();
-        Log.RemoveSink(_sink);
+        try
+        {
+            Runtime.Dispose();
+        }
+        finally
+        {
+            Log.RemoveThreadSink(_sink);
+        }
     }
 }

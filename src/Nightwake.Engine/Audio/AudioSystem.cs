@@ -71,11 +71,11 @@ public sealed class AudioSystem
                 {
                     if (value)
                     {
-                        Device.Pause(s.Voice);
+                        Device.PauseVoice(s.Voice);
                     }
                     else
                     {
-                        Device.Resume(s.Voice);
+                        Device.ResumeVoice(s.Voice);
                     }
                 }
             }
@@ -129,7 +129,7 @@ public sealed class AudioSystem
         source.Voice = Device.Play(source.Clip, EffectiveVolume(source), 0f, source.Loop, 0f);
         if (_listenerPaused && source.Voice != 0)
         {
-            Device.Pause(source.Voice);
+            Device.PauseVoice(source.Voice);
         }
 
         Track(source);
@@ -147,7 +147,7 @@ public sealed class AudioSystem
         source.IsPaused = true;
         if (source.Voice != 0)
         {
-            Device.Pause(source.Voice);
+            Device.PauseVoice(source.Voice);
         }
 
         if (becauseDisabled)
@@ -176,10 +176,10 @@ public sealed class AudioSystem
         source.PlayedUpTo = Now;
         if (source.Voice != 0)
         {
-            Device.Resume(source.Voice);
+            Device.ResumeVoice(source.Voice);
             if (_listenerPaused)
             {
-                Device.Pause(source.Voice);
+                Device.PauseVoice(source.Voice);
             }
         }
 
@@ -285,7 +285,7 @@ public sealed class AudioSystem
     {
         if (source.Voice != 0)
         {
-            Device.Stop(source.Voice);
+            Device.StopVoice(source.Voice);
             source.Voice = 0;
         }
     }

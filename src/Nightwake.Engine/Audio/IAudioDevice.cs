@@ -9,15 +9,15 @@ public interface IAudioDevice : IDisposable
     bool IsAvailable { get; }
 
     /// <summary>Starts a voice for a clip; returns a handle (0 when nothing could start).</summary>
-    int Play(AudioClip clip, float volume, float pan, bool loop, float startSeconds);
+    int Play(AudioClip clip, float volume, float pan, bool looping, float startSeconds);
 
     void SetVolume(int voice, float volume, float pan);
 
-    void Pause(int voice);
+    void PauseVoice(int voice);
 
-    void Resume(int voice);
+    void ResumeVoice(int voice);
 
-    void Stop(int voice);
+    void StopVoice(int voice);
 
     /// <summary>Called once per frame (streams, restarting loops).</summary>
     void Update();

@@ -7,21 +7,21 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool IsAvailable => false;
 
-    public int Play(AudioClip clip, float volume, float pan, bool loop, float startSeconds) => ++_next;
+    public int Play(AudioClip clip, float volume, float pan, bool looping, float startSeconds) => ++_next;
 
     public void SetVolume(int voice, float volume, float pan)
     {
     }
 
-    public void Pause(int voice)
+    public void PauseVoice(int voice)
     {
     }
 
-    public void Resume(int voice)
+    public void ResumeVoice(int voice)
     {
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
     }
 

@@ -28,6 +28,22 @@ public sealed partial class GameRuntime
         }
     }
 
+    private static void AddTo(List<Behaviour> phase, bool takesPart, Behaviour b)
+    {
+        if (takesPart)
+        {
+            phase.Add(b);
+        }
+    }
+
+    private static void RemoveFrom(List<Behaviour> phase, bool takesPart, Behaviour b)
+    {
+        if (takesPart)
+        {
+            phase.Remove(b);
+        }
+    }
+
     internal void EnableBehaviour(Behaviour b)
     {
         if (b.InActiveList || b.IsDestroyed)
@@ -37,6 +53,11 @@ public sealed partial class GameRuntime
 
         b.InActiveList = true;
         _active.Add(b);
+        var phases = BehaviourPhases.Of(b.GetType());
+        AddTo(_updating, phases.HasFlag(BehaviourPhases.Phase.Update), b);
+        AddTo(_lateUpdating, phases.HasFlag(BehaviourPhases.Phase.LateUpdate), b);
+        AddTo(_fixedUpdating, phases.HasFlag(BehaviourPhases.Phase.FixedUpdate), b);
+        AddTo(_guiDrawing, phases.HasFlag(BehaviourPhases.Phase.Gui), b);
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -62,6 +83,11 @@ public sealed partial class GameRuntime
 
         b.InActiveList = false;
         _active.Remove(b);
+        var phases = BehaviourPhases.Of(b.GetType());
+        RemoveFrom(_updating, phases.HasFlag(BehaviourPhases.Phase.Update), b);
+        RemoveFrom(_lateUpdating, phases.HasFlag(BehaviourPhases.Phase.LateUpdate), b);
+        RemoveFrom(_fixedUpdating, phases.HasFlag(BehaviourPhases.Phase.FixedUpdate), b);
+        RemoveFrom(_guiDrawing, phases.HasFlag(BehaviourPhases.Phase.Gui), b);
         Routines.StopAll(b);
         try
         {

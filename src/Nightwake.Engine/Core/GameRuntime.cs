@@ -16,14 +16,24 @@ namespace Nightwake.Engine.Core;
 
 /// <summary>
 /// The running game: its scenes and objects, the frame loop and the services components reach
-/// (time, input, audio, interface, world rendering, tweens, preferences, resources). One runs at a time; headless
-/// tests make one with a manual clock and step it frame by frame.
+/// (time, input, audio, interface, world rendering, tweens, preferences, resources). A run belongs to the
+/// thread that makes and drives it, so runs on two threads (tests side by side) never see each other;
+/// headless tests make one with a manual clock and step it frame by frame.
 /// </summary>
 public sealed partial class GameRuntime : IDisposable
 {
-    private static GameRuntime? _current;
+    // The run of this thread: the facades (Time, Input, SceneManager, …) and the game's per-run values resolve through it.
+    [ThreadStatic]
+    private static GameRuntime? t_current;
 
     private readonly List<Behaviour> _active = [];
+
+    // The enabled behaviours that have something to do in each phase, in the order they were
+    // enabled: most behaviours override one callback or none, and a level holds thousands.
+    private readonly List<Behaviour> _updating = [];
+    private readonly List<Behaviour> _lateUpdating = [];
+    private readonly List<Behaviour> _fixedUpdating = [];
+    private readonly List<Behaviour> _guiDrawing = [];
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
@@ -39,12 +49,12 @@ public sealed partial class GameRuntime : IDisposable
     {
         ArgumentNullException.ThrowIfNull(platform);
         ArgumentNullException.ThrowIfNull(scenes);
-        if (_current is { _disposed: false })
+        if (t_current is { _disposed: false })
         {
-            throw new InvalidOperationException("Another game is still running; dispose it first.");
+            throw new InvalidOperationException("Another game is still running on this thread; dispose it first.");
         }
 
-        _current = this;
+        t_current = this;
         Platform = platform;
         Clock = platform.Clock;
         Input = new InputSystem(platform.Input);
@@ -63,12 +73,12 @@ public sealed partial class GameRuntime : IDisposable
         Texture.ReleaseHook = _releaseTexture;
     }
 
-    /// <summary>The running game, if any.</summary>
-    public static GameRuntime? Current => _current;
+    /// <summary>The game running on this thread, if any.</summary>
+    public static GameRuntime? Current => t_current is { _disposed: false } runtime ? runtime : null;
 
-    /// <summary>The running game; fails loudly when there is none.</summary>
+    /// <summary>The game running on this thread; fails loudly when there is none.</summary>
     public static GameRuntime Require() =>
-        _current is { _disposed: false } runtime ? runtime : throw new InvalidOperationException("No game is running.");
+        t_current is { _disposed: false } runtime ? runtime : throw new InvalidOperationException("No game is running on this thread.");
 
     public PlatformServices Platform { get; }
 
@@ -98,7 +108,7 @@ public sealed partial class GameRuntime : IDisposable
     public ResourceLibrary Resources { get; } = new();
 
     /// <summary>Messages that run between frames (the host's answers).</summary>
-    public MainThreadQueue MainThread { get; } = new();
+    public MainThreadInbox MainThread { get; } = new();
 
     public Scene ActiveScene { get; internal set; }
 
@@ -144,6 +154,11 @@ public sealed partial class GameRuntime : IDisposable
     public void Frame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (t_current != this)
+        {
+            MakeCurrent();
+        }
+
         Routines.BeginFrame();
         AdvanceTime();
         Input.Poll();
@@ -158,7 +173,7 @@ public sealed partial class GameRuntime : IDisposable
         RunStarts();
         RunUpdates();
         Routines.Resume();
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Tweens.Update(Time.ExactDeltaTime, Time.ExactUnscaledDeltaTime);
         RunLateUpdates();
         Audio.Update();
         RunGui();
@@ -168,43 +183,6 @@ public sealed partial class GameRuntime : IDisposable
         Platform.Renderer?.Render(this);
         ProcessDestruction();
         Time.FrameCount++;
-    }
-
-    /// <summary>Steps frames under a manual clock, moving it by its frame length before each.</summary>
-    public void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            if (Clock is ManualClock manual)
-            {
-                manual.Advance(manual.FrameSeconds);
-            }
-
-            Frame();
-        }
-    }
-
-    /// <summary>Steps frames until the condition holds; false when the limit ran out first.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            RunFrames(1);
-        }
-
-        return condition();
-    }
-
-    /// <summary>Steps frames covering this many seconds of clock time.</summary>
-    public void RunSeconds(double seconds)
-    {
-        var frameSeconds = Clock is ManualClock m ? m.FrameSeconds : 1.0 / 60.0;
-        RunFrames((int)Math.Ceiling((seconds / frameSeconds) - 1e-9));
     }
 
     public void Dispose()
@@ -219,14 +197,15 @@ public sealed partial class GameRuntime : IDisposable
             UnloadScene(ActiveScene);
             UnloadScene(PersistentScene);
             Tweens.KillAll();
+            DisposeLocals();
         }
         finally
         {
             // A callback that throws on the way out must not keep the next game from starting.
             _disposed = true;
-            if (_current == this)
+            if (t_current == this)
             {
-                _current = null;
+                t_current = null;
             }
 
             if (Texture.ReleaseHook == _releaseTexture)
@@ -234,6 +213,22 @@ public sealed partial class GameRuntime : IDisposable
                 Texture.ReleaseHook = null;
             }
         }
+    }
+
+    /// <summary>
+    /// Makes this the run of the calling thread (a run handed to another thread to drive); fails when
+    /// that thread already has a run of its own.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (t_current is { _disposed: false } other && other != this)
+        {
+            throw new InvalidOperationException("This thread already runs another game.");
+        }
+
+        t_current = this;
+        Texture.ReleaseHook = _releaseTexture;
     }
 
     internal void ReportComponentError(Component component, string phase, Exception ex) =>
@@ -252,11 +247,15 @@ public sealed partial class GameRuntime : IDisposable
     private void AdvanceTime()
     {
         var now = Clock.Seconds;
-        var raw = (float)Math.Clamp(now - _lastClock, 0.0, TimeState.MaximumDeltaTime);
+        // Times add up in double from the clock's own steps: a float sum drifts a frame in a second.
+        var raw = Math.Clamp(now - _lastClock, 0.0, TimeState.MaximumDeltaTime);
+        var scaled = raw * Time.TimeScale;
         _lastClock = now;
-        Time.UnscaledDeltaTime = raw;
-        Time.DeltaTime = raw * Time.TimeScale;
-        Time.Time += Time.DeltaTime;
+        Time.ExactUnscaledDeltaTime = raw;
+        Time.ExactDeltaTime = scaled;
+        Time.UnscaledDeltaTime = (float)raw;
+        Time.DeltaTime = (float)scaled;
+        Time.Time += scaled;
         Time.UnscaledTime += raw;
         Time.RealtimeSinceStartup = now - _startClock;
     }
@@ -269,9 +268,9 @@ public sealed partial class GameRuntime : IDisposable
             return;
         }
 
-        _fixedAccumulator += Time.DeltaTime;
+        _fixedAccumulator += Time.ExactDeltaTime;
         var steps = 0;
-        while (_fixedAccumulator >= step && steps < 8)
+        while (_fixedAccumulator >= step - TimeState.DueSlack && steps < 8)
         {
             _fixedAccumulator -= step;
             steps++;
@@ -279,7 +278,7 @@ public sealed partial class GameRuntime : IDisposable
             Time.FixedTime += step;
             try
             {
-                var n = Snapshot();
+                var n = Snapshot(_fixedUpdating);
                 for (var i = 0; i < n; i++)
                 {
                     var b = _buffer[i];
@@ -296,6 +295,7 @@ public sealed partial class GameRuntime : IDisposable
                     }
                 }
 
+                Array.Clear(_buffer, 0, n);
                 PhysicsStep?.Invoke(step);
             }
             finally
@@ -343,7 +343,7 @@ public sealed partial class GameRuntime : IDisposable
 
     private void RunUpdates()
     {
-        var n = Snapshot();
+        var n = Snapshot(_updating);
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];
@@ -359,11 +359,13 @@ public sealed partial class GameRuntime : IDisposable
                 }
             }
         }
+
+        Array.Clear(_buffer, 0, n);
     }
 
     private void RunLateUpdates()
     {
-        var n = Snapshot();
+        var n = Snapshot(_lateUpdating);
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];
@@ -379,11 +381,13 @@ public sealed partial class GameRuntime : IDisposable
                 }
             }
         }
+
+        Array.Clear(_buffer, 0, n);
     }
 
     private void RunGui()
     {
-        var n = Snapshot();
+        var n = Snapshot(_guiDrawing);
         for (var i = 0; i < n; i++)
         {
             var b = _buffer[i];
@@ -403,15 +407,16 @@ public sealed partial class GameRuntime : IDisposable
         Array.Clear(_buffer, 0, n);
     }
 
-    private int Snapshot()
+    // Copies a phase's list, so behaviours enabled or disabled by a callback change only the next pass.
+    private int Snapshot(List<Behaviour> phase)
     {
-        var n = _active.Count;
+        var n = phase.Count;
         if (_buffer.Length < n)
         {
             _buffer = new Behaviour[Math.Max(n, _buffer.Length * 2)];
         }
 
-        _active.CopyTo(_buffer);
+        phase.CopyTo(_buffer);
         return n;
     }
 }

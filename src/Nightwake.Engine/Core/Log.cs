@@ -12,14 +12,35 @@ public enum LogLevel
 public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
-/// The diagnostic log. Lines go to every attached sink; tests attach a recording sink and the
-/// desktop build attaches one that writes to standard error and a log file. Sinks may be added
-/// from any thread: the list is replaced, never changed in place.
+/// The diagnostic log. Lines go to every process-wide sink (the desktop build's standard error and
+/// log file, which see every line of the one real run) and to the sinks of the thread that writes
+/// them (a test's recorder, which sees only its own run's lines while other runs log side by side).
+/// Process-wide sinks may be added from any thread: the list is replaced, never changed in place.
 /// </summary>
 public static class Log
 {
     private static readonly Lock Gate = new();
     private static Action<LogEntry>[] _sinks = [];
+
+    [ThreadStatic]
+    private static Action<LogEntry>[]? t_sinks;
+
+    /// <summary>Attaches a sink that sees only the lines written on the calling thread.</summary>
+    public static void AddThreadSink(Action<LogEntry> sink)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        t_sinks = [.. t_sinks ?? [], sink];
+    }
+
+    public static void RemoveThreadSink(Action<LogEntry> sink)
+    {
+        var sinks = t_sinks;
+        var index = sinks is null ? -1 : Array.IndexOf(sinks, sink);
+        if (index >= 0)
+        {
+            t_sinks = sinks!.Length == 1 ? null : [.. sinks[..index], .. sinks[(index + 1)..]];
+        }
+    }
 
     public static void AddSink(Action<LogEntry> sink)
     {
@@ -62,6 +83,15 @@ public static class Log
         for (var i = 0; i < sinks.Length; i++)
         {
             sinks[i](entry);
+        }
+
+        // Copied first: a sink may detach itself (or attach another) while it is called.
+        if (t_sinks is { } own)
+        {
+            for (var i = 0; i < own.Length; i++)
+            {
+                own[i](entry);
+            }
         }
     }
 }

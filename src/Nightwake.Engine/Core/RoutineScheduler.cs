@@ -1,4 +1,5 @@
 using System.Collections;
+using Nightwake.Engine.Timing;
 
 namespace Nightwake.Engine.Core;
 
@@ -104,7 +105,9 @@ internal sealed class RoutineScheduler
 
     private void Drain(PriorityQueue<Entry, (double Due, long Order)> queue, double now)
     {
-        while (queue.TryPeek(out var entry, out var key) && key.Due <= now && key.Order < _frameStartOrder)
+        // A wait within a hair of its end is over now, not a frame late (see TimeState.DueSlack).
+        var reached = now + TimeState.DueSlack;
+        while (queue.TryPeek(out var entry, out var key) && key.Due <= reached && key.Order < _frameStartOrder)
         {
             queue.Dequeue();
             if (entry.IsCurrent)

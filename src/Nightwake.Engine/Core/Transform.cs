@@ -8,8 +8,6 @@ namespace Nightwake.Engine.Core;
 /// </summary>
 public class Transform : Component
 {
-    private static long _changeCounter;
-
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -17,10 +15,7 @@ public class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>Bumped by every change of any transform, so caches of world poses know when to look again.</summary>
-    internal static long ChangeCounter => _changeCounter;
-
-    /// <summary>The value of <see cref="ChangeCounter"/> when this transform's own pose or parent last changed.</summary>
+    /// <summary>The value of the run's <see cref="GameRuntime.TransformChanges"/> when this transform's own pose or parent last changed.</summary>
     internal long Version { get; private set; }
 
     public int ChildCount => _children.Count;
@@ -251,5 +246,11 @@ public class Transform : Component
         Touch();
     }
 
-    private void Touch() => Version = ++_changeCounter;
+    private void Touch()
+    {
+        if (OwnerOrNull is { } owner)
+        {
+            Version = ++owner.Runtime.TransformChanges;
+        }
+    }
 }

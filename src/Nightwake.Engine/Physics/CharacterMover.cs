@@ -65,7 +65,7 @@ public sealed class CharacterMover : Collider
     public bool IsGrounded { get; private set; }
 
     /// <summary>Which sides touched something during the last move.</summary>
-    public CollisionFlags Flags { get; private set; }
+    public CollisionSides Flags { get; private set; }
 
     /// <summary>How far the last move actually took the object.</summary>
     public Vector3 LastMotion { get; private set; }
@@ -78,11 +78,11 @@ public sealed class CharacterMover : Collider
     /// Moves by <paramref name="motion"/> (world units, not scaled by frame time) as far as solid
     /// colliders allow and returns the sides that touched. A disabled mover does not move.
     /// </summary>
-    public CollisionFlags Move(Vector3 motion)
+    public CollisionSides Move(Vector3 motion)
     {
         if (!IsLive || !float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
         {
-            return CollisionFlags.None;
+            return CollisionSides.None;
         }
 
         var world = SceneObject.Runtime.Physics;
@@ -90,7 +90,7 @@ public sealed class CharacterMover : Collider
         var center = start + _center;
         Recover(world, ref center);
 
-        var flags = CollisionFlags.None;
+        var flags = CollisionSides.None;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var walking = horizontal.LengthSquared() > MinimumMove * MinimumMove && IsGrounded && StepOffset > 0f;
         var stepUp = walking ? StepOffset : 0f;
@@ -105,7 +105,7 @@ public sealed class CharacterMover : Collider
         if (blockedHigh && stepUp > 0f)
         {
             center = origin;
-            flags = CollisionFlags.None;
+            flags = CollisionSides.None;
             raised = UpAndAcross(world, ref center, horizontal, motion.Y, 0f, stepTop, ref flags, out _);
         }
 
@@ -120,13 +120,13 @@ public sealed class CharacterMover : Collider
         Transform.Position = center - _center;
         LastMotion = Transform.Position - start;
         Flags = flags;
-        IsGrounded = (flags & CollisionFlags.Below) != 0;
+        IsGrounded = (flags & CollisionSides.Below) != 0;
         return flags;
     }
 
-    /// <summary>A probe from any point: the nearest solid collider along a ray (just a ray cast).</summary>
+    /// <summary>A probe from any point: the nearest solid collider along a ray (a ray cast in the mover's own world).</summary>
     public bool Probe(Vector3 origin, Vector3 direction, float length, out RaycastHit hit) =>
-        Physics.Raycast(origin, direction, length, out hit);
+        SceneObject.Runtime.Physics.Raycast(origin, direction, length, out hit);
 
     internal override void ComputeShape(out WorldShape shape)
     {
@@ -147,7 +147,7 @@ public sealed class CharacterMover : Collider
         SceneObject.Runtime.Physics.BodiesChanged();
     }
 
-    private float UpAndAcross(PhysicsWorld world, ref Vector3 center, Vector3 horizontal, float riseAsked, float stepUp, float stepTop, ref CollisionFlags flags, out bool blockedHigh)
+    private float UpAndAcross(PhysicsWorld world, ref Vector3 center, Vector3 horizontal, float riseAsked, float stepUp, float stepTop, ref CollisionSides flags, out bool blockedHigh)
     {
         blockedHigh = false;
         var baseY = center.Y;
@@ -173,7 +173,7 @@ public sealed class CharacterMover : Collider
     /// as soon as the body is over its edge and a ledge is not rolled off. An edge too high to step
     /// onto, or a steep face, is slid off.
     /// </summary>
-    private void Settle(PhysicsWorld world, ref Vector3 center, float drop, float snap, float stepTop, ref CollisionFlags flags)
+    private void Settle(PhysicsWorld world, ref Vector3 center, float drop, float snap, float stepTop, ref CollisionSides flags)
     {
         var reach = drop + snap;
         if (!Sweep(world, center, -Vector3.UnitY, reach, out var distance, out var normal, out var surface, out var point))
@@ -186,13 +186,13 @@ public sealed class CharacterMover : Collider
         if (normal.Y >= floorY)
         {
             center.Y -= distance;
-            flags |= CollisionFlags.Below;
+            flags |= CollisionSides.Below;
         }
         else if (surface.Y >= floorY && point.Y <= stepTop + 1e-3f)
         {
             var level = point.Y + SkinWidth + _radius + HalfSegment;
             center.Y = Math.Clamp(level, center.Y - distance, center.Y);
-            flags |= CollisionFlags.Below;
+            flags |= CollisionSides.Below;
         }
         else if (distance <= drop)
         {
@@ -209,7 +209,7 @@ public sealed class CharacterMover : Collider
     /// Collide and slide: move until blocked, then carry on along what blocked, a few times.
     /// <paramref name="blockedHigh"/> tells that a wall or edge higher than <paramref name="stepTop"/> stopped it.
     /// </summary>
-    private void Slide(PhysicsWorld world, ref Vector3 center, Vector3 motion, float stepTop, ref CollisionFlags flags, bool sideways, out bool blockedHigh)
+    private void Slide(PhysicsWorld world, ref Vector3 center, Vector3 motion, float stepTop, ref CollisionSides flags, bool sideways, out bool blockedHigh)
     {
         blockedHigh = false;
         var remaining = motion;
@@ -232,7 +232,7 @@ public sealed class CharacterMover : Collider
 
             center += direction * distance;
             blockedHigh |= normal.Y < floorY && point.Y > stepTop + 1e-3f;
-            flags |= normal.Y >= floorY ? CollisionFlags.Below : normal.Y <= -floorY ? CollisionFlags.Above : CollisionFlags.Sides;
+            flags |= normal.Y >= floorY ? CollisionSides.Below : normal.Y <= -floorY ? CollisionSides.Above : CollisionSides.Sides;
 
             // Walking never climbs what is too steep to stand on: it acts as an upright wall.
             if (sideways && normal.Y < floorY && normal.Y > 0f)

@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings every shape up to date with the transforms; cheap when nothing moved.</summary>
     internal void Sync()
     {
-        var counter = Transform.ChangeCounter;
+        var counter = _runtime.TransformChanges;
         if (counter == _syncedCounter && !_shapesDirty && !_bodiesDirty)
         {
             return;

@@ -140,7 +140,7 @@ public sealed class RenderSystem
     }
 
     /// <summary>The renderers that draw under an enabled highlight's object (itself and its children); none when it is off.</summary>
-    public void CollectHighlighted(Highlight highlight, List<MeshRenderer> result)
+    public static void CollectHighlighted(Highlight highlight, List<MeshRenderer> result)
     {
         ArgumentNullException.ThrowIfNull(highlight);
         ArgumentNullException.ThrowIfNull(result);

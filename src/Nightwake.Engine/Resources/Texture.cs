@@ -52,7 +52,15 @@ public sealed class Texture : IDisposable
     /// <summary>What the renderer made of it (its uploaded texture).</summary>
     internal object? DeviceData { get; set; }
 
-    internal static Action<Texture>? ReleaseHook { get; set; }
+    /// <summary>Frees what the renderer of this thread's run made of a texture.</summary>
+    internal static Action<Texture>? ReleaseHook
+    {
+        get => t_releaseHook;
+        set => t_releaseHook = value;
+    }
+
+    [ThreadStatic]
+    private static Action<Texture>? t_releaseHook;
 
     /// <param name="repeat">Whether the picture repeats past its edges (a surface pattern).</param>
     public static Texture FromPixels(string name, int width, int height, byte[] rgba, bool repeat = false)

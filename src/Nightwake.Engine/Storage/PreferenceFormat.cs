@@ -51,17 +51,17 @@ internal static class PreferenceFormat
             var value = entries[key];
             switch (value.Kind)
             {
-                case PreferenceKind.Int:
+                case PreferenceKind.Whole:
                     text.Append("i\t");
                     AppendEscaped(text, key);
                     text.Append('\t').Append(value.IntValue.ToString(CultureInfo.InvariantCulture));
                     break;
-                case PreferenceKind.Float:
+                case PreferenceKind.Real:
                     text.Append("f\t");
                     AppendEscaped(text, key);
                     text.Append('\t').Append(value.FloatBits.ToString("X8", CultureInfo.InvariantCulture));
                     break;
-                case PreferenceKind.String:
+                case PreferenceKind.Text:
                     text.Append("s\t");
                     AppendEscaped(text, key);
                     text.Append('\t');

@@ -7,9 +7,14 @@ public enum PreferenceKind : byte
 {
     /// <summary>Not a value (only <c>default(PreferenceValue)</c> has it).</summary>
     None = 0,
-    Int = 1,
-    Float = 2,
-    String = 3,
+    /// <summary>A 32-bit integer.</summary>
+    Whole = 1,
+
+    /// <summary>A 32-bit float.</summary>
+    Real = 2,
+
+    /// <summary>A string.</summary>
+    Text = 3,
 }
 
 /// <summary>
@@ -30,43 +35,43 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
 
     public PreferenceKind Kind { get; }
 
-    public static PreferenceValue FromInt(int value) => new(PreferenceKind.Int, value, null);
+    public static PreferenceValue FromInt(int value) => new(PreferenceKind.Whole, value, null);
 
     public static PreferenceValue FromFloat(float value) => FromFloatBits(BitConverter.SingleToUInt32Bits(value));
 
-    public static PreferenceValue FromFloatBits(uint bits) => new(PreferenceKind.Float, unchecked((int)bits), null);
+    public static PreferenceValue FromFloatBits(uint bits) => new(PreferenceKind.Real, unchecked((int)bits), null);
 
     public static PreferenceValue FromString(string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        return new PreferenceValue(PreferenceKind.String, 0, value);
+        return new PreferenceValue(PreferenceKind.Text, 0, value);
     }
 
     public bool TryGetInt(out int value)
     {
-        value = Kind == PreferenceKind.Int ? _bits : 0;
-        return Kind == PreferenceKind.Int;
+        value = Kind == PreferenceKind.Whole ? _bits : 0;
+        return Kind == PreferenceKind.Whole;
     }
 
     public bool TryGetFloat(out float value)
     {
-        value = Kind == PreferenceKind.Float ? BitConverter.UInt32BitsToSingle(FloatBits) : 0f;
-        return Kind == PreferenceKind.Float;
+        value = Kind == PreferenceKind.Real ? BitConverter.UInt32BitsToSingle(FloatBits) : 0f;
+        return Kind == PreferenceKind.Real;
     }
 
     public bool TryGetString(out string value)
     {
-        value = Kind == PreferenceKind.String ? _text! : string.Empty;
-        return Kind == PreferenceKind.String;
+        value = Kind == PreferenceKind.Text ? _text! : string.Empty;
+        return Kind == PreferenceKind.Text;
     }
 
-    /// <summary>The integer; only meaningful when <see cref="Kind"/> is <see cref="PreferenceKind.Int"/>.</summary>
+    /// <summary>The integer; only meaningful when <see cref="Kind"/> is <see cref="PreferenceKind.Whole"/>.</summary>
     internal int IntValue => _bits;
 
-    /// <summary>The float's bits; only meaningful when <see cref="Kind"/> is <see cref="PreferenceKind.Float"/>.</summary>
+    /// <summary>The float's bits; only meaningful when <see cref="Kind"/> is <see cref="PreferenceKind.Real"/>.</summary>
     internal uint FloatBits => unchecked((uint)_bits);
 
-    /// <summary>The text; only meaningful when <see cref="Kind"/> is <see cref="PreferenceKind.String"/>.</summary>
+    /// <summary>The text; only meaningful when <see cref="Kind"/> is <see cref="PreferenceKind.Text"/>.</summary>
     internal string StringValue => _text ?? string.Empty;
 
     public bool Equals(PreferenceValue other) =>
@@ -82,10 +87,10 @@ public readonly struct PreferenceValue : IEquatable<PreferenceValue>
 
     public override string ToString() => Kind switch
     {
-        PreferenceKind.Int => "int " + _bits.ToString(CultureInfo.InvariantCulture),
-        PreferenceKind.Float => "float " + BitConverter.UInt32BitsToSingle(FloatBits).ToString("R", CultureInfo.InvariantCulture)
+        PreferenceKind.Whole => "int " + _bits.ToString(CultureInfo.InvariantCulture),
+        PreferenceKind.Real => "float " + BitConverter.UInt32BitsToSingle(FloatBits).ToString("R", CultureInfo.InvariantCulture)
             + " (0x" + FloatBits.ToString("X8", CultureInfo.InvariantCulture) + ")",
-        PreferenceKind.String => "string \"" + _text + "\"",
+        PreferenceKind.Text => "string \"" + _text + "\"",
         _ => "none",
     };
 }

@@ -10,6 +10,9 @@ public static class Time
 
     public static float UnscaledDeltaTime => State.UnscaledDeltaTime;
 
+    /// <summary><see cref="DeltaTime"/> before rounding to float, for timers that add it up (see <see cref="TimeSum"/>).</summary>
+    public static double ExactDeltaTime => State.InFixedStep ? State.FixedDeltaTime : State.ExactDeltaTime;
+
     public static float GameTime => (float)State.Time;
 
     public static float UnscaledTime => (float)State.UnscaledTime;

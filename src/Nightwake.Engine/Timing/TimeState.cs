@@ -6,11 +6,24 @@ public sealed class TimeState
     /// <summary>Longest frame the game logic will see; a stall longer than this is cut short.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>
+    /// How close to its end a wait may be and count as over. Frame lengths never add up exactly
+    /// (sixty steps of 1/60 are not one second in binary); without this, whole-second waits would
+    /// end a frame late. A microsecond is far below any frame.
+    /// </summary>
+    internal const double DueSlack = 1e-6;
+
     private float _timeScale = 1f;
 
     public float DeltaTime { get; internal set; }
 
     public float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>This frame's scaled seconds before rounding to <see cref="DeltaTime"/>, for sums that must not drift.</summary>
+    public double ExactDeltaTime { get; internal set; }
+
+    /// <summary>This frame's real seconds before rounding to <see cref="UnscaledDeltaTime"/>.</summary>
+    public double ExactUnscaledDeltaTime { get; internal set; }
 
     public double Time { get; internal set; }
 

@@ -1,3 +1,5 @@
+using Nightwake.Engine.Timing;
+
 namespace Nightwake.Engine.Tweening;
 
 /// <summary>
@@ -33,7 +35,10 @@ public abstract class Tween
     private bool _busy;
     private bool _pendingComplete;
     private float _delay;
-    private float _delayElapsed;
+    private double _delayElapsed;
+
+    // The leg time as added up in double; _legTime is its rounding, which the renderers read.
+    private double _legClock;
     private int _loops = 1;
     private LoopType _loopType;
     private Action? _onComplete;
@@ -259,17 +264,17 @@ public abstract class Tween
     }
 
     /// <summary>Advances a top-level tween by <paramref name="dt"/> seconds (more than 0) of its clock.</summary>
-    internal void Advance(float dt)
+    internal void Advance(double dt)
     {
         if (!_delayDone)
         {
             _delayElapsed += dt;
-            if (_delayElapsed < _delay)
+            if (_delayElapsed < _delay - TimeState.DueSlack)
             {
                 return;
             }
 
-            dt = _delayElapsed - _delay;
+            dt = Math.Max(0, _delayElapsed - _delay);
             _delayDone = true;
         }
 
@@ -417,7 +422,7 @@ public abstract class Tween
     }
 
     /// <summary>Moves a top-level tween forward by dt; true when that reaches the end of its last leg.</summary>
-    private bool Step(float dt, bool justStarted)
+    private bool Step(double dt, bool justStarted)
     {
         var d = Duration;
         var lastLeg = _loops > 0 ? _loops - 1 : -1;
@@ -434,10 +439,12 @@ public abstract class Tween
             return false;
         }
 
-        var t = _legTime + dt;
-        if (t < d)
+        // The double sum carries on unless something else moved the tween since (a sequence, a jump).
+        var t = ((float)_legClock == _legTime ? _legClock : _legTime) + dt;
+        if (t < d - TimeState.DueSlack)
         {
-            MoveTo(_leg, t, silent: false);
+            MoveTo(_leg, (float)t, silent: false);
+            _legClock = t;
             return false;
         }
 
@@ -448,7 +455,7 @@ public abstract class Tween
         }
 
         // Crossing into later legs: whole legs past the next one, and the time into the last.
-        var over = (double)t - d;
+        var over = Math.Max(0, t - d);
         var whole = Math.Floor(over / d);
         var rem = over - (whole * d);
         if (lastLeg < 0 && whole > MaxLegsPerUpdate)
@@ -471,6 +478,7 @@ public abstract class Tween
         }
 
         MoveTo((int)next, legTime, silent: false);
+        _legClock = legTime;
         WrapLeg();
         return false;
     }

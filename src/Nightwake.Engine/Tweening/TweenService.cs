@@ -167,7 +167,8 @@ public sealed class TweenService
     }
 
     /// <summary>Advances every playing tween by its clock's delta, in the order they were created.</summary>
-    public void Update(float scaledDelta, float unscaledDelta)
+    /// <remarks>Deltas come in double so that the seconds a tween adds up end on the frame that completes them.</remarks>
+    public void Update(double scaledDelta, double unscaledDelta)
     {
         if (_depth > 0)
         {
@@ -189,7 +190,7 @@ public sealed class TweenService
                 }
 
                 var dt = t.IsUnscaled ? unscaled : scaled;
-                if (dt > 0f)
+                if (dt > 0)
                 {
                     t.Advance(dt);
                 }
@@ -203,8 +204,8 @@ public sealed class TweenService
         Compact();
     }
 
-    private static float SanitizeDelta(float delta) =>
-        delta > 0f ? MathF.Min(delta, float.MaxValue) : 0f;
+    private static double SanitizeDelta(double delta) =>
+        delta > 0 ? Math.Min(delta, float.MaxValue) : 0;
 
     private static float CheckDuration(float duration)
     {

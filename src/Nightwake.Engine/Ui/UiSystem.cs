@@ -88,11 +88,32 @@ public sealed class UiSystem
             var p = rect.LocalPosition;
             var scale = rect.LocalScale;
             var angle = rect.LocalEulerAngles.Z * Rotations.Deg2Rad;
-            local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(p.X, p.Y);
+
+            // Most of an interface is not turned: scale and place it without the sine and cosine.
+            local = angle == 0f
+                ? new Matrix3x2(scale.X, 0f, 0f, scale.Y, p.X, p.Y)
+                : Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(p.X, p.Y);
         }
 
         rect.CanvasMatrix = local * parent;
-        var group = obj.GetComponent<CanvasGroup>();
+
+        // One pass over the components finds the group and the graphics to draw.
+        CanvasGroup? group = null;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic { Enabled: true, IsDestroyed: false } g:
+                    _drawList.Add(g);
+                    _drawCanvas.Add(canvas);
+                    break;
+                case CanvasGroup found when group is null && !found.IsDestroyed:
+                    group = found;
+                    break;
+            }
+        }
+
         if (group is not null)
         {
             if (group.IgnoreParentGroups)
@@ -112,16 +133,6 @@ public sealed class UiSystem
         rect.GroupAlpha = alpha;
         rect.GroupInteractable = interactable;
         rect.GroupBlocksRaycasts = blocks;
-
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } g)
-            {
-                _drawList.Add(g);
-                _drawCanvas.Add(canvas);
-            }
-        }
 
         var t = rect as Transform;
         for (var i = 0; i < t.ChildCount; i++)

@@ -50,7 +50,7 @@ public sealed class DesktopHost : IHostChannel
         }
     }
 
-    public void Call(string method, string argument)
+    public void Request(string method, string argument)
     {
         switch (method)
         {

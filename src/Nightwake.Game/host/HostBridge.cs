@@ -13,9 +13,11 @@ public static class HostBridge
     public const string ReceiverName = "ClientIdeMessage";
 
     /// <summary>The host of this run (the desktop stand-in, or a scripted host in tests).</summary>
-    public static IHostChannel? Channel { get; set; }
-
-    public static void ResetStatics() => Channel = null;
+    public static IHostChannel? Channel
+    {
+        get => GameRuntime.Require().Local<Shared>().Channel;
+        set => GameRuntime.Require().Local<Shared>().Channel = value;
+    }
 
     /// <summary>Sends one request to the host.</summary>
     public static void Send(string method, string argument)
@@ -26,7 +28,7 @@ public static class HostBridge
             return;
         }
 
-        Channel.Call(method, argument ?? "");
+        Channel.Request(method, argument ?? "");
     }
 
     /// <summary>Queues one answer of the host for the receiver named <paramref name="objectName"/>.</summary>
@@ -49,4 +51,10 @@ public static class HostBridge
 
     /// <summary>Queues an answer for the game's receiver.</summary>
     public static void Deliver(string method, string text) => Deliver(ReceiverName, method, text);
+
+    // The run's own host.
+    private sealed class Shared
+    {
+        public IHostChannel? Channel;
+    }
 }

@@ -29,7 +29,11 @@ public sealed class HostOverlay : Behaviour
     public bool VideoShowing => _video is { IsDestroyed: false };
 
     /// <summary>True while a host page or video covers the game (the game frees the mouse for it).</summary>
-    public static bool IsBlocking { get; private set; }
+    public static bool IsBlocking
+    {
+        get => GameRuntime.Require().Local<Shared>().Blocking;
+        private set => GameRuntime.Require().Local<Shared>().Blocking = value;
+    }
 
     public bool PageShowing => _page is { IsDestroyed: false };
 
@@ -207,5 +211,11 @@ public sealed class HostOverlay : Behaviour
             var rect = _toasts[i].Toast.RectTransform!;
             rect.AnchoredPosition = new Vector2(0, (_toasts.Count - 1 - i) * 110f);
         }
+    }
+
+    // The run's own flag: an overlay of another run never frees this run's mouse.
+    private sealed class Shared
+    {
+        public bool Blocking;
     }
 }

@@ -6,5 +6,5 @@ namespace Nightwake.Game.Host;
 /// </summary>
 public interface IHostChannel
 {
-    void Call(string method, string argument);
+    void Request(string method, string argument);
 }

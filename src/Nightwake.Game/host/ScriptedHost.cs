@@ -6,7 +6,7 @@ public sealed class ScriptedHost : IHostChannel
 {
     public List<(string Method, string Argument)> Requests { get; } = [];
 
-    public void Call(string method, string argument) => Requests.Add((method, argument));
+    public void Request(string method, string argument) => Requests.Add((method, argument));
 
     public int Count(string method) => Requests.Count(r => r.Method == method);
 

@@ -18,7 +18,11 @@ namespace Nightwake.Game.Play;
 public sealed class AnahtarliBolumKapisi : Behaviour
 {
     /// <summary>Keys found in this scene, shared by every such door; each door clears it when it starts.</summary>
-    public static int BulunanObjeSayisi;
+    public static int BulunanObjeSayisi
+    {
+        get => GameRuntime.Require().Local<Shared>().Value;
+        set => GameRuntime.Require().Local<Shared>().Value = value;
+    }
 
     public string HataMesajı = "";
     public bool HataMesajıGoster;
@@ -107,5 +111,11 @@ public sealed class AnahtarliBolumKapisi : Behaviour
             audio.Clip = clip;
             audio.Play();
         }
+    }
+
+    // The run's own count, so two runs never share it.
+    private sealed class Shared
+    {
+        public int Value;
     }
 }

@@ -11,7 +11,11 @@ namespace Nightwake.Game.Play;
 public sealed class CornerRotater : Behaviour
 {
     /// <summary>Buttons pressed in this scene, 0 when the scene starts.</summary>
-    public static int BulunanRotatorSayisi;
+    public static int BulunanRotatorSayisi
+    {
+        get => GameRuntime.Require().Local<Shared>().Value;
+        set => GameRuntime.Require().Local<Shared>().Value = value;
+    }
 
     public float RotateYValue;
     public bool Rotate;
@@ -51,5 +55,11 @@ public sealed class CornerRotater : Behaviour
         {
             MissionLine.Write(line, AdShow.AdFanYi("按钮", "Button"), BulunanRotatorSayisi, 2);
         }
+    }
+
+    // The run's own count, so two runs never share it.
+    private sealed class Shared
+    {
+        public int Value;
     }
 }

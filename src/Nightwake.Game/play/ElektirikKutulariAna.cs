@@ -11,7 +11,11 @@ namespace Nightwake.Game.Play;
 public sealed class ElektirikKutulariAna : Behaviour
 {
     /// <summary>Switches thrown in this scene, shared by every box; each box clears it when it starts.</summary>
-    public static int AcilanSalterSayisi;
+    public static int AcilanSalterSayisi
+    {
+        get => GameRuntime.Require().Local<Shared>().Value;
+        set => GameRuntime.Require().Local<Shared>().Value = value;
+    }
 
     public int GerekliSalterSayisi;
     public SceneObject? SpotLight;
@@ -52,5 +56,11 @@ public sealed class ElektirikKutulariAna : Behaviour
         Martha?.SetActive(false);
         Time.TimeScale = 0f;
         LevelEnd.WinLevel();
+    }
+
+    // The run's own count, so two runs never share it.
+    private sealed class Shared
+    {
+        public int Value;
     }
 }

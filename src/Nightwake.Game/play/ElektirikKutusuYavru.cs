@@ -11,7 +11,11 @@ namespace Nightwake.Game.Play;
 public sealed class ElektirikKutusuYavru : Behaviour
 {
     /// <summary>Switches of this kind thrown in this scene, apart from the first kind's count.</summary>
-    public static int AcilanSalterSayisi;
+    public static int AcilanSalterSayisi
+    {
+        get => GameRuntime.Require().Local<Shared>().Value;
+        set => GameRuntime.Require().Local<Shared>().Value = value;
+    }
 
     public bool TekilOutlineAcilacakMi;
     public Highlight? TekilOutlineObje;
@@ -52,5 +56,11 @@ public sealed class ElektirikKutusuYavru : Behaviour
         {
             line.Value = MissionLine.Format(AdShow.AdFanYi("电箱:", "PowerBox"), AcilanSalterSayisi, GerekliSalterSayisi);
         }
+    }
+
+    // The run's own count, so two runs never share it.
+    private sealed class Shared
+    {
+        public int Value;
     }
 }

@@ -14,9 +14,11 @@ public sealed class GerisayimBolumBitis : Behaviour
     public bool Bool1;
     public SceneObject? SplashScreen;
 
+    private double _left;
+
     protected override void Update()
     {
-        BolumZamanSiniri -= Time.DeltaTime;
+        BolumZamanSiniri = TimeSum.Add(ref _left, BolumZamanSiniri, -Time.ExactDeltaTime);
         if (BolumZamanSiniri <= 0.9f && !Bool1)
         {
             BolumGec();

@@ -10,7 +10,11 @@ namespace Nightwake.Game.Play;
 public sealed class KacisBolumleriItemGecme : Behaviour
 {
     /// <summary>Items found in this scene, shared by every exit; each exit clears it when it starts.</summary>
-    public static int BulunanObjeSayisi;
+    public static int BulunanObjeSayisi
+    {
+        get => GameRuntime.Require().Local<Shared>().Value;
+        set => GameRuntime.Require().Local<Shared>().Value = value;
+    }
 
     public int GerekliObjeSayisi;
     public int LevelSelectButtonIndex;
@@ -38,5 +42,11 @@ public sealed class KacisBolumleriItemGecme : Behaviour
         SceneObject.Destroy(GetComponent<Collider>());
         Time.TimeScale = 0f;
         LevelEnd.WinLevel();
+    }
+
+    // The run's own count, so two runs never share it.
+    private sealed class Shared
+    {
+        public int Value;
     }
 }

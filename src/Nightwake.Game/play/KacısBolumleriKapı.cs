@@ -10,7 +10,11 @@ namespace Nightwake.Game.Play;
 public sealed class KacısBolumleriKapı : Behaviour
 {
     /// <summary>Keys found in this scene, shared by every exit door; each door clears it when it starts.</summary>
-    public static int BulunanObjeSayisi;
+    public static int BulunanObjeSayisi
+    {
+        get => GameRuntime.Require().Local<Shared>().Value;
+        set => GameRuntime.Require().Local<Shared>().Value = value;
+    }
 
     public int GerekliObjeSayisi;
 
@@ -43,5 +47,11 @@ public sealed class KacısBolumleriKapı : Behaviour
         BKMusic.instance?.PlaySound("Sounds/OpenDoor");
         Time.TimeScale = 0f;
         LevelEnd.WinLevel();
+    }
+
+    // The run's own count, so two runs never share it.
+    private sealed class Shared
+    {
+        public int Value;
     }
 }

@@ -4,14 +4,29 @@ namespace Nightwake.Game.Play;
 
 /// <summary>
 /// What looking at a tagged object does: a table of tag → action, and the tags that show the hand.
-/// Levels and later systems add rows; the look ray's component never changes for them.
+/// Levels and later systems add rows to the run's table; the look ray's component never changes for them.
 /// </summary>
 public static class LookDispatch
 {
-    private static readonly Dictionary<string, Action<SceneObject>> Rows = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Hints = new(StringComparer.Ordinal);
+    private static Dictionary<string, Action<SceneObject>> Rows => Own.Rows;
 
-    static LookDispatch() => Reset();
+    private static HashSet<string> Hints => Own.Hints;
+
+    // Each run has its own table, filled with the game's rows on first use.
+    private static Table Own
+    {
+        get
+        {
+            var table = GameRuntime.Require().Local<Table>();
+            if (!table.Filled)
+            {
+                table.Filled = true;
+                Reset();
+            }
+
+            return table;
+        }
+    }
 
     /// <summary>The tags that show the hand icon when looked at.</summary>
     public static IReadOnlyCollection<string> HintTags => Hints;
@@ -50,5 +65,12 @@ public static class LookDispatch
         Add("TuzakKapı", o => Dispatch.Need<MartaKapıyıArkadanKapatıcak>(o).ChangeDoorState());
         Add("KacısObjeleri", o => Dispatch.Need<KacisBolumleriItemGecme>(o).BolumuGec());
         Add("InteractifNesne", o => Dispatch.Need<NesnelerinHareketi>(o).ChangeDoorState());
+    }
+
+    private sealed class Table
+    {
+        public readonly Dictionary<string, Action<SceneObject>> Rows = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Hints = new(StringComparer.Ordinal);
+        public bool Filled;
     }
 }

@@ -5,9 +5,9 @@ namespace Nightwake.Game.Play;
 /// <summary>The highlight rule a pickup follows: toggle its own outline, or count towards a counted one.</summary>
 public static class Outline
 {
-    public static void Toggle(bool single, Highlight? singleOutline, bool counted, AdetliOutlineEffect? countedOutline)
+    public static void Toggle(bool alone, Highlight? singleOutline, bool counted, AdetliOutlineEffect? countedOutline)
     {
-        if (single)
+        if (alone)
         {
             if (singleOutline is not null)
             {

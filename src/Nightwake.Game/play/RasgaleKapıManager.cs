@@ -11,11 +11,13 @@ public sealed class RasgaleKapıManager : Behaviour
     public float GecenSure;
     public int Index;
 
+    private double _elapsed;
+
     protected override void Start() => GecenSure = DegisiklikZamanAralıgı - 2f;
 
     protected override void Update()
     {
-        GecenSure += Time.DeltaTime;
+        GecenSure = TimeSum.Add(ref _elapsed, GecenSure, Time.ExactDeltaTime);
         if (GecenSure >= DegisiklikZamanAralıgı && Index != 7)
         {
             KapıyıAc();

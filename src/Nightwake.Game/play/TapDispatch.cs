@@ -11,7 +11,8 @@ public static class TapDispatch
 {
     public const string CollectableTag = "ToplanabilenNesne";
 
-    private static readonly Dictionary<string, Action<SceneObject>> Tags = new(StringComparer.Ordinal);
+    // Each run has its own tag rows: a row a run adds never reaches another run.
+    private static Dictionary<string, Action<SceneObject>> Tags => GameRuntime.Require().Local<Table>().Tags;
 
     public static void AddTag(string tag, Action<SceneObject> action) => Tags[tag] = action;
 
@@ -39,4 +40,9 @@ public static class TapDispatch
     }
 
     public static void Reset() => Tags.Clear();
+
+    private sealed class Table
+    {
+        public readonly Dictionary<string, Action<SceneObject>> Tags = new(StringComparer.Ordinal);
+    }
 }

@@ -17,6 +17,7 @@ public sealed class ZamanBolumYoneticisi : Behaviour
     public bool Bool1;
 
     private int _shownSeconds = -1;
+    private double _left;
 
     protected override void Start() => UIManager.Instance.GetPanel<GamePanel>()?.ShowTips("", false);
 
@@ -26,7 +27,7 @@ public sealed class ZamanBolumYoneticisi : Behaviour
         {
             if (BolumZamanSiniri > 0.9f)
             {
-                BolumZamanSiniri -= Time.DeltaTime;
+                BolumZamanSiniri = TimeSum.Add(ref _left, BolumZamanSiniri, -Time.ExactDeltaTime);
                 var whole = (int)BolumZamanSiniri;
                 if (whole != _shownSeconds && UIManager.Instance.GetPanel<GamePanel>()?.tipsText is { } tips)
                 {

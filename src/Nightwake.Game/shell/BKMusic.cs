@@ -13,7 +13,11 @@ public sealed partial class BKMusic : Behaviour
 {
     public const string TempSoundsTag = "TempSounds";
 
-    public static BKMusic? instance { get; private set; }
+    public static BKMusic? instance
+    {
+        get => GameRuntime.Require().Local<Shared>().Player;
+        private set => GameRuntime.Require().Local<Shared>().Player = value;
+    }
 
     public AudioClip? bgmClip;
     public List<AudioClip?> BtnClips = [];
@@ -31,8 +35,6 @@ public sealed partial class BKMusic : Behaviour
     public float MusicValue { get; set; } = 1f;
 
     public AudioSource? MusicSource => _bgmSource;
-
-    public static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {
@@ -222,5 +224,11 @@ public sealed partial class BKMusic : Behaviour
     {
         yield return null;
         then(ResourceStore.Load<AudioClip>(path));
+    }
+
+    // The run's own player.
+    private sealed class Shared
+    {
+        public BKMusic? Player;
     }
 }

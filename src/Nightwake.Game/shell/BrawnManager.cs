@@ -18,7 +18,9 @@ public sealed class BrawnManager
     /// <summary>The form every regeneration date-time is written in: it reads back on any culture.</summary>
     public const string DateTimeFormat = "MM/dd/yyyy HH:mm:ss";
 
-    private static BrawnManager? _instance;
+    // One slot for each minute and second from -59 to 59, both read from a TimeSpan. Shared by every
+    // run: a slot only ever holds the one text of its time, so runs side by side may both fill it.
+    private static readonly string?[] TimerTexts = new string?[119 * 119];
 
     private readonly int[] _levelsByMode = [0, 0];
 
@@ -26,12 +28,9 @@ public sealed class BrawnManager
     {
     }
 
-    public static BrawnManager Instance => _instance ??= new BrawnManager();
+    public static BrawnManager Instance => Run.Record ??= new BrawnManager();
 
-    public static void ResetStatics()
-    {
-        _instance = null;
-    }
+    private static Shared Run => GameRuntime.Require().Local<Shared>();
 
     // The current selection: a mode and a level of the level catalog.
     public int tempModeId;
@@ -254,8 +253,14 @@ public sealed class BrawnManager
     }
 
     /// <summary>Minutes, a colon and seconds, each without leading zeros ("4:7"; "-3:-12" before a future date).</summary>
-    public static string FormatTimer(TimeSpan elapsed) =>
-        elapsed.Minutes.ToString(CultureInfo.InvariantCulture) + ":" + elapsed.Seconds.ToString(CultureInfo.InvariantCulture);
+    public static string FormatTimer(TimeSpan elapsed)
+    {
+        // The menu shows a new value every second: each is made once, so the menu makes no garbage.
+        var minutes = elapsed.Minutes;
+        var seconds = elapsed.Seconds;
+        var slot = ((minutes + 59) * 119) + seconds + 59;
+        return TimerTexts[slot] ??= minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Spends one unit of energy; false (and nothing spent) when there is none.</summary>
     public bool TrySpendBrawn()
@@ -283,5 +288,11 @@ public sealed class BrawnManager
     {
         Store.SetInt(key, value);
         Store.Save();
+    }
+
+    // The run's own record: a new run reads the record afresh.
+    private sealed class Shared
+    {
+        public BrawnManager? Record;
     }
 }

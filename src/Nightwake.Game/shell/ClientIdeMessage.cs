@@ -12,7 +12,11 @@ namespace Nightwake.Game.Shell;
 public sealed partial class ClientIdeMessage : Behaviour
 {
 
-    public static ClientIdeMessage? Instance { get; private set; }
+    public static ClientIdeMessage? Instance
+    {
+        get => GameRuntime.Require().Local<Shared>().Receiver;
+        private set => GameRuntime.Require().Local<Shared>().Receiver = value;
+    }
 
     /// <summary>The pending rewarded-video callback; one at a time.</summary>
     public Action<bool>? Action;
@@ -39,8 +43,6 @@ public sealed partial class ClientIdeMessage : Behaviour
 
     /// <summary>The host's pictures by screen, with the bytes they were made from.</summary>
     private readonly Dictionary<int, (byte[] Bytes, Sprite Sprite)> _hostPictures = [];
-
-    public static void ResetStatics() => Instance = null;
 
     protected override void Awake()
     {
@@ -144,5 +146,11 @@ public sealed partial class ClientIdeMessage : Behaviour
             ActionString = null;
             callback(text);
         }
+    }
+
+    // The run's own receiver.
+    private sealed class Shared
+    {
+        public ClientIdeMessage? Receiver;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Nightwake.Game.Shell;
@@ -21,7 +22,7 @@ internal static class LogText
             else if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029')
             {
                 // Line breaks would forge extra log lines; a lone surrogate is not text at all.
-                builder.Append($"\\u{(int)c:X4}");
+                builder.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
             }
             else
             {
@@ -31,7 +32,7 @@ internal static class LogText
 
         if (text.Length > MaxChars)
         {
-            builder.Append($"… ({text.Length} chars)");
+            builder.Append(CultureInfo.InvariantCulture, $"… ({text.Length} chars)");
         }
 
         return builder.ToString();

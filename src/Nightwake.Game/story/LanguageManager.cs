@@ -10,19 +10,22 @@ namespace Nightwake.Game.Story;
 public sealed class LanguageManager : Behaviour
 {
     /// <summary>The shell language; English until the first manager has run.</summary>
-    public static _ELanguage mLanguage { get; set; } = _ELanguage.English;
+    public static _ELanguage mLanguage
+    {
+        get => Run.Language;
+        set => Run.Language = value;
+    }
 
-    public static bool isLoad { get; private set; }
+    public static bool isLoad
+    {
+        get => Run.Loaded;
+        private set => Run.Loaded = value;
+    }
 
     /// <summary>Designer value kept for the inspector; no behaviour reads it.</summary>
     public _ELanguage initLanguage = _ELanguage.Chinese;
 
-    /// <summary>Forgets the run's language state (a new run in tests).</summary>
-    public static void ResetStatics()
-    {
-        mLanguage = _ELanguage.English;
-        isLoad = false;
-    }
+    private static Shared Run => GameRuntime.Require().Local<Shared>();
 
     /// <summary>Chinese, simplified Chinese or traditional Chinese devices read Chinese; every other one English.</summary>
     public static _ELanguage FromDeviceLanguage(string cultureName)
@@ -74,5 +77,12 @@ public sealed class LanguageManager : Behaviour
                 text.ChangLanguage(mLanguage);
             }
         }
+    }
+
+    // The run's own shell language: every run starts in English until its manager has run.
+    private sealed class Shared
+    {
+        public _ELanguage Language = _ELanguage.English;
+        public bool Loaded;
     }
 }

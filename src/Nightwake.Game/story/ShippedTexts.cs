@@ -12,7 +12,7 @@ public static class ShippedTexts
     /// <summary>Each shipped language's texts by key (all its sheets together), by language code.</summary>
     public static IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> ByLanguage => Sheets.Value;
 
-    private static IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Read()
+    private static Dictionary<string, IReadOnlyDictionary<string, string>> Read()
     {
         var settings = LanguageResources.Provide(TextTable.SettingsPath) is { } file
             ? LanguageFileReader.ReadSettings(file) ?? LanguageSettings.Fallback

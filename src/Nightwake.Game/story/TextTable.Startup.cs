@@ -11,43 +11,41 @@ public static partial class TextTable
     /// </summary>
     private static void EnsureStarted()
     {
-        var runtime = GameRuntime.Require();
-        if (ReferenceEquals(_runtime, runtime))
+        var state = S;
+        if (state.Started)
         {
             return;
         }
 
-        // A new run (tests, a restarted game) starts from nothing, as the first use of a run does.
-        ForgetState();
-        _runtime = runtime;
-        _settings = LoadSettings();
-        _available = FindAvailable(_settings.FirstSheet);
+        state.Started = true;
+        state.Settings = LoadSettings();
+        state.Available = FindAvailable(state.Settings.FirstSheet);
 
         var remembered = Preferences.GetString(LastLanguageKey);
-        if (remembered.Length > 0 && _available.Contains(remembered))
+        if (remembered.Length > 0 && S.Available.Contains(remembered))
         {
             Switch(remembered);
             return;
         }
 
-        if (!_settings.UseDeviceLanguage)
+        if (!S.Settings.UseDeviceLanguage)
         {
-            Switch(_settings.DefaultLanguage);
+            Switch(S.Settings.DefaultLanguage);
             return;
         }
 
         var device = IsEnglish(Application.DeviceLanguage) ? "EN" : "ZH";
-        if (_available.Contains(device))
+        if (S.Available.Contains(device))
         {
             Switch(device);
         }
-        else if (device == "EN" && _available.Contains("EN_GB"))
+        else if (device == "EN" && S.Available.Contains("EN_GB"))
         {
             Switch("EN_GB");
         }
         else
         {
-            Switch(_settings.DefaultLanguage);
+            Switch(S.Settings.DefaultLanguage);
         }
     }
 

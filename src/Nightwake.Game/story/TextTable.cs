@@ -32,15 +32,12 @@ public static partial class TextTable
         "IT", "JA", "KO", "AR", "NL", "PL", "UK", "VI", "TH",
     ];
 
-    private static GameRuntime? _runtime;
-    private static LanguageSettings _settings = LanguageSettings.Fallback;
-    private static List<string> _available = [];
-    private static string? _current;
-    private static List<Dictionary<string, string>> _sheets = [];
-    private static bool _noSheetLogged;
-
-    /// <summary>Raised after every switch that made a language current, with its code.</summary>
-    public static event Action<string>? LanguageChanged;
+    /// <summary>Raised after every switch of this run that made a language current, with its code.</summary>
+    public static event Action<string>? LanguageChanged
+    {
+        add => S.LanguageChanged += value;
+        remove => S.LanguageChanged -= value;
+    }
 
     /// <summary>The current code ("EN", "TR", "ZH", ...), or null when no language could be made current.</summary>
     public static string? currentLanguage
@@ -48,7 +45,7 @@ public static partial class TextTable
         get
         {
             EnsureStarted();
-            return _current;
+            return S.Current;
         }
     }
 
@@ -58,7 +55,7 @@ public static partial class TextTable
         get
         {
             EnsureStarted();
-            return _settings;
+            return S.Settings;
         }
     }
 
@@ -73,27 +70,28 @@ public static partial class TextTable
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureStarted();
-        if (_sheets.Count == 0)
+        var state = S;
+        if (state.Sheets.Count == 0)
         {
             // No language could be made current. The marker keeps the hole visible on screen; the
             // error is logged once, not on every GUI pass that asks again.
-            if (!_noSheetLogged)
+            if (!state.NoSheetLogged)
             {
-                _noSheetLogged = true;
+                state.NoSheetLogged = true;
                 Log.Error("TextTable: no language is loaded; texts show their keys.");
             }
 
             return MissingText(key);
         }
 
-        return _sheets[0].TryGetValue(key, out var text) ? text : MissingText(key);
+        return state.Sheets[0].TryGetValue(key, out var text) ? text : MissingText(key);
     }
 
     /// <summary>The codes whose first sheet ships with the game, in the table's order.</summary>
     public static IReadOnlyList<string> availableLanguages()
     {
         EnsureStarted();
-        return _available;
+        return S.Available;
     }
 
     /// <summary>
@@ -108,23 +106,6 @@ public static partial class TextTable
         Switch(code);
     }
 
-    /// <summary>Forgets the table's state; the next use picks its language again.</summary>
-    public static void ResetStatics()
-    {
-        ForgetState();
-        LanguageChanged = null;
-    }
-
-    private static void ForgetState()
-    {
-        _runtime = null;
-        _settings = LanguageSettings.Fallback;
-        _available = [];
-        _current = null;
-        _sheets = [];
-        _noSheetLogged = false;
-    }
-
     private static void Switch(string code)
     {
         // Invariant, so "id" stays "ID" whatever culture the machine runs in.
@@ -135,36 +116,36 @@ public static partial class TextTable
             wanted = "EN";
         }
 
-        if (_available.Contains(wanted))
+        if (S.Available.Contains(wanted))
         {
             // The next run starts in the shell's language, whatever was picked here.
             Preferences.SetString(LastLanguageKey, AdShow.AdFanYi("ZH", "EN"));
-            _current = wanted;
-            _sheets = LoadSheets(wanted);
-            _noSheetLogged = false;
-            LanguageChanged?.Invoke(wanted);
+            S.Current = wanted;
+            S.Sheets = LoadSheets(wanted);
+            S.NoSheetLogged = false;
+            S.LanguageChanged?.Invoke(wanted);
             return;
         }
 
         Log.Error($"TextTable: language \"{wanted}\" is not available.");
-        if (_current is not null)
+        if (S.Current is not null)
         {
             return;
         }
 
-        if (_available.Count == 0)
+        if (S.Available.Count == 0)
         {
             Log.Error("TextTable: no language is available.");
             return;
         }
 
-        Switch(_available[0]);
+        Switch(S.Available[0]);
     }
 
     private static List<Dictionary<string, string>> LoadSheets(string code)
     {
-        var sheets = new List<Dictionary<string, string>>(_settings.SheetTitles.Count);
-        foreach (var title in _settings.SheetTitles)
+        var sheets = new List<Dictionary<string, string>>(S.Settings.SheetTitles.Count);
+        foreach (var title in S.Settings.SheetTitles)
         {
             var path = SheetPath(code, title);
             var file = Resources.Load<LanguageFile>(path);
@@ -185,7 +166,21 @@ public static partial class TextTable
         return sheets;
     }
 
-    private static ResourceLibrary Resources => (_runtime ?? GameRuntime.Require()).Resources;
+    private static ResourceLibrary Resources => GameRuntime.Require().Resources;
 
-    private static PreferenceStore Preferences => (_runtime ?? GameRuntime.Require()).Preferences;
+    private static PreferenceStore Preferences => GameRuntime.Require().Preferences;
+
+    private static State S => GameRuntime.Require().Local<State>();
+
+    // The table of one run: a new run starts from nothing and picks its language on first use.
+    private sealed class State
+    {
+        public bool Started;
+        public LanguageSettings Settings = LanguageSettings.Fallback;
+        public List<string> Available = [];
+        public string? Current;
+        public List<Dictionary<string, string>> Sheets = [];
+        public bool NoSheetLogged;
+        public Action<string>? LanguageChanged;
+    }
 }

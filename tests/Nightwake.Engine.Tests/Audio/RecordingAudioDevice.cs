@@ -11,20 +11,20 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public bool IsAvailable => true;
 
-    public int Play(AudioClip clip, float volume, float pan, bool loop, float startSeconds)
+    public int Play(AudioClip clip, float volume, float pan, bool looping, float startSeconds)
     {
         _next++;
-        Calls.Add($"play {clip.Name} as {_next} at {volume:0.##}{(loop ? " looping" : "")}");
+        Calls.Add($"play {clip.Name} as {_next} at {volume:0.##}{(looping ? " looping" : "")}");
         return _next;
     }
 
     public void SetVolume(int voice, float volume, float pan) => Calls.Add($"volume {voice} {volume:0.##}");
 
-    public void Pause(int voice) => Calls.Add($"pause {voice}");
+    public void PauseVoice(int voice) => Calls.Add($"pause {voice}");
 
-    public void Resume(int voice) => Calls.Add($"resume {voice}");
+    public void ResumeVoice(int voice) => Calls.Add($"resume {voice}");
 
-    public void Stop(int voice) => Calls.Add($"stop {voice}");
+    public void StopVoice(int voice) => Calls.Add($"stop {voice}");
 
     public void Update()
     {

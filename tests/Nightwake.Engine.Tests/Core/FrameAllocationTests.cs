@@ -51,9 +51,7 @@ public sealed class FrameAllocationTests
         game.Input.KeyDown(Nightwake.Engine.Input.Key.W);
         game.RunFrames(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.RunFrames(1_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.OfThread(() => game.RunFrames(1_000));
 
         Assert.Equal(0, allocated);
     }

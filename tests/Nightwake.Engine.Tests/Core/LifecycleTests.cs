@@ -103,6 +103,17 @@ public sealed class LifecycleTests : IDisposable
             g.Journal.Add(obj.GetComponent<Recorder>() is null ? "removed" : "still there");
         }, "A.Awake A.OnEnable | A.Start A.Update A.LateUpdate A.OnGUI"
            + " | A.FixedUpdate A.Update A.LateUpdate A.OnGUI A.OnDisable A.OnDestroy removed"),
+
+        ["each pass calls the behaviours that take part in it, an inherited callback too, in the order they were enabled"] = (g =>
+        {
+            var a = new SceneObject("A").AddComponent<Recorder>();
+            _ = new SceneObject("B").AddComponent<InheritedLateUpdate>();
+            _ = new SceneObject("C").AddComponent<Recorder>();
+            a.Enabled = false;
+            a.Enabled = true;
+            g.Journal.Clear();
+            Frame(g);
+        }, "| A.Start B.Start C.Start C.Update A.Update B.LateUpdate C.LateUpdate A.LateUpdate C.OnGUI A.OnGUI"),
     };
 
     public static TheoryData<string> ScenarioNames => [.. Scenarios.Keys];
@@ -145,5 +156,16 @@ public sealed class LifecycleTests : IDisposable
                 new SceneObject("New").AddComponent<Recorder>();
             }
         }
+    }
+
+    private class LateUpdateOnly : Behaviour
+    {
+        protected internal override void Start() => TestGame.Current?.Journal.Add($"{Name}.Start");
+
+        protected internal override void LateUpdate() => TestGame.Current?.Journal.Add($"{Name}.LateUpdate");
+    }
+
+    private sealed class InheritedLateUpdate : LateUpdateOnly
+    {
     }
 }

@@ -7,6 +7,7 @@ using Nightwake.Engine.Scenes;
 
 namespace Nightwake.Engine.Tests.Core;
 
+[Collection(ProcessWideCollection.Name)]
 public class LiveCountsTests
 {
     private const string Crowded = "Crowded";

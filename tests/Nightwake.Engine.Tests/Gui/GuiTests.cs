@@ -272,14 +272,14 @@ public sealed class GuiTests : IDisposable
         _game.Input.MovePointer(new Vector2(420, 450));
         _game.RunFrames(60);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        Assert.Equal(0, Allocations.OfThread(() =>
         {
-            _game.Input.ScrollBy(i % 2 == 0 ? -1 : 1);
-            _game.RunFrames(1);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 300; i++)
+            {
+                _game.Input.ScrollBy(i % 2 == 0 ? -1 : 1);
+                _game.RunFrames(1);
+            }
+        }));
     }
 
     private Rect TextRect(string text)

@@ -23,7 +23,7 @@ public sealed class CharacterMoverTests : IDisposable
 
         var flags = player.Move(new Vector3(0, -10, 0));
 
-        Assert.Equal(CollisionFlags.Below, flags);
+        Assert.Equal(CollisionSides.Below, flags);
         Assert.True(player.IsGrounded);
         Assert.Equal(StandingY, player.Transform.Position.Y, 1e-3f);
 
@@ -49,14 +49,14 @@ public sealed class CharacterMoverTests : IDisposable
         player.Move(Vector3.Zero);
         player.Move(new Vector3(0, -0.1f, 0));
 
-        var flags = CollisionFlags.None;
+        var flags = CollisionSides.None;
         for (var i = 0; i < 60; i++)
         {
             flags = player.Move(new Vector3(0, 0, 0.1f));
         }
 
         var p = player.Transform.Position;
-        Assert.True((flags & CollisionFlags.Sides) != 0);
+        Assert.True((flags & CollisionSides.Sides) != 0);
         Assert.True(player.IsGrounded);
         Assert.Equal(3f - 0.5f - Skin, p.Z, 2e-3f);
         Assert.Equal(0f, p.X, 1e-4f);

@@ -19,9 +19,7 @@ public sealed class PhysicsAllocationTests
         game.RunFrames(3_200);
         Assert.True(game.Runtime.Physics.ColliderCount >= 300);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.RunFrames(1_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.OfThread(() => game.RunFrames(1_000));
 
         Assert.Equal(0, allocated);
         Assert.True(counter.Events > 20, "the walker should have gone in and out of trigger volumes");

@@ -138,15 +138,15 @@ public sealed class RenderSystemTests : IDisposable
 
         var lights = new List<Light>(RenderSystem.MaxLocalLights);
         Rendering.CollectLocalLights(Vector3.Zero, lights);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1_000; i++)
+        Assert.Equal(0, Allocations.OfThread(() =>
         {
-            Rendering.CollectLocalLights(new Vector3(i % 14, 1f, 0f), lights);
-            _ = Rendering.MainCamera;
-            _ = Rendering.MainDirectionalLight;
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1_000; i++)
+            {
+                Rendering.CollectLocalLights(new Vector3(i % 14, 1f, 0f), lights);
+                _ = Rendering.MainCamera;
+                _ = Rendering.MainDirectionalLight;
+            }
+        }));
     }
 
     [Fact]
@@ -180,11 +180,11 @@ public sealed class RenderSystemTests : IDisposable
         var highlight = drawer.AddComponent<Highlight>();
         var outlined = new List<MeshRenderer>();
 
-        Rendering.CollectHighlighted(highlight, outlined);
+        RenderSystem.CollectHighlighted(highlight, outlined);
         Assert.Equal([drawer, handle], outlined);
 
         highlight.Enabled = false;
-        Rendering.CollectHighlighted(highlight, outlined);
+        RenderSystem.CollectHighlighted(highlight, outlined);
         Assert.Empty(outlined);
     }
 

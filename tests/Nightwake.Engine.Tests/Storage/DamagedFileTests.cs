@@ -4,7 +4,6 @@ using Nightwake.Engine.Storage;
 
 namespace Nightwake.Engine.Tests.Storage;
 
-[Collection(StorageLogCollection.Name)]
 public sealed class DamagedFileTests : IDisposable
 {
     private static readonly (string Key, PreferenceValue Value)[] LastGood =

@@ -5,7 +5,6 @@ using Nightwake.Engine.Storage;
 
 namespace Nightwake.Engine.Tests.Storage;
 
-[Collection(StorageLogCollection.Name)]
 public sealed class FilePreferenceMediumTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -140,10 +139,10 @@ public sealed class FilePreferenceMediumTests : IDisposable
                 {
                     switch (value.Kind)
                     {
-                        case PreferenceKind.Int:
+                        case PreferenceKind.Whole:
                             store.SetInt(key, value.IntValue);
                             break;
-                        case PreferenceKind.Float:
+                        case PreferenceKind.Real:
                             store.SetFloat(key, BitConverter.UInt32BitsToSingle(value.FloatBits));
                             break;
                         default:

@@ -2,6 +2,7 @@ using Nightwake.Engine.Storage;
 
 namespace Nightwake.Engine.Tests.Storage;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class PreferenceLocationTests
 {
     // Absolute in the host's own syntax, so the rules can be checked for every platform on any one.

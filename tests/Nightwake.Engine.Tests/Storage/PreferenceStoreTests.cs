@@ -6,9 +6,9 @@ public sealed class PreferenceStoreTests
 {
     public enum Kind
     {
-        Int,
-        Float,
-        String,
+        Whole,
+        Real,
+        Text,
     }
 
     public static TheoryData<Kind, Kind, bool> Mismatches()
@@ -39,13 +39,13 @@ public sealed class PreferenceStoreTests
         var store = new PreferenceStore(new FilePreferenceMedium(folder.Path));
         switch (written)
         {
-            case Kind.Int:
+            case Kind.Whole:
                 store.SetInt("a", 1);
                 break;
-            case Kind.Float:
+            case Kind.Real:
                 store.SetFloat("a", 1f);
                 break;
-            case Kind.String:
+            case Kind.Text:
                 store.SetString("a", "1");
                 break;
         }
@@ -59,15 +59,15 @@ public sealed class PreferenceStoreTests
         Assert.True(store.HasKey("a"));
         switch (read)
         {
-            case Kind.Int:
+            case Kind.Whole:
                 Assert.Equal(0, store.GetInt("a"));
                 Assert.Equal(-7, store.GetInt("a", -7));
                 break;
-            case Kind.Float:
+            case Kind.Real:
                 Assert.Equal(0f, store.GetFloat("a"));
                 Assert.Equal(2.5f, store.GetFloat("a", 2.5f));
                 break;
-            case Kind.String:
+            case Kind.Text:
                 Assert.Equal("", store.GetString("a"));
                 Assert.Equal("x", store.GetString("a", "x"));
                 break;

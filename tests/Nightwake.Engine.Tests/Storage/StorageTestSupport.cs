@@ -6,16 +6,6 @@ using Nightwake.Engine.Storage;
 
 namespace Nightwake.Engine.Tests.Storage;
 
-/// <summary>
-/// Storage test classes that attach log sinks run one at a time: <see cref="Log"/> keeps its
-/// sinks in a plain list, so attaching two at once from parallel classes could lose one.
-/// </summary>
-[CollectionDefinition(Name)]
-public sealed class StorageLogCollection
-{
-    public const string Name = "Storage (log sinks)";
-}
-
 /// <summary>A fresh folder under the temporary folder, deleted with everything in it on dispose.</summary>
 internal sealed class TempFolder : IDisposable
 {

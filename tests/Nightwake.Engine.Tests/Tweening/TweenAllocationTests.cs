@@ -80,9 +80,7 @@ public class TweenAllocationTests
 
         Frames(300); // warm-up: every tween has started and every sequence step been reached
         var beatsBefore = beats;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(5000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.OfThread(() => Frames(5000));
 
         Assert.Equal(0, allocated);
         Assert.Equal(100, service.ActiveCount);

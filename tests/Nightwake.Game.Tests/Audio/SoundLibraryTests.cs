@@ -117,14 +117,14 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
             }
         }
 
-        Log.AddSink(Record);
+        Log.AddThreadSink(Record);
         try
         {
             Assert.Null(SoundLibrary.Create(path));
         }
         finally
         {
-            Log.RemoveSink(Record);
+            Log.RemoveThreadSink(Record);
         }
 
         Assert.Contains(warnings, w => w.Contains($"'{path}'", StringComparison.Ordinal));

@@ -7,7 +7,6 @@ using Nightwake.Game.Host;
 
 namespace Nightwake.Game.Tests.Host;
 
-[Collection(LogCollection.Name)]
 public sealed class ChannelRecordReaderProperties : IDisposable
 {
     // Characters that tend to break JSON when dropped in at random.

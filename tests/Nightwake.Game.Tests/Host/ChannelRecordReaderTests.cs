@@ -2,7 +2,6 @@ using Nightwake.Game.Host;
 
 namespace Nightwake.Game.Tests.Host;
 
-[Collection(LogCollection.Name)]
 public sealed class ChannelRecordReaderTests : IDisposable
 {
     private readonly LogCapture _log = new();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
@@ -20,6 +21,7 @@ internal sealed class ScriptedPlayer(TestShell shell, bool onScreenControls = fa
     /// <summary>The most the view turns in one frame, so the script moves like a hand on a mouse.</summary>
     private const float MaxTurnPerFrame = 12f;
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The player's body, read from the running scene: a script says player.Body.")]
     public SceneObject Body => SceneObject.Find("Player") ?? throw new InvalidOperationException("The level has no \"Player\".");
 
     public Transform Head => Body.Transform.Find("Head") ?? throw new InvalidOperationException("The player has no \"Head\".");

@@ -66,8 +66,8 @@ public class HostAnswerPropertyTests
             var pictures = served.Where(s => s.StartsWith("picture", StringComparison.Ordinal)).ToList();
             var expectedChannels = Methods[m] == "callChannel" ? 2 : 1;
             var expectedPictures = Methods[m] == "callImgArr" ? 2 : 1;
-            Assert.Equal(new[] { "channel-1", "channel-2" }.Take(expectedChannels), channels);
-            Assert.Equal(new[] { "picture-1", "picture-2" }.Take(expectedPictures), pictures);
+            Assert.Equal(Enumerable.Range(1, expectedChannels).Select(i => $"channel-{i}"), channels);
+            Assert.Equal(Enumerable.Range(1, expectedPictures).Select(i => $"picture-{i}"), pictures);
         }, iter: 3_000, threads: 1);
 
         Assert.True(receiver.safeSize >= int.MinValue);

@@ -51,6 +51,21 @@ public class PlayerRecordTests
         Assert.Equal(3, BrawnManager.Instance.Brawns);
     }
 
+    [Fact]
+    public void The_menus_energy_timer_makes_no_garbage_once_each_second_of_an_interval_has_shown()
+    {
+        using var shell = new TestShell(bootScene: SceneIndex.MenuScene, preferences: Stored(5, TimeSpan.Zero), now: Now);
+        shell.Seconds(320);
+        var shown = shell.Panel<Nightwake.Game.Shell.Panels.MainPanel>()!.brawnsTime!.Value;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        shell.Seconds(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotEqual(shown, shell.Panel<Nightwake.Game.Shell.Panels.MainPanel>()!.brawnsTime!.Value);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData("not a date")]
     [InlineData("99/99/9999 99:99:99")]

@@ -40,6 +40,34 @@ public class SceneFlowTests
         Assert.True(BKMusic.instance.MusicSource!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData("StartScene")]
+    [InlineData("LoadScene")]
+    [InlineData("LoadHomeScene")]
+    public void A_bar_of_three_and_a_half_seconds_is_full_on_frame_210(string scene)
+    {
+        using var shell = new TestShell(bootScene: SceneIndex.Start);
+        if (scene != "StartScene")
+        {
+            shell.Seconds(4);
+            BrawnManager.Instance.tempModeId = 0;
+            BrawnManager.Instance.tempLevelId = 1;
+            SceneManager.LoadScene(scene);
+        }
+
+        // Frame 1 is the one that shows the bar.
+        shell.Frames(1);
+        var frames = 1;
+        LoadingBar bar = scene == "StartScene" ? shell.Panel<StartPanel>()! : shell.Panel<LoadPanel>()!;
+        while (!(bar.slider!.Value >= 1f) && frames < 1_000)
+        {
+            shell.Frames(1);
+            frames++;
+        }
+
+        Assert.Equal(210, frames);
+    }
+
     [Fact]
     public void The_start_screen_takes_the_host_picture_and_stays_black_without_one()
     {

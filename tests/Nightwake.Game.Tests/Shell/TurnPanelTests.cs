@@ -88,7 +88,7 @@ public class TurnPanelTests
         var rest = 45f * (sector - 1);
         Assert.True(Apart(Angle(wheel), rest) < 0.01f, $"rests at {Angle(wheel)}, not {rest}");
         // By −(360 × rounds + 360 − rest + start angle) for 4 or 5 rounds.
-        Assert.Contains(new[] { 4, 5 }, rounds => Math.Abs(turned + (360f * rounds) + 360f - rest + 100f) < 0.5f);
+        Assert.Contains(Enumerable.Range(4, 2), rounds => Math.Abs(turned + (360f * rounds) + 360f - rest + 100f) < 0.5f);
 
         // The sector's own picture and amount are the ones at the top, under the pointer.
         var centre = wheel.turnTable.SceneObject.RectTransform!.CanvasCenter;

@@ -11,6 +11,7 @@ namespace Nightwake.Game.Tests.Soak;
 /// player, then home to the menu and a look at what stayed. NIGHTWAKE_MONKEY_SEED replays a run,
 /// NIGHTWAKE_MONKEY_FRAMES makes it longer.
 /// </summary>
+[Collection(ProcessWideCollection.Name)]
 public class MonkeyRunTests(ITestOutputHelper output)
 {
     private const int DefaultFramesPerScene = 4_000;

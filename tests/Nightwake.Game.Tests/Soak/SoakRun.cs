@@ -265,7 +265,7 @@ internal sealed class SoakRun : IDisposable
     {
         if (!condition)
         {
-            throw new SoakFailure($"{what} ({Where(scene ?? Shell.SceneName)})");
+            throw new SoakFailureException($"{what} ({Where(scene ?? Shell.SceneName)})");
         }
     }
 
@@ -275,13 +275,13 @@ internal sealed class SoakRun : IDisposable
         {
             step();
         }
-        catch (SoakFailure)
+        catch (SoakFailureException)
         {
             throw;
         }
         catch (Exception ex)
         {
-            throw new SoakFailure($"{ex.GetType().Name}: {ex.Message} ({Where(scene)}, now in {Shell.SceneName})", ex);
+            throw new SoakFailureException($"{ex.GetType().Name}: {ex.Message} ({Where(scene)}, now in {Shell.SceneName})", ex);
         }
     }
 }

@@ -16,7 +16,6 @@ public sealed class LanguageRun : IDisposable
 {
     public LanguageRun(string device = "en-US", PreferenceStore? preferences = null, bool shipped = false, _ELanguage shell = _ELanguage.English)
     {
-        GameStatics.Reset();
         Logs = new LogCapture();
         Preferences = preferences ?? PreferenceStore.InMemory();
         var platform = PlatformServices.Headless(language: device);
@@ -64,7 +63,6 @@ public sealed class LanguageRun : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        GameStatics.Reset();
         Logs.Dispose();
     }
 }

@@ -1,4 +1,6 @@
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Platform;
+using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Ui;
 using Nightwake.Game.Scenes;
 using Nightwake.Game.Story;
@@ -21,8 +23,11 @@ public class LanguageTests
     [Fact]
     public void The_shell_language_is_english_until_the_manager_runs_and_a_second_manager_changes_nothing()
     {
-        GameStatics.Reset();
-        Assert.Equal(_ELanguage.English, LanguageManager.mLanguage);
+        using (new GameRuntime(PlatformServices.Headless(language: "zh-CN"), new SceneCatalog().Add("Empty", 0, () => { })))
+        {
+            Assert.Equal(_ELanguage.English, LanguageManager.mLanguage);
+        }
+
         using var shell = new TestShell(bootScene: SceneIndex.Start, language: "zh-CN");
         shell.Frames(1);
         Assert.Equal(_ELanguage.Chinese, LanguageManager.mLanguage);

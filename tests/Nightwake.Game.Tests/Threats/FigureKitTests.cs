@@ -146,10 +146,5 @@ public class FigureKitTests
         Assert.True(withThreats <= without, $"{withThreats} bytes with the threats against {without} without them");
     }
 
-    private static long AllocatedOver(TestShell shell, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        shell.Frames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    private static long AllocatedOver(TestShell shell, int frames) => Allocations.OfThread(() => shell.Frames(frames));
 }

@@ -188,7 +188,8 @@ public class LeadInTests
         Assert.True(shell.Until(() => !releaseScene().ActiveSelf, 600));
         Assert.InRange(Now(shell) - over, StruggleKit.ReleaseSeconds - Frame, StruggleKit.ReleaseSeconds + Frame);
         Assert.True(shell.Until(() => StoryEnds(shell) > ends, 2_000));
-        Assert.InRange(Now(shell) - over, storyEnd, storyEnd + Frame);
+        // The clock's frames add up in double, so the story's end may sit a rounding below its wait.
+        Assert.InRange(Now(shell) - over, storyEnd - 1e-9, storyEnd + Frame);
         Assert.Empty(shell.Errors);
     }
 }

@@ -118,9 +118,10 @@ public static partial class FigureKit
     }
 
     /// <summary>Four rib slats facing the way the face looks (−Z), each a little narrower and more askew than the one above.</summary>
-    private static Mesh RibMesh => _ribMesh ??= BuildRibs();
+    private static Mesh RibMesh => Ribs.Value;
 
-    private static Mesh? _ribMesh;
+    // Built once for every run: the mesh never changes once made.
+    private static readonly Lazy<Mesh> Ribs = new(BuildRibs);
 
     private static Mesh BuildRibs()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Resources;
 
@@ -6,12 +7,11 @@ namespace Nightwake.Game.Scenes.Ui;
 
 /// <summary>
 /// The shell's icons and small textures, painted in code from distance fields so they stay smooth
-/// at any size. Made once per run and shared.
+/// at any size. Made once per run and shared by it; freed when the run ends.
 /// </summary>
 public static partial class IconArt
 {
     private const int Size = 128;
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     public static Sprite Coin => Get("coin", PaintCoin);
 
@@ -48,16 +48,11 @@ public static partial class IconArt
     /// <summary>The pixel bytes of the kept icon textures.</summary>
     public static long CachedBytes => Cache.Values.Sum(s => (long)(s.Texture.Pixels?.Length ?? 0));
 
-    /// <summary>Frees every icon texture (a new run, or leaving the game).</summary>
-    public static void Clear()
-    {
-        foreach (var sprite in Cache.Values)
-        {
-            sprite.Texture.Dispose();
-        }
+    /// <summary>Frees every icon texture of this run.</summary>
+    public static void Clear() => GameRuntime.Require().Local<Kept>().Dispose();
 
-        Cache.Clear();
-    }
+    // The run's icons; each run paints its own, so its renderer owns what it uploaded.
+    private static Dictionary<string, Sprite> Cache => GameRuntime.Require().Local<Kept>().Sprites;
 
     private static Sprite Get(string name, Func<Texture> paint)
     {
@@ -239,5 +234,20 @@ public static partial class IconArt
         }
 
         return s * MathF.Sqrt(d);
+    }
+
+    private sealed class Kept : IDisposable
+    {
+        public readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+
+        public void Dispose()
+        {
+            foreach (var sprite in Sprites.Values)
+            {
+                sprite.Texture.Dispose();
+            }
+
+            Sprites.Clear();
+        }
     }
 }

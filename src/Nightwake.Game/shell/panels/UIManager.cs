@@ -11,7 +11,6 @@ public sealed class UIManager
 {
     public const string CanvasPath = "UI/Canvas";
 
-    private static UIManager? instance;
 
     public readonly Dictionary<string, BasePanel> panelDic = new(StringComparer.Ordinal);
 
@@ -29,19 +28,20 @@ public sealed class UIManager
     {
         get
         {
-            if (instance is null || instance.canvasTrans.IsDestroyed)
+            var run = Run;
+            if (run.Manager is null || run.Manager.canvasTrans.IsDestroyed)
             {
-                instance = new UIManager();
+                run.Manager = new UIManager();
             }
 
-            return instance;
+            return run.Manager;
         }
     }
 
     /// <summary>True when a manager exists (without making one).</summary>
-    public static bool Exists => instance is { canvasTrans.IsDestroyed: false };
+    public static bool Exists => GameRuntime.Current?.Local<Shared>().Manager is { canvasTrans.IsDestroyed: false };
 
-    public static void ResetStatics() => instance = null;
+    private static Shared Run => GameRuntime.Require().Local<Shared>();
 
     public Transform canvasTrans { get; }
 
@@ -122,5 +122,11 @@ public sealed class UIManager
 
         panelDic[key] = panel;
         return panel;
+    }
+
+    // The run's own manager: a new run makes its own canvas.
+    private sealed class Shared
+    {
+        public UIManager? Manager;
     }
 }

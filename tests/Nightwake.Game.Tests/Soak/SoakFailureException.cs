@@ -1,18 +1,18 @@
 namespace Nightwake.Game.Tests.Soak;
 
 /// <summary>A fault the random-input run found; its message carries the seed that replays it.</summary>
-public sealed class SoakFailure : Exception
+public sealed class SoakFailureException : Exception
 {
-    public SoakFailure()
+    public SoakFailureException()
     {
     }
 
-    public SoakFailure(string message)
+    public SoakFailureException(string message)
         : base(message)
     {
     }
 
-    public SoakFailure(string message, Exception inner)
+    public SoakFailureException(string message, Exception inner)
         : base(message, inner)
     {
     }

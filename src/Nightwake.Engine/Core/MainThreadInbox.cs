@@ -6,7 +6,7 @@ namespace Nightwake.Engine.Core;
 /// Messages that arrive between frames (the host's answers). Any thread may post; the runtime runs
 /// them on the main thread at the start of the next frame, in the order they were posted.
 /// </summary>
-public sealed class MainThreadQueue
+public sealed class MainThreadInbox
 {
     private readonly ConcurrentQueue<Action> _queue = new();
 

@@ -2,7 +2,7 @@ namespace Nightwake.Engine.Physics;
 
 /// <summary>Which sides of a character mover touched something during its last move.</summary>
 [Flags]
-public enum CollisionFlags
+public enum CollisionSides
 {
     None = 0,
     Sides = 1,
