@@ -4,6 +4,7 @@ using Nightwake.Engine.Animation;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
+using Nightwake.Game.Shell.Panels;
 
 namespace Nightwake.Game.Threats;
 
@@ -61,6 +62,7 @@ public abstract class Struggle : Behaviour
 
             timeLeft -= Time.DeltaTime;
             var presses = StruggleRules.Presses();
+            UIManager.Instance.GetPanel<GamePanel>()?.struggleMeter?.Show(presses, Needed, timeLeft);
             switch (StruggleRules.Judge(presses, timeLeft, Needed))
             {
                 case StruggleOutcome.Released:
