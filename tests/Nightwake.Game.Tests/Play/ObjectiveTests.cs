@@ -78,6 +78,18 @@ public class ObjectiveTests
     }
 
     [Fact]
+    public void Another_tip_written_over_the_running_clock_is_replaced_by_the_time_in_the_next_frame()
+    {
+        using var shell = PlayShell.Level();
+        var clock = new SceneObject("Clock").AddComponent<ZamanBolumYoneticisi>();
+        clock.BolumZamanSiniri = 60f;
+        shell.Frames(3);
+        shell.Hud().tipsText!.Value = "Continuous clicks";
+        shell.Frames(1);
+        Assert.Equal("00:59", shell.Hud().tipsText!.Value);
+    }
+
+    [Fact]
     public void A_clock_that_is_not_switched_on_never_wins()
     {
         using var shell = PlayShell.Level();

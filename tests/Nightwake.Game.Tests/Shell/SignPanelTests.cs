@@ -46,6 +46,21 @@ public class SignPanelTests
         return store;
     }
 
+    [Fact]
+    public void A_press_on_a_later_day_already_signed_only_writes_the_log_line()
+    {
+        var store = SignedDaysAgo(3);
+        store.SetInt("CheckInRecord3", 2);
+        using var shell = RewardShell.Start(store: store);
+        var panel = shell.ShowDialog<SignPanel>();
+        Assert.Equal(3, panel.diffDay);
+
+        shell.Click(Card(panel, 4));
+        Assert.Contains("今日已签到", shell.LogLines());
+        Assert.Empty(shell.ToastTexts());
+        Assert.Equal(1, shell.Preferences.GetInt("checkDayCount"));
+    }
+
     [Theory]
     [InlineData("en-US", "Signed in!")]
     [InlineData("zh-CN", "今日已签到!")]

@@ -98,7 +98,6 @@ public sealed class SignPanel : BasePanel
         else
         {
             Log.Info("今日已签到");
-            AdShow.AdAlert("今日已签到!", "Signed in!");
         }
 
         StoreStates(checkInRecords);
