@@ -40,6 +40,14 @@ public sealed class LostPanel : BasePanel
             if (ok)
             {
                 LevelEndButtons.AdvanceLevel();
+
+                // The level the player skipped to stays open in the list afterwards.
+                var record = BrawnManager.Instance;
+                if (record.Levels < record.tempLevelId)
+                {
+                    record.Levels = record.tempLevelId;
+                }
+
                 SceneManager.LoadScene("LoadScene");
             }
             else
