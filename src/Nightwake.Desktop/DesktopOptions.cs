@@ -6,7 +6,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--fps N] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--loadtimes] [--fps N] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -26,6 +26,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Frames a second in play: 60, or lower to try the game as a loaded machine runs it.</summary>
     public int FrameRate { get; init; } = 60;
+
+    /// <summary>Time every frame of the level starts through the loading screen.</summary>
+    public bool LoadTimes { get; init; }
 
     public string? Error { get; init; }
 
@@ -55,6 +58,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--fps" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= 60:
                     options = options with { FrameRate = fps };
+                    break;
+                case "--loadtimes":
+                    options = options with { LoadTimes = true };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };

@@ -28,13 +28,14 @@ internal static class Program
 
         // The game runs at 60 frames a second (--fps holds it lower, as a loaded machine would): what
         // hunts the player moves a fixed step each frame, so a faster rate would make it faster.
-        var measuring = options.Smoke is not null || options.Shots is not null || options.FrameTimes > 0;
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : options.FrameRate, VSync = options.FrameTimes == 0 });
+        var measuring = options.Smoke is not null || options.Shots is not null || options.FrameTimes > 0 || options.LoadTimes;
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : options.FrameRate, VSync = options.FrameTimes == 0 && !options.LoadTimes });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;
         var platform = RaylibPlatform.Create(window, renderer);
         var runtime = NightwakeGame.Create(platform, preferences, new DesktopHost(), options.Scene);
+        StartupWarmth.Start();
         var exit = 0;
         try
         {
@@ -46,6 +47,10 @@ internal static class Program
             if (options.FrameTimes > 0)
             {
                 exit = new FrameTimeRun(runtime, window, world, options.FrameTimes).Run();
+            }
+            else if (options.LoadTimes)
+            {
+                exit = new LoadTimeRun(runtime, window).Run();
             }
             else if (options.Shots is { } album)
             {

@@ -70,6 +70,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _frame++;
+        _drawnOnce = true;
         EnsureTarget(width, height);
 
         var outer = Rlgl.GetActiveFramebuffer();
@@ -110,8 +111,9 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
             return;
         }
 
-        _disposed = true;
         var live = IsWindowReady();
+        Forget(_readyFor);
+        _disposed = true;
         ReleaseBatches(live);
         foreach (var mesh in _meshes.Values)
         {

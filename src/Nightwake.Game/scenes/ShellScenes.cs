@@ -1,6 +1,7 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Shell;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Scenes;
 
@@ -21,6 +22,8 @@ public static class ShellScenes
             catalog.Add(level.SceneName, level.BuildIndex, level.Build);
         }
 
+        // What a loading screen hands the font atlases while the next scene builds behind it.
+        catalog.TextsOf = SceneTexts.Of;
         return catalog;
     }
 }
