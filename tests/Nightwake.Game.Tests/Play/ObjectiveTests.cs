@@ -84,7 +84,7 @@ public class ObjectiveTests
         var clock = new SceneObject("Clock").AddComponent<ZamanBolumYoneticisi>();
         clock.BolumZamanSiniri = 60f;
         shell.Frames(3);
-        shell.Hud().tipsText!.Value = "Continuous clicks";
+        shell.Hud().tipsText!.Value = "Press again and again to break free!";
         shell.Frames(1);
         Assert.Equal("00:59", shell.Hud().tipsText!.Value);
     }

@@ -99,7 +99,7 @@ public class LevelEndTests
         shell.Click(shell.Panel<LostPanel>()!.nextBtn!);
         ScriptedHost.VideoClosed();
         shell.Frames(2);
-        Assert.Contains(("ADShowAlert", "Failed to next level!"), shell.Scripted.Requests);
+        Assert.Contains(("ADShowAlert", "Could not skip to the next level."), shell.Scripted.Requests);
         Assert.Equal(3, BrawnManager.Instance.tempLevelId);
         Assert.True(shell.Panel<LostPanel>()!.SceneObject.ActiveSelf);
     }

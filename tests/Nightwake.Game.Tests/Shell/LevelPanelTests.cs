@@ -128,7 +128,7 @@ public class LevelPanelTests
     }
 
     [Theory]
-    [InlineData("en-US", true, "Congratulations on successfully unlocking all levels!")]
+    [InlineData("en-US", true, "Every level is unlocked!")]
     [InlineData("zh-CN", true, "恭喜成功解锁全部关卡!")]
     [InlineData("en-US", false, "Unlock level failed!")]
     [InlineData("zh-CN", false, "解锁关卡失败!")]

@@ -9,7 +9,7 @@ namespace Nightwake.Game.Tests.Shell;
 public class RewardPanelTests
 {
     [Theory]
-    [InlineData("en-US", "Congratulations on successfully get 2000 coins!")]
+    [InlineData("en-US", "You got 2000 coins!")]
     [InlineData("zh-CN", "恭喜成功领取2000金币!")]
     public void Watching_the_free_coins_video_adds_2000_refreshes_the_menu_and_closes_the_dialog(string language, string toast)
     {

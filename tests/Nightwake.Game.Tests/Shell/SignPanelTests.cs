@@ -62,7 +62,7 @@ public class SignPanelTests
     }
 
     [Theory]
-    [InlineData("en-US", "Signed in!")]
+    [InlineData("en-US", "You have already signed in today.")]
     [InlineData("zh-CN", "今日已签到!")]
     public void The_first_sign_in_gives_day_one_its_200_coins_and_a_second_press_the_same_day_is_refused(string language, string toast)
     {
@@ -248,7 +248,7 @@ public class SignPanelTests
 
         shell.Click(Card(panel, 1));
         Assert.Equal(canSign ? SignPanel.RewardOf(diffDay) : 0, RewardShell.Coins);
-        Assert.Equal(canSign ? [] : ["Signed in!"], shell.ToastTexts());
+        Assert.Equal(canSign ? [] : ["You have already signed in today."], shell.ToastTexts());
         Assert.Empty(shell.Errors);
         Assert.True(SignPanel.TryParseDay(store.GetString("checkDay"), out _), why);
         Assert.InRange(store.GetInt("checkDayCount"), 1, 1000);

@@ -215,7 +215,7 @@ public class StruggleTests
         Assert.True(hud.FightButtonsShown);
         Assert.False(hud.moveObj!.ActiveSelf);
         Assert.False(hud.crosshair!.ActiveSelf);
-        Assert.Equal("Continuous clicks", hud.tipsText!.Value);
+        Assert.Equal("Press again and again to break free!", hud.tipsText!.Value);
 
         for (var i = 0; i < QuickEvent.PressesNeeded; i++)
         {

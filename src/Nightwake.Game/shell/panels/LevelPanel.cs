@@ -118,7 +118,7 @@ public sealed class LevelPanel : BasePanel
             ShowUnlocked();
         }
 
-        AdShow.AdAlert("恭喜成功解锁全部关卡!", "Congratulations on successfully unlocking all levels!");
+        AdShow.AdAlert("恭喜成功解锁全部关卡!", "Every level is unlocked!");
     });
 
     public void PageNext() => ShowPage(pageIndex + 1 >= pages.Length ? 0 : pageIndex + 1);

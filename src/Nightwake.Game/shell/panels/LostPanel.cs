@@ -52,7 +52,7 @@ public sealed class LostPanel : BasePanel
             }
             else
             {
-                AdShow.AdAlert("进入下一关失败!", "Failed to next level!");
+                AdShow.AdAlert("进入下一关失败!", "Could not skip to the next level.");
             }
         });
         AdShow.AdInGame();

@@ -79,7 +79,7 @@ public sealed class SignPanel : BasePanel
         signId = day - 1;
         if (_count >= 1 && diffDay <= 0)
         {
-            AdShow.AdAlert("今日已签到!", "Signed in!");
+            AdShow.AdAlert("今日已签到!", "You have already signed in today.");
             return;
         }
 
