@@ -3,6 +3,7 @@ using System.Globalization;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Raylib;
 using Nightwake.Engine.Scenes;
+using Nightwake.Game.Scenes;
 using Nightwake.Game.Shell;
 
 namespace Nightwake.Desktop;
@@ -32,24 +33,25 @@ internal sealed class LoadTimeRun(GameRuntime runtime, RaylibWindow window)
         var worstOfAll = 0.0;
         foreach (var pass in new[] { "first", "repeat" })
         {
-            for (var mode = 0; mode <= 1 && ok; mode++)
+            foreach (var level in LevelCatalog.All)
             {
-                for (var level = 1; level <= BrawnManager.MaxLevel && ok; level++)
+                if (!ok)
                 {
-                    BrawnManager.Instance.tempModeId = mode;
-                    BrawnManager.Instance.tempLevelId = level;
-                    var name = BrawnManager.Instance.LevelSceneName!;
-                    SceneManager.LoadScene("LoadScene");
-                    var bar = Timed(() => runtime.ActiveScene.Name == name, 20000, out var reached);
-                    var shown = Timed(() => false, FramesAfterShow, out _);
-                    ok &= reached;
-                    SceneManager.LoadScene("LoadHomeScene");
-                    var home = Timed(() => runtime.ActiveScene.Name == "MenuScene", 20000, out var back);
-                    ok &= back;
-                    worstOfAll = Math.Max(worstOfAll, Math.Max(bar.Worst, shown.Worst));
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{pass,-6} {name,-8} bar {bar.Frames,4} frames worst {bar.Worst,6:F1} ms (median {bar.Median,5:F1}) | shows in {bar.Last,5:F1}, then {shown.First,5:F1} | level worst {shown.Worst,6:F1} ms (median {shown.Median,5:F1}) | home worst {home.Worst,6:F1} ms"));
+                    break;
                 }
+
+                BrawnManager.Instance.Select(level);
+                var name = level.SceneName;
+                SceneManager.LoadScene("LoadScene");
+                var bar = Timed(() => runtime.ActiveScene.Name == name, 20000, out var reached);
+                var shown = Timed(() => false, FramesAfterShow, out _);
+                ok &= reached;
+                SceneManager.LoadScene("LoadHomeScene");
+                var home = Timed(() => runtime.ActiveScene.Name == "MenuScene", 20000, out var back);
+                ok &= back;
+                worstOfAll = Math.Max(worstOfAll, Math.Max(bar.Worst, shown.Worst));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{pass,-6} {name,-8} bar {bar.Frames,4} frames worst {bar.Worst,6:F1} ms at {bar.WorstAt,4} (median {bar.Median,5:F1}) | shows in {bar.Last,5:F1}, then {shown.First,5:F1} | level worst {shown.Worst,6:F1} ms (median {shown.Median,5:F1}) | home worst {home.Worst,6:F1} ms"));
             }
         }
 
@@ -58,7 +60,7 @@ internal sealed class LoadTimeRun(GameRuntime runtime, RaylibWindow window)
     }
 
     /// <summary>Steps frames until the condition holds or the limit runs out, timing each.</summary>
-    private (int Frames, double Worst, double Median, double First, double Last) Timed(Func<bool> done, int maxFrames, out bool reached)
+    private (int Frames, double Worst, int WorstAt, double Median, double First, double Last) Timed(Func<bool> done, int maxFrames, out bool reached)
     {
         var times = new List<double>();
         var watch = new Stopwatch();
@@ -77,12 +79,13 @@ internal sealed class LoadTimeRun(GameRuntime runtime, RaylibWindow window)
 
         if (times.Count == 0)
         {
-            return (0, 0, 0, 0, 0);
+            return (0, 0, 0, 0, 0, 0);
         }
 
         var (worst, first, last) = (times.Max(), times[0], times[^1]);
+        var worstAt = times.IndexOf(worst);
         times.Sort();
-        return (times.Count, worst, times[times.Count / 2], first, last);
+        return (times.Count, worst, worstAt, times[times.Count / 2], first, last);
     }
 
     private bool Until(Func<bool> condition, int maxFrames)

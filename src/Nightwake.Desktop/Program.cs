@@ -44,6 +44,12 @@ internal static class Program
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame {sinceStart.TotalMilliseconds:F0} ms after launch."));
 
+            // The host's notice stands still for a second and a half: the world's shaders compile
+            // behind it rather than in a frame of the first level's loading bar.
+            var compile = Stopwatch.StartNew();
+            world.PrepareShaders();
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"World shaders ready in {compile.Elapsed.TotalMilliseconds:F0} ms."));
+
             if (options.FrameTimes > 0)
             {
                 exit = new FrameTimeRun(runtime, window, world, options.FrameTimes).Run();

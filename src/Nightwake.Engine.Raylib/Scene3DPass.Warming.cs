@@ -23,6 +23,17 @@ public sealed partial class Scene3DPass
     private Scene? _readyFor;
     private bool _drawnOnce;
 
+    /// <summary>
+    /// Compiles the world's shaders now, so the first level's loading bar does not pay for them in
+    /// one long frame; the desktop build calls it while the host's notice is up. False when the
+    /// driver refused them (the world is then drawn in its fallback colour).
+    /// </summary>
+    public bool PrepareShaders()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return EnsureShaders();
+    }
+
     public IEnumerable<bool> Warm(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
