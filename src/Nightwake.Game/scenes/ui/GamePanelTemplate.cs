@@ -105,8 +105,9 @@ public static class GamePanelTemplate
     /// <summary>The struggle's meter above the fight buttons: presses against the target, the seconds left, the flash.</summary>
     private static StruggleMeter Meter(RectTransform form)
     {
+        // Above the tips line, which tells the player to press while the meter shows how it goes.
         var meter = form.SceneObject.AddComponent<StruggleMeter>();
-        var area = UiKit.Placed(form, "StruggleMeter", new Vector2(0.5f, 0f), new Vector2(640, 100), new Vector2(0, 340), new Vector2(0.5f, 0f));
+        var area = UiKit.Placed(form, "StruggleMeter", new Vector2(0.5f, 0f), new Vector2(640, 100), new Vector2(0, 384), new Vector2(0.5f, 0f));
         var barRect = UiKit.Placed(area, "Bar", new Vector2(0.5f, 0f), new Vector2(640, 36), Vector2.Zero, new Vector2(0.5f, 0f));
         meter.bar = UiKit.Bar(barRect, out _);
         var flash = UiKit.Fill(UiKit.Stretched(barRect, "Flash"), Palette.Bone.WithAlpha(0f), ImageShape.RoundedRectangle, 18f);
