@@ -13,6 +13,12 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop entry point: the game in a native window.</summary>
 internal static class Program
 {
+    /// <summary>Exit code of a bad switch.</summary>
+    public const int BadOptions = 2;
+
+    /// <summary>Exit code of a second copy on the same data folder.</summary>
+    public const int AlreadyRunning = 3;
+
     private static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args);
@@ -20,11 +26,18 @@ internal static class Program
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            return BadOptions;
         }
 
-        var preferences = PreferenceStore.OpenDefault();
-        using var logFile = DesktopLog.Open(PreferenceLocation.DefaultFolder(), options.Verbose);
+        // One copy per data folder: a second copy says so and leaves the first one's files alone.
+        using var data = DesktopData.Open(PreferenceLocation.DefaultFolder(), options.Verbose);
+        if (data.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"Nightwake is already running with the data folder {data.Folder}; this copy does not start.");
+            return AlreadyRunning;
+        }
+
+        var preferences = data.Preferences!;
 
         // The game runs at 60 frames a second (--fps holds it lower, as a loaded machine would): what
         // hunts the player moves a fixed step each frame, so a faster rate would make it faster.

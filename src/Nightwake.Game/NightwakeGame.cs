@@ -24,6 +24,7 @@ public static class NightwakeGame
         var runtime = new GameRuntime(platform, ShellScenes.CreateCatalog(), preferences);
         RegisterResources(runtime.Resources);
         HostBridge.Channel = host;
+        SaveNotice.Watch(preferences);
         DesktopSettings.Of(runtime);
 
         // Scene-wide counts that no component of the new scene clears for itself.
@@ -72,6 +73,7 @@ public static class NightwakeGame
     public static void Shutdown(GameRuntime runtime)
     {
         runtime.Preferences.Save();
+        SaveNotice.Forget(runtime.Preferences);
         runtime.Dispose();
     }
 }
