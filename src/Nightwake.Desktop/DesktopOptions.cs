@@ -7,7 +7,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--loadtimes] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--loadtimes] [--fps N] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Frames to time in the starting scene (0: play normally).</summary>
     public int FrameTimes { get; init; }
+
+    /// <summary>Frames a second in play: 60, or lower to try the game as a loaded machine runs it.</summary>
+    public int FrameRate { get; init; } = 60;
 
     /// <summary>Time every frame of the level starts through the loading screen.</summary>
     public bool LoadTimes { get; init; }
@@ -79,6 +82,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--shots" when Next() is { } shots:
                     options = options with { Shots = Path.GetFullPath(shots) };
+                    break;
+                case "--fps" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= 60:
+                    options = options with { FrameRate = fps };
                     break;
                 case "--smoke" or "--shots":
                     return options with { Error = $"{arg} needs a folder." };

@@ -13,9 +13,6 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop entry point: the game in a native window.</summary>
 internal static class Program
 {
-    /// <summary>Frames a second in play.</summary>
-    public const int GameFrameRate = 60;
-
     /// <summary>Exit code of a bad switch.</summary>
     public const int BadOptions = 2;
 
@@ -42,10 +39,10 @@ internal static class Program
 
         var preferences = data.Preferences!;
 
-        // The game runs at 60 frames a second: what hunts the player moves a fixed step each frame,
-        // so a faster frame rate would make it faster than the player.
+        // The game runs at 60 frames a second (--fps holds it lower, as a loaded machine would): what
+        // hunts the player moves a fixed step each frame, so a faster rate would make it faster.
         var measuring = options.Smoke is not null || options.Shots is not null || options.FrameTimes > 0 || options.LoadTimes;
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0 && !options.LoadTimes });
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : options.FrameRate, VSync = options.FrameTimes == 0 && !options.LoadTimes });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;

@@ -79,7 +79,7 @@ public sealed class SignPanel : BasePanel
         signId = day - 1;
         if (_count >= 1 && diffDay <= 0)
         {
-            AdShow.AdAlert("今日已签到!", "Signed in!");
+            AdShow.AdAlert("今日已签到!", "You have already signed in today.");
             return;
         }
 
@@ -98,7 +98,6 @@ public sealed class SignPanel : BasePanel
         else
         {
             Log.Info("今日已签到");
-            AdShow.AdAlert("今日已签到!", "Signed in!");
         }
 
         StoreStates(checkInRecords);
