@@ -42,16 +42,18 @@ internal sealed class LoadTimeRun(GameRuntime runtime, RaylibWindow window)
 
                 BrawnManager.Instance.Select(level);
                 var name = level.SceneName;
+                var fullCollections = GC.CollectionCount(2);
                 SceneManager.LoadScene("LoadScene");
                 var bar = Timed(() => runtime.ActiveScene.Name == name, 20000, out var reached);
                 var shown = Timed(() => false, FramesAfterShow, out _);
+                fullCollections = GC.CollectionCount(2) - fullCollections;
                 ok &= reached;
                 SceneManager.LoadScene("LoadHomeScene");
                 var home = Timed(() => runtime.ActiveScene.Name == "MenuScene", 20000, out var back);
                 ok &= back;
                 worstOfAll = Math.Max(worstOfAll, Math.Max(bar.Worst, shown.Worst));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{pass,-6} {name,-8} bar {bar.Frames,4} frames worst {bar.Worst,6:F1} ms at {bar.WorstAt,4} (median {bar.Median,5:F1}) | shows in {bar.Last,5:F1}, then {shown.First,5:F1} | level worst {shown.Worst,6:F1} ms (median {shown.Median,5:F1}) | home worst {home.Worst,6:F1} ms"));
+                    $"{pass,-6} {name,-8} bar {bar.Frames,4} frames worst {bar.Worst,6:F1} ms at {bar.WorstAt,4} (median {bar.Median,5:F1}) | shows in {bar.Last,5:F1}, then {shown.First,5:F1} | level worst {shown.Worst,6:F1} ms (median {shown.Median,5:F1}) | home worst {home.Worst,6:F1} ms | full collections {fullCollections}"));
             }
         }
 

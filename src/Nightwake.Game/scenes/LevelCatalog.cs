@@ -23,11 +23,11 @@ public static class LevelCatalog
 
     private static readonly LevelInfo[] Levels =
     [
-        Shell(RoomMode, 1, "Room1", SceneIndex.FirstRoom, "开门", "Open the Door", Room1Level.Build),
+        Shell(RoomMode, 1, "Room1", SceneIndex.FirstRoom, "开门", "Open the Door", Room1Level.Build, Room1Level.Parts),
         Shell(RoomMode, 2, "Room2", SceneIndex.FirstRoom + 1, "移动迷宫", "The Moving Maze", Room2Level.Build),
         Shell(RoomMode, 3, "Room3", SceneIndex.FirstRoom + 2, "生存", "Survive", Room3Level.Build),
         Shell(RoomMode, 4, "Room4", SceneIndex.FirstRoom + 3, "黑夜降临", "Nightfall", Room4Level.Build),
-        Shell(RoomMode, 5, "Room5", SceneIndex.FirstRoom + 4, "燃烧女巫", "Burn the Witch", Room5Level.Build),
+        Shell(RoomMode, 5, "Room5", SceneIndex.FirstRoom + 4, "燃烧女巫", "Burn the Witch", Room5Level.Build, Room5Level.Parts),
         Shell(EscapeMode, 1, "Escape1", SceneIndex.FirstEscape, "噩梦之家", "House of Nightmares", Escape1Level.Build),
         Shell(EscapeMode, 2, "Escape2", SceneIndex.FirstEscape + 1, "救恩之火", "Fire of Salvation", Escape2Level.Build),
         Shell(EscapeMode, 3, "Escape3", SceneIndex.FirstEscape + 2, "伟大任务", "The Great Task", Escape3Level.Build),
@@ -64,7 +64,7 @@ public static class LevelCatalog
 
     private static readonly LevelInfo[] EscapeLevels = Array.FindAll(Levels, l => l.Mode == EscapeMode);
 
-    private static LevelInfo Shell(int mode, int number, string scene, int buildIndex, string chinese, string english, Action build) =>
+    private static LevelInfo Shell(int mode, int number, string scene, int buildIndex, string chinese, string english, Action build, Func<IEnumerable<object?>>? parts = null) =>
         new(
             mode,
             number,
@@ -72,5 +72,6 @@ public static class LevelCatalog
             buildIndex,
             HintPrefix + mode.ToString(CultureInfo.InvariantCulture) + number.ToString(CultureInfo.InvariantCulture),
             new Dictionary<string, string>(StringComparer.Ordinal) { [OriginalLanguage] = chinese, ["EN"] = english },
-            build);
+            build,
+            parts);
 }

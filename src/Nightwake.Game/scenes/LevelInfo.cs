@@ -10,7 +10,7 @@ public sealed class LevelInfo
 {
     private readonly IReadOnlyDictionary<string, string> _names;
 
-    public LevelInfo(int mode, int number, string sceneName, int buildIndex, string? hintKey, IReadOnlyDictionary<string, string> names, Action build)
+    public LevelInfo(int mode, int number, string sceneName, int buildIndex, string? hintKey, IReadOnlyDictionary<string, string> names, Action build, Func<IEnumerable<object?>>? parts = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(sceneName);
         ArgumentNullException.ThrowIfNull(names);
@@ -27,6 +27,7 @@ public sealed class LevelInfo
         HintKey = hintKey;
         _names = names;
         Build = build;
+        Parts = parts;
     }
 
     /// <summary>The selection's mode: 0 Room, 1 Escape.</summary>
@@ -44,6 +45,9 @@ public sealed class LevelInfo
 
     /// <summary>Builds the level's scene.</summary>
     public Action Build { get; }
+
+    /// <summary>The same build in parts, for a level too large to build in one frame behind the loading bar; null when it is one part.</summary>
+    public Func<IEnumerable<object?>>? Parts { get; }
 
     /// <summary>The language codes the level has a name in.</summary>
     public IEnumerable<string> NameLanguages => _names.Keys;

@@ -19,7 +19,9 @@ public static class ShellScenes
 
         foreach (var level in LevelCatalog.All)
         {
-            catalog.Add(level.SceneName, level.BuildIndex, level.Build);
+            catalog.Add(level.Parts is { } parts
+                ? SceneDefinition.InParts(level.SceneName, level.BuildIndex, parts)
+                : new SceneDefinition(level.SceneName, level.BuildIndex, level.Build));
         }
 
         // What a loading screen hands the font atlases while the next scene builds behind it.

@@ -81,6 +81,14 @@ public static class Room1Level
 
     public static void Build()
     {
+        foreach (var _ in Parts())
+        {
+        }
+    }
+
+    /// <summary>The level in parts, so a load behind the loading bar spreads the build over frames.</summary>
+    public static IEnumerable<object?> Parts()
+    {
         LevelKit.Night(Color.FromHex(0x131110), Color.FromHex(0x080706), 0.085f, torchIntensity: 0.45f, torchRange: 6f, vignette: 0.5f, grain: 0.07f);
 
         var m = new HouseLooks();
@@ -102,14 +110,18 @@ public static class Room1Level
             Opening.Door(WallSide.West, KitchenDoorZ - kitchenZ, DoorWidth, DoorHeight),
             Opening.Window(WallSide.North, 6.0f - kitchenX));
 
+        yield return null;
         var exit = BuildFrontDoor(m);
         var glow = exit.GetComponent<AdetliOutlineEffect>()!;
         BuildBedroom(m, glow);
+        yield return null;
         BuildHallway(m);
+        yield return null;
         BuildKitchen(m, glow);
 
         LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         new SceneObject("GameScene").AddComponent<GameScene>();
+        yield return null;
     }
 
     // ---- Bedroom -------------------------------------------------------------------------

@@ -69,6 +69,14 @@ public static class Room5Level
 
     public static void Build()
     {
+        foreach (var _ in Parts())
+        {
+        }
+    }
+
+    /// <summary>The level in parts, so a load behind the loading bar spreads the build over frames.</summary>
+    public static IEnumerable<object?> Parts()
+    {
         LevelKit.Night(Color.FromHex(0x182030), Color.FromHex(0x0E121A), 0.075f, torch: Color.FromHex(0xE8E4D8));
 
         var m = new Looks();
@@ -90,9 +98,12 @@ public static class Room5Level
         BuildChapel(m);
         BuildShed(m);
 
+        yield return null;
         // The wood, mostly pines, thick at the edge; a few old trees and stumps near the clearing.
         forest.Scatter("Near trees", Vector3.Zero, 9.5f, 15.5f, 34, 51, p => Clear(p, 1.4f));
+        yield return null;
         forest.Scatter("Far trees", Vector3.Zero, 15.5f, 21f, 55, 52, p => Clear(p, 1.4f), spacing: 1.8f);
+        yield return null;
         forest.DeadTree("Hanging tree", null, new Vector3(-4.5f, 0f, 10.2f), 6.5f, 30f);
         forest.Stump("Stump", null, new Vector3(3.5f, 0f, -8.8f));
         forest.Stump("Stump", null, new Vector3(-3f, 0f, -11f));
@@ -114,6 +125,7 @@ public static class Room5Level
         burning.PlayerMainCamera = player.Transform.Find("Head")!.SceneObject;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
+        yield return null;
     }
 
     /// <summary>The walker's round: about six metres out from the pyre, never nearer the wood than two.</summary>
