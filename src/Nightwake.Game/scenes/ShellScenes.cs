@@ -21,6 +21,8 @@ public static class ShellScenes
             catalog.Add(level.SceneName, level.BuildIndex, level.Build);
         }
 
+        ClassicTransitionScenes.AddTo(catalog);
+
         return catalog;
     }
 }
