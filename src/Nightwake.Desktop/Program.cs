@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Raylib;
+using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Storage;
+using Nightwake.Game.Classic;
 using Nightwake.Game;
 using Nightwake.Game.Host;
 using Nightwake.Game.Scenes;
@@ -32,7 +34,10 @@ internal static class Program
         // The game runs at 60 frames a second: what hunts the player moves a fixed step each frame,
         // so a faster frame rate would make it faster than the player.
         var measuring = options.Smoke is not null || options.Shots is not null || options.FrameTimes > 0;
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0 });
+        // Multisampling belongs to the window: the stored quality level decides it when the window opens.
+        var stored = preferences.KindOf(ClassicPrefs.QualityLevelIndex) == PreferenceKind.Whole ? preferences.GetInt(ClassicPrefs.QualityLevelIndex) : 0;
+        var msaa = QualitySettings.Levels[Math.Clamp(stored, QualitySettings.Lowest, QualitySettings.Highest)].Msaa;
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0, Msaa = msaa });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;

@@ -81,6 +81,11 @@ public sealed class FirstRunPanel : Behaviour, ITextKeys
 
     public void ChooseQuality(int level)
     {
+        if (Probe is not null)
+        {
+            Probe.PlayerChose = true;
+        }
+
         Setup?.GraphicSettings(level);
         Engine.Rendering.QualitySettings.SetQualityLevel(level);
         Relabel();

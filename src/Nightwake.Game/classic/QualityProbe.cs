@@ -6,7 +6,8 @@ namespace Nightwake.Game.Classic;
 /// <summary>
 /// A short measurement of the machine on the first run: the median of the menu's frame times
 /// (after a few frames to settle) picks the default quality level, so the game holds 60 frames a
-/// second where it can. A level the player has already chosen is never replaced.
+/// second where it can. It chooses only on the first run (until the first-run panel has been
+/// closed), and never over a level the player picked.
 /// </summary>
 public sealed class QualityProbe : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class QualityProbe : Behaviour
     public const int MeasuredFrames = 40;
 
     public int ChosenLevel = -1;
+
+    /// <summary>Set when the player picks a level on the first-run panel before the measurement ends: the pick stands.</summary>
+    public bool PlayerChose;
 
     private readonly float[] _samples = new float[MeasuredFrames];
     private int _frames;
@@ -56,7 +60,7 @@ public sealed class QualityProbe : Behaviour
         var median = _samples[MeasuredFrames / 2];
         ChosenLevel = LevelFor(median);
         Log.Info($"First run: a median menu frame of {median * 1000f:0.0} ms chooses quality level {ChosenLevel}.");
-        if (!ClassicPrefs.Has(ClassicPrefs.QualityLevelIndex))
+        if (!PlayerChose && ClassicPrefs.GetInt(ClassicPrefs.FirstRunPanelSeen) != 1)
         {
             ClassicPrefs.SetInt(ClassicPrefs.QualityLevelIndex, ChosenLevel);
             Engine.Rendering.QualitySettings.SetQualityLevel(ChosenLevel);
