@@ -33,11 +33,11 @@ internal static class Program
 
         // The game runs at 60 frames a second: what hunts the player moves a fixed step each frame,
         // so a faster frame rate would make it faster than the player.
-        var measuring = options.Smoke is not null || options.Shots is not null || options.FrameTimes > 0;
+        var measuring = options.Smoke is not null || options.Shots is not null || options.ClassicShots is not null || options.FrameTimes > 0 || options.QualityFrames > 0;
         // Multisampling belongs to the window: the stored quality level decides it when the window opens.
         var stored = preferences.KindOf(ClassicPrefs.QualityLevelIndex) == PreferenceKind.Whole ? preferences.GetInt(ClassicPrefs.QualityLevelIndex) : 0;
         var msaa = QualitySettings.Levels[Math.Clamp(stored, QualitySettings.Lowest, QualitySettings.Highest)].Msaa;
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0, Msaa = msaa });
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0 && options.QualityFrames == 0, Msaa = msaa });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;
@@ -51,7 +51,15 @@ internal static class Program
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame {sinceStart.TotalMilliseconds:F0} ms after launch."));
 
-            if (options.FrameTimes > 0)
+            if (options.QualityFrames > 0)
+            {
+                exit = new FrameTimeRun(runtime, window, world, options.QualityFrames).RunQualities();
+            }
+            else if (options.ClassicShots is { } classicAlbum)
+            {
+                exit = new ClassicShots(runtime, renderer, window, classicAlbum).Run();
+            }
+            else if (options.FrameTimes > 0)
             {
                 exit = new FrameTimeRun(runtime, window, world, options.FrameTimes).Run();
             }

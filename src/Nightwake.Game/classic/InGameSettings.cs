@@ -27,7 +27,7 @@ public sealed class InGameSettings : Behaviour, ITextKeys
     public SceneObject? CameraBlur;
 
     public IEnumerable<string> TextKeys =>
-        PauseLabels.HeadersWithControls.Concat(PauseLabels.QuitConfirm).Concat(PauseLabels.Controls).Select(l => l.Key);
+        PauseLabels.HeadersWithControls.Append((Object: "PauseTitle", Key: "Pause_Header")).Concat(PauseLabels.QuitConfirm).Concat(PauseLabels.Controls).Select(l => l.Key);
 
     protected override void Awake()
     {

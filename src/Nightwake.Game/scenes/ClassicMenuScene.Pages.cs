@@ -70,7 +70,7 @@ public static partial class ClassicMenuScene
             var name = UiKit.Label(title, "NIGHTWAKE", 130f, Palette.Bone);
             name.Bold = true;
             name.ShadowColor = new Color(0.35f, 0f, 0f, 0.85f);
-            var header = UiKit.Placed(form, "MainMenuHeaderText", new Vector2(0.5f, 1f), new Vector2(1000, 70), new Vector2(0, -310));
+            var header = UiKit.Placed(form, "MainMenuHeaderText", new Vector2(0.5f, 1f), new Vector2(1000, 70), new Vector2(0, -375));
             ClassicUi.KeyLabel(header, "MainMenu_Header", 44f, Palette.BloodBright);
 
             (string Name, string Text, string Key, Action Act)[] buttons =
@@ -105,12 +105,12 @@ public static partial class ClassicMenuScene
             for (var i = 0; i < chapters.Length; i++)
             {
                 var (objectName, textObject, key, note, list) = chapters[i];
-                var card = UiKit.Placed(form, objectName, new Vector2(0.5f, 0.5f), new Vector2(520, 520), new Vector2((i - 1) * 580f, 10));
+                var card = UiKit.Placed(form, objectName, new Vector2(0.5f, 0.5f), new Vector2(520, 520), new Vector2((i - 1) * 580f, -10));
                 var button = UiKit.Button(card, "", "", 40f, i == 0 ? Palette.Blood : i == 1 ? Palette.BloodDark : Palette.SmokeLight, 30f);
                 Shell.Panels.PanelButton.Wire(button, () => Show(_lists[list]));
                 var caption = UiKit.Placed(card, textObject, new Vector2(0.5f, 1f), new Vector2(480, 110), new Vector2(0, -90));
                 ClassicUi.KeyLabel(caption, key, 56f, Palette.Bone).Bold = true;
-                var noteRect = UiKit.Placed(card, note, new Vector2(0.5f, 0f), new Vector2(460, 300), new Vector2(0, 170));
+                var noteRect = UiKit.Placed(card, note, new Vector2(0.5f, 0f), new Vector2(460, 280), new Vector2(0, 50));
                 ClassicUi.KeyLabel(noteRect, ChapterNoteKey(list), 34f, Palette.BoneDim);
             }
 
@@ -123,7 +123,7 @@ public static partial class ClassicMenuScene
         {
             ClassicUi.Title(form, headerObject, "SelectLevel_Header");
             var chapterKey = list switch { 0 => "StoryButton_Header", 1 => "KabusChapter_Header", _ => "KacisChapter_Header" };
-            var sub = UiKit.Placed(form, headerObject.Replace("HeaderText", "ChapterText", StringComparison.Ordinal), new Vector2(0.5f, 1f), new Vector2(1200, 60), new Vector2(0, -190));
+            var sub = UiKit.Placed(form, headerObject.Replace("HeaderText", "ChapterText", StringComparison.Ordinal), new Vector2(0.5f, 1f), new Vector2(1200, 60), new Vector2(0, -240));
             ClassicUi.KeyLabel(sub, chapterKey, 40f, Palette.BloodBright);
 
             var first = list switch { 0 => 0, 1 => SettingPrefs.FirstKabusButton, _ => SettingPrefs.FirstKacisButton };
@@ -141,7 +141,7 @@ public static partial class ClassicMenuScene
                 prefs.Butonlar[button] = b;
                 var lockRect = UiKit.Stretched(rect, "Lock");
                 UiKit.Fill(lockRect, Color.FromHex(0x050406, 0.7f), ImageShape.RoundedRectangle, 24f).RaycastTarget = false;
-                UiKit.Picture(UiKit.Placed(lockRect, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(86, 86)), IconArt.Lock);
+                UiKit.Picture(UiKit.Placed(lockRect, "LockIcon", new Vector2(1f, 1f), new Vector2(64, 64), new Vector2(-14, -14)), IconArt.Lock);
                 prefs.Kilitler[button] = lockRect.SceneObject;
             }
 
@@ -240,16 +240,22 @@ public static partial class ClassicMenuScene
             top.OffsetMax = Vector2.Zero;
             var topFill = UiKit.Fill(top, Palette.Ink);
             topFill.GradientBottom = Color.FromHex(0x09080B, 0.0f);
+            var fade = UiKit.Node(form, "BottomFade");
+            fade.AnchorMin = Vector2.Zero;
+            fade.AnchorMax = new Vector2(1f, 0f);
+            fade.Pivot = new Vector2(0.5f, 0f);
+            fade.OffsetMin = new Vector2(0, 210);
+            fade.OffsetMax = new Vector2(0, 290);
+            UiKit.Fill(fade, Color.FromHex(0x09080B, 0f)).GradientBottom = Palette.Ink;
             var bottom = UiKit.Node(form, "BottomBand");
             bottom.AnchorMin = Vector2.Zero;
             bottom.AnchorMax = new Vector2(1f, 0f);
             bottom.Pivot = new Vector2(0.5f, 0f);
             bottom.OffsetMin = Vector2.Zero;
-            bottom.OffsetMax = new Vector2(0, 200);
-            var bottomFill = UiKit.Fill(bottom, Color.FromHex(0x09080B, 0f));
-            bottomFill.GradientBottom = Palette.Ink;
+            bottom.OffsetMax = new Vector2(0, 210);
+            UiKit.Fill(bottom, Palette.Ink);
             ClassicUi.Title(form, "AboutUsHeaderText", "AboutUsButton_Header");
-            var hint = UiKit.Placed(form, "CreditsHint", new Vector2(0.5f, 0f), new Vector2(1000, 60), new Vector2(0, 80));
+            var hint = UiKit.Placed(form, "CreditsHint", new Vector2(0.5f, 0f), new Vector2(1000, 60), new Vector2(0, 170));
             ClassicUi.KeyLabel(hint, "CreditsStop_Note", 30f, Palette.BoneDim);
             ClassicUi.BackButton(form, "AboutUsReturnText", () =>
             {

@@ -113,7 +113,7 @@ public static partial class ClassicMenuScene
         prefs.arr = [IconArt.SoundOn, IconArt.SoundOff];
         soundButton.OnClick.AddListener(prefs.soundClick);
 
-        var gift = UiKit.Placed(canvas, "Gift", new Vector2(1f, 1f), new Vector2(420, 100), new Vector2(-170, -32), new Vector2(1f, 1f));
+        var gift = UiKit.Placed(canvas, "Gift", new Vector2(1f, 1f), new Vector2(560, 100), new Vector2(-170, -32), new Vector2(1f, 1f));
         var giftButton = DialogKit.VideoButton(gift, "", "", 34f);
         var caption = UiKit.Stretched(gift, "GiftText", 8f);
         caption.OffsetMin = new Vector2(100, 8);

@@ -19,7 +19,10 @@ public static class ClassicPauseTemplate
         var root = UiKit.Node(null, "ClassicLevelCanvas");
         root.SceneObject.AddComponent<Canvas>().SortOrder = 5;
 
+        // The level starts with neither on-screen control: keys, mouse and pad work under every
+        // scheme, and the stored scheme shows the stick or the buttons when the player chose one.
         var joystick = Stick(root);
+        joystick.SetActive(false);
         var touch = DirectionPad(root);
 
         var settings = root.SceneObject.AddComponent<InGameSettings>();
@@ -29,7 +32,7 @@ public static class ClassicPauseTemplate
         // The pause menu.
         var menu = Backdrop(root, "InGameMenu", out var form);
         var box = Box(form, "PauseBox", new Vector2(900, 860));
-        Header(box, "PauseTitle", "Resume_Header");
+        Header(box, "PauseTitle", "Pause_Header");
         var y = -200f;
         Row(box, "ResumeButton", "ResumeButtonText", "Resume_Header", ref y, settings.OnMenuStatusChange, Palette.Blood);
         var quality = UiKit.Placed(box, "QualityRow", new Vector2(0.5f, 1f), new Vector2(760, 100), new Vector2(0, y));
