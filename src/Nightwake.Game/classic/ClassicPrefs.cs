@@ -73,10 +73,20 @@ public static class ClassicPrefs
 
         if (stored != kind)
         {
-            Log.Warning($"The stored \"{key}\" is a {stored}, not a {kind}: read as never written.");
+            // One line per key and run, however often the menu reads it.
+            if (GameRuntime.Require().Local<Reported>().Keys.Add(key))
+            {
+                Log.Warning($"The stored \"{key}\" is a {stored}, not a {kind}: read as never written.");
+            }
+
             return false;
         }
 
         return true;
+    }
+
+    private sealed class Reported
+    {
+        public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
     }
 }
