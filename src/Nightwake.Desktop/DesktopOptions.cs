@@ -6,7 +6,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--classic-shots DIR] [--quality-frames N] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--classic-shots DIR] [--quality-frames N] [--loadtimes] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -29,6 +29,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Frames to time in the starting scene (0: play normally).</summary>
     public int FrameTimes { get; init; }
+
+    /// <summary>Time every frame of the level starts through the loading screen.</summary>
+    public bool LoadTimes { get; init; }
 
     public string? Error { get; init; }
 
@@ -61,6 +64,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--quality-frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var qualityFrames):
                     options = options with { QualityFrames = qualityFrames };
+                    break;
+                case "--loadtimes":
+                    options = options with { LoadTimes = true };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };

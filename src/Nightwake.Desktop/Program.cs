@@ -33,16 +33,18 @@ internal static class Program
 
         // The game runs at 60 frames a second: what hunts the player moves a fixed step each frame,
         // so a faster frame rate would make it faster than the player.
-        var measuring = options.Smoke is not null || options.Shots is not null || options.ClassicShots is not null || options.FrameTimes > 0 || options.QualityFrames > 0;
+        var measuring = options.Smoke is not null || options.Shots is not null || options.ClassicShots is not null || options.FrameTimes > 0 || options.QualityFrames > 0 || options.LoadTimes;
+
         // Multisampling belongs to the window: the stored quality level decides it when the window opens.
         var stored = preferences.KindOf(ClassicPrefs.QualityLevelIndex) == PreferenceKind.Whole ? preferences.GetInt(ClassicPrefs.QualityLevelIndex) : 0;
         var msaa = QualitySettings.Levels[Math.Clamp(stored, QualitySettings.Lowest, QualitySettings.Highest)].Msaa;
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0 && options.QualityFrames == 0, Msaa = msaa });
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0 && options.QualityFrames == 0 && !options.LoadTimes, Msaa = msaa });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;
         var platform = RaylibPlatform.Create(window, renderer);
         var runtime = NightwakeGame.Create(platform, preferences, new DesktopHost(), options.Scene);
+        StartupWarmth.Start();
         var exit = 0;
         try
         {
@@ -50,6 +52,12 @@ internal static class Program
             runtime.Frame();
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame {sinceStart.TotalMilliseconds:F0} ms after launch."));
+
+            // The host's notice stands still for a second and a half: the world's shaders compile
+            // behind it rather than in a frame of the first level's loading bar.
+            var compile = Stopwatch.StartNew();
+            world.PrepareShaders();
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"World shaders ready in {compile.Elapsed.TotalMilliseconds:F0} ms."));
 
             if (options.QualityFrames > 0)
             {
@@ -62,6 +70,10 @@ internal static class Program
             else if (options.FrameTimes > 0)
             {
                 exit = new FrameTimeRun(runtime, window, world, options.FrameTimes).Run();
+            }
+            else if (options.LoadTimes)
+            {
+                exit = new LoadTimeRun(runtime, window).Run();
             }
             else if (options.Shots is { } album)
             {

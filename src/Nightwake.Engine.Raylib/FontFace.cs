@@ -17,6 +17,7 @@ internal sealed class FontFace : IDisposable
     private readonly Dictionary<int, Glyph> _glyphs = [];
     private Font _font;
     private bool _loaded;
+    private Task<RasterisedAtlas>? _rasterising;
 
     public FontFace(int index, string name, byte[] data, FontFile file, float emPixels)
     {
@@ -67,17 +68,62 @@ internal sealed class FontFace : IDisposable
         }
     }
 
+    /// <summary>True while the atlas is being rasterised on a worker thread.</summary>
+    public bool IsRebuilding => _rasterising is not null;
+
+    /// <summary>True when no rasterising is under way or it has finished, so <see cref="FinishRebuild"/> will not wait.</summary>
+    public bool RebuildDone => _rasterising is null || _rasterising.IsCompleted;
+
     /// <summary>Builds the atlas again; returns the characters it could not hold (they leave this font).</summary>
-    public unsafe List<int> Rebuild()
+    public List<int> Rebuild()
     {
+        BeginRebuild();
+        return FinishRebuild();
+    }
+
+    /// <summary>
+    /// Starts rasterising the atlas of every character asked for so far on a worker thread: the
+    /// glyphs and their packing need no window, only the upload does.
+    /// </summary>
+    public void BeginRebuild()
+    {
+        if (_rasterising is not null)
+        {
+            return;
+        }
+
         HasPending = false;
         var codepoints = new int[_codepoints.Count];
         _codepoints.CopyTo(codepoints);
-        // The library warns about tall glyphs and glyphs it could not pack; the check below reports the
-        // ones that matter, once, through the game's log.
+        var data = _data;
+        var size = BaseSize;
+        var type = _fileType;
+
+        // The library warns about tall glyphs and glyphs it could not pack; the check in
+        // FinishRebuild reports the ones that matter, once, through the game's log.
         SetTraceLogLevel(TraceLogLevel.Error);
-        var font = LoadFontFromMemory(_fileType, _data, BaseSize, codepoints, codepoints.Length);
+        _rasterising = Task.Run(() => Rasterise(data, type, size, codepoints));
+    }
+
+    /// <summary>Uploads the rasterised atlas (waiting for it if need be); returns the characters it could not hold.</summary>
+    public unsafe List<int> FinishRebuild()
+    {
+        if (_rasterising is not { } rasterising)
+        {
+            return [];
+        }
+
+        var atlas = rasterising.GetAwaiter().GetResult();
+        _rasterising = null;
         SetTraceLogLevel(TraceLogLevel.Warning);
+        var codepoints = atlas.Codepoints;
+        var font = new Font { BaseSize = BaseSize, GlyphCount = atlas.GlyphCount, GlyphPadding = atlas.Padding, Glyphs = (GlyphInfo*)atlas.Glyphs, Recs = (Rectangle*)atlas.Recs };
+        if (atlas.GlyphCount > 0)
+        {
+            font.Texture = LoadTextureFromImage(atlas.Image);
+            UnloadImage(atlas.Image);
+        }
+
         var lost = new List<int>();
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
@@ -145,8 +191,47 @@ internal sealed class FontFace : IDisposable
         return lost;
     }
 
+    /// <summary>What the library's font loader does before its upload: the glyphs, their packing and the atlas picture.</summary>
+    private static unsafe RasterisedAtlas Rasterise(byte[] data, string fileType, int size, int[] codepoints)
+    {
+        if (fileType is not (".ttf" or ".otf") || codepoints.Length == 0)
+        {
+            return new RasterisedAtlas(codepoints, 0, 0, 0, 0, default);
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return new RasterisedAtlas(codepoints, 0, 0, 0, 0, default);
+        }
+
+        const int padding = 4;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+
+        // As the library's loader leaves them: each glyph's picture cut from the atlas.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+        }
+
+        return new RasterisedAtlas(codepoints, codepoints.Length, padding, (nint)glyphs, (nint)recs, atlas);
+    }
+
     public void Dispose()
     {
+        if (_rasterising is not null)
+        {
+            FinishRebuild();
+        }
+
         if (_loaded && IsWindowReady())
         {
             UnloadFont(_font);
@@ -164,4 +249,6 @@ internal sealed class FontFace : IDisposable
             _dropped.Add(cp);
         }
     }
+
+    private readonly record struct RasterisedAtlas(int[] Codepoints, int GlyphCount, int Padding, nint Glyphs, nint Recs, Image Image);
 }

@@ -115,17 +115,67 @@ internal sealed class FontStack : IDisposable
         }
 
         NeedsFlush = false;
+        return FinishFlush();
+    }
+
+    /// <summary>
+    /// Starts rasterising every atlas that gained characters on worker threads; the glyphs stay as
+    /// they were until <see cref="FinishFlush"/> (a loading screen waits for <see cref="FlushReady"/> first).
+    /// </summary>
+    public void BeginFlush()
+    {
+        if (!NeedsFlush)
+        {
+            return;
+        }
+
+        NeedsFlush = false;
+        foreach (var face in _faces)
+        {
+            if (face.HasPending)
+            {
+                face.BeginRebuild();
+            }
+        }
+    }
+
+    /// <summary>True when finishing the flush under way will not wait for a worker.</summary>
+    public bool FlushReady
+    {
+        get
+        {
+            foreach (var face in _faces)
+            {
+                if (!face.RebuildDone)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>Uploads the atlases rasterised meanwhile and rebuilds any others that gained characters; true when any glyph changed.</summary>
+    public bool FinishFlush()
+    {
         var changed = false;
         for (var i = 0; i < _faces.Count; i++)
         {
             var face = _faces[i];
-            if (!face.HasPending)
+            if (!face.IsRebuilding && !face.HasPending)
             {
                 continue;
             }
 
             changed = true;
-            var lost = face.Rebuild();
+            var lost = face.IsRebuilding ? face.FinishRebuild() : face.Rebuild();
+            if (face.HasPending)
+            {
+                // Asked for while the worker was busy.
+                lost.AddRange(face.Rebuild());
+            }
+
             if (lost.Count == 0)
             {
                 continue;

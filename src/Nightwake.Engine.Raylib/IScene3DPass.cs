@@ -1,4 +1,5 @@
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Scenes;
 
 namespace Nightwake.Engine.Raylib;
 
@@ -9,4 +10,12 @@ namespace Nightwake.Engine.Raylib;
 public interface IScene3DPass
 {
     void Render(GameRuntime runtime, int width, int height);
+
+    /// <summary>Readies a held scene's world in small steps (shaders, meshes, pictures, merged batches).</summary>
+    IEnumerable<bool> Warm(Scene scene) => [];
+
+    /// <summary>Drops what was readied for a held scene that will not come.</summary>
+    void Forget(Scene scene)
+    {
+    }
 }

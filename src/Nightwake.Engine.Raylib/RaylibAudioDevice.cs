@@ -220,6 +220,15 @@ public sealed class RaylibAudioDevice : IAudioDevice
         SetSoundPan(sound, ToLibraryPan(pan));
     }
 
+    public void Prepare(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (_ready && clip.Samples.Length > 0)
+        {
+            Upload(clip);
+        }
+    }
+
     private Sound? Upload(AudioClip clip)
     {
         if (clip.DeviceData is ClipSound existing)

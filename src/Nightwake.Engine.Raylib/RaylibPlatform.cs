@@ -25,6 +25,7 @@ public static class RaylibPlatform
             Audio = sound ? new RaylibAudioDevice() : new SilentAudioDevice(),
             Renderer = renderer,
             Textures = renderer,
+            Warmer = renderer,
             TextMeasure = renderer,
             DeviceLanguage = DeviceLanguage.Detect(),
             OpenUrl = OpenUrl,

@@ -17,7 +17,7 @@ namespace Nightwake.Engine.Raylib;
 /// interface back to front over it. Also uploads the game's pictures on first use. Make it after
 /// the window opens and dispose it before the window closes; it disposes its world pass too.
 /// </summary>
-public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, IDisposable
+public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, ISceneWarmer, IDisposable
 {
     /// <summary>The font stack, first choice first: CJK and Latin, then the font with the rarer Latin letters.</summary>
     public static readonly IReadOnlyList<string> DefaultFontFiles = ["NotoSansCJKsc-Regular.otf", "DejaVuSans.ttf"];

@@ -27,6 +27,11 @@ public sealed partial class Scene3DPass
 
         _staticVersion = rendering.StaticVersion;
         ReleaseBatches(live: true);
+        if (AdoptReadyBatches(rendering))
+        {
+            return;
+        }
+
         var count = 0;
         foreach (var batch in StaticBatching.Build(rendering.Renderers))
         {
@@ -62,7 +67,7 @@ public sealed partial class Scene3DPass
         _meshVersion = rendering.MeshVersion;
         foreach (var mesh in _meshes.Keys)
         {
-            if (rendering.UsersOf(mesh) == 0)
+            if (rendering.UsersOf(mesh) == 0 && !_warmedMeshes.Contains(mesh))
             {
                 _unused.Add(mesh);
             }

@@ -70,6 +70,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _frame++;
+        _drawnOnce = true;
 
         // The quality level draws the world at a share of the window's pixels, and multisampled
         // only at the levels that ask for it (and only when the window was opened with it).
@@ -117,8 +118,9 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
             return;
         }
 
-        _disposed = true;
         var live = IsWindowReady();
+        Forget(_readyFor);
+        _disposed = true;
         ReleaseBatches(live);
         foreach (var mesh in _meshes.Values)
         {
@@ -255,7 +257,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
     }
 
-    private void EnsureTarget(int width, int height, bool smooth)
+    private void EnsureTarget(int width, int height, bool smooth = false)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
         {

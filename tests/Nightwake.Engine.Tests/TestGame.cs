@@ -35,7 +35,8 @@ public sealed class TestGame : IDisposable
         double frameSeconds = 1.0 / 60.0,
         IAudioDevice? audio = null,
         Action<SceneCatalog>? addScenes = null,
-        string? bootScene = MainScene)
+        string? bootScene = MainScene,
+        ISceneWarmer? warmer = null)
     {
         Clock = new ManualClock(frameSeconds: frameSeconds);
         Input = new ScriptedInput();
@@ -51,9 +52,9 @@ public sealed class TestGame : IDisposable
 
         _sink = Logs.Add;
         Log.AddThreadSink(_sink);
-        var platform = audio is null
+        var platform = audio is null && warmer is null
             ? PlatformServices.Headless(Clock, Input, Window)
-            : new PlatformServices { Clock = Clock, Input = Input, Window = Window, Audio = audio };
+            : new PlatformServices { Clock = Clock, Input = Input, Window = Window, Audio = audio ?? new SilentAudioDevice(), Warmer = warmer };
         Runtime = new GameRuntime(platform, Catalog) { ThrowOnComponentError = true };
         Current = this;
         if (bootScene is not null)

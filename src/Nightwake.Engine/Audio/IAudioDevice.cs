@@ -22,6 +22,11 @@ public interface IAudioDevice : IDisposable
     /// <summary>Called once per frame (streams, restarting loops).</summary>
     void Update();
 
+    /// <summary>Makes what the device needs to play a clip, ahead of its first play (while a scene loads).</summary>
+    void Prepare(AudioClip clip)
+    {
+    }
+
     /// <summary>Frees what the device made for a clip.</summary>
     void Release(AudioClip clip);
 }

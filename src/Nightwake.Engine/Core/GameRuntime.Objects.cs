@@ -276,7 +276,13 @@ public sealed partial class GameRuntime
     {
         if (root.Scene != PersistentScene)
         {
+            // Kept from a scene still held back by its load: it lives from now on.
+            var held = root.Scene.IsHeld;
             root.MoveRootToScene(PersistentScene);
+            if (held)
+            {
+                root.ActivateHeldRoot();
+            }
         }
     }
 

@@ -61,8 +61,8 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    /// <summary>Active itself and every parent active.</summary>
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    /// <summary>Active itself and every parent active, in a scene that is not held back by a background load.</summary>
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is { } parent ? parent.SceneObject.ActiveInHierarchy : !Scene.IsHeld);
 
     internal int RootIndex => Scene.Roots.IndexOf(this);
 
@@ -301,6 +301,15 @@ public sealed class SceneObject
         }
 
         PropagateActivity(now);
+    }
+
+    /// <summary>Wakes, enables and queues the start of this root's subtree when its held scene becomes the active one.</summary>
+    internal void ActivateHeldRoot()
+    {
+        if (_activeSelf)
+        {
+            PropagateActivity(true);
+        }
     }
 
     private void PropagateActivity(bool active)

@@ -20,6 +20,9 @@ public sealed class PlatformServices
 
     public ITextureDevice? Textures { get; init; }
 
+    /// <summary>Readies a scene loaded in the background before it shows; null does nothing (headless).</summary>
+    public ISceneWarmer? Warmer { get; init; }
+
     /// <summary>Measures GUI texts with the fonts that will draw them; null estimates (headless).</summary>
     public ITextMeasure? TextMeasure { get; init; }
 

@@ -69,6 +69,28 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Whether the renderer draws anything this frame.</summary>
     public bool Draws => IsActiveAndEnabled && _mesh is { TriangleCount: > 0 } && _material is not null;
 
+    /// <summary>Whether it will draw once its scene is active: what readying a scene held back by its load looks at.</summary>
+    public bool DrawsOnceActive
+    {
+        get
+        {
+            if (!Enabled || IsDestroyed || _mesh is not { TriangleCount: > 0 } || _material is null)
+            {
+                return false;
+            }
+
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject.ActiveSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>The world box round the mesh as the object stands now.</summary>
     public Bounds WorldBounds => (_mesh?.Bounds ?? default).Transformed(Transform.LocalToWorld);
 

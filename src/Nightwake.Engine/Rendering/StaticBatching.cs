@@ -15,8 +15,17 @@ public static class StaticBatching
     public static bool Batches(MeshRenderer renderer) =>
         renderer.Static && renderer.Draws && renderer.Material is { Transparent: false };
 
+    /// <summary>Whether the renderer will go into a batch once its scene is active (a scene held back by its load).</summary>
+    public static bool BatchesOnceActive(MeshRenderer renderer) =>
+        renderer.Static && renderer.DrawsOnceActive && renderer.Material is { Transparent: false };
+
     /// <summary>The batches for the renderers that qualify, materials in the order they first appear.</summary>
-    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers)
+    public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers) => Build(renderers, onceActive: false);
+
+    /// <summary>The batches as they will be once the renderers' held scene is active.</summary>
+    public static List<StaticBatch> BuildOnceActive(IReadOnlyList<MeshRenderer> renderers) => Build(renderers, onceActive: true);
+
+    private static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers, bool onceActive)
     {
         ArgumentNullException.ThrowIfNull(renderers);
         var groups = new Dictionary<Material, List<MeshRenderer>>();
@@ -24,7 +33,7 @@ public static class StaticBatching
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!Batches(renderer))
+            if (!(onceActive ? BatchesOnceActive(renderer) : Batches(renderer)))
             {
                 continue;
             }

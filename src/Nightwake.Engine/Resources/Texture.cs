@@ -10,13 +10,15 @@ public sealed class Texture : IDisposable
     private static int _liveCount;
     private static long _nextId;
     private readonly long _id;
+    private byte[]? _pixels;
+    private Task<byte[]>? _painting;
 
     private Texture(string name, int width, int height, byte[]? pixels, byte[]? encoded)
     {
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
         EncodedImage = encoded;
         _id = Interlocked.Increment(ref _nextId);
         Live[_id] = name;
@@ -35,8 +37,11 @@ public sealed class Texture : IDisposable
 
     public int Height { get; }
 
-    /// <summary>RGBA, 8 bits a channel, rows top to bottom; null for an encoded picture.</summary>
-    public byte[]? Pixels { get; }
+    /// <summary>RGBA, 8 bits a channel, rows top to bottom; null for an encoded picture. A picture still being painted is waited for.</summary>
+    public byte[]? Pixels => _pixels ?? (_painting is { } painting ? TakePainted(painting) : null);
+
+    /// <summary>False while the picture is still being painted in the background.</summary>
+    public bool IsReady => _painting is null || _painting.IsCompleted;
 
     /// <summary>PNG or JPEG bytes whose header was checked; null for raw pixels.</summary>
     public byte[]? EncodedImage { get; }
@@ -76,9 +81,35 @@ public sealed class Texture : IDisposable
         return new Texture(name, width, height, rgba, null) { Repeat = repeat };
     }
 
+    /// <summary>
+    /// A picture painted in code on a worker thread, so the frame that asks for it does not wait:
+    /// the painter must touch nothing but its own pixels. Whoever reads the pixels before the
+    /// painting is done waits for it; a background load waits for <see cref="IsReady"/> instead.
+    /// </summary>
+    public static Texture Painted(string name, int width, int height, Func<byte[]> paint, bool repeat = false)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new Texture(name, width, height, null, null) { Repeat = repeat, _painting = Task.Run(paint) };
+    }
+
     /// <summary>Wraps picture bytes whose format and size have already been checked.</summary>
     public static Texture FromCheckedImage(string name, int width, int height, byte[] encoded) =>
         new(name, width, height, null, encoded);
+
+    private byte[] TakePainted(Task<byte[]> painting)
+    {
+        var rgba = painting.GetAwaiter().GetResult();
+        if (rgba.Length != Width * Height * 4)
+        {
+            throw new InvalidOperationException($"The painter of \"{Name}\" made {rgba.Length} bytes, not {Width * Height * 4}.");
+        }
+
+        _pixels = rgba;
+        _painting = null;
+        return rgba;
+    }
 
     public void Dispose()
     {

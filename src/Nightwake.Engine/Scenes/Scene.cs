@@ -22,6 +22,12 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>
+    /// Built in the background and not yet active: its objects exist, but none of their components
+    /// has woken, been enabled or started, and nothing draws, collides or plays from it.
+    /// </summary>
+    public bool IsHeld { get; internal set; }
+
     /// <summary>Ambient light, fog, torch and film of this scene; its content sets them while it builds.</summary>
     public RenderSettings RenderSettings { get; } = new();
 

@@ -31,4 +31,10 @@ public sealed class SceneCatalog
     public IEnumerable<SceneDefinition> All => _byIndex.Values.OrderBy(s => s.BuildIndex);
 
     public int Count => _byName.Count;
+
+    /// <summary>
+    /// Every string a scene may show once its held build is done, in every language (its notes, subtitles, toasts and hints), so
+    /// a background load can put their characters into the font atlases before the scene shows.
+    /// </summary>
+    public Func<Scene, IEnumerable<string>>? TextsOf { get; set; }
 }

@@ -8,15 +8,17 @@ namespace Nightwake.Game.Classic;
 /// <summary>
 /// The classic front end's analytics events: each goes to the diagnostic log and, when the run
 /// keeps its preferences on disk, as one line to "analytics.log" beside them. Nothing leaves the
-/// machine. The run keeps the events it sent, for tests and the developer's overlay.
+/// machine. The run keeps the last events it sent (a hundred at most), for tests.
 /// </summary>
 public sealed class ClassicAnalytics
 {
     public const string FileName = "analytics.log";
 
+    private const int Kept = 100;
+
     private readonly List<string> _sent = [];
 
-    /// <summary>The events this run sent, in order.</summary>
+    /// <summary>The last events this run sent, oldest first.</summary>
     public static IReadOnlyList<string> Sent => Run._sent;
 
     private static ClassicAnalytics Run => GameRuntime.Require().Local<ClassicAnalytics>();
@@ -24,7 +26,13 @@ public sealed class ClassicAnalytics
     public static void Send(string eventName)
     {
         ArgumentNullException.ThrowIfNull(eventName);
-        Run._sent.Add(eventName);
+        var sent = Run._sent;
+        if (sent.Count == Kept)
+        {
+            sent.RemoveAt(0);
+        }
+
+        sent.Add(eventName);
         Log.Info("分析事件: " + eventName);
         if (GameRuntime.Require().Preferences.Medium is not FilePreferenceMedium file)
         {

@@ -1,6 +1,7 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Shell;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Scenes;
 
@@ -23,6 +24,8 @@ public static class ShellScenes
 
         ClassicTransitionScenes.AddTo(catalog);
 
+        // What a loading screen hands the font atlases while the next scene builds behind it.
+        catalog.TextsOf = SceneTexts.Of;
         return catalog;
     }
 }

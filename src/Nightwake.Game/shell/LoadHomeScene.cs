@@ -4,7 +4,7 @@ using Nightwake.Game.Shell.Panels;
 
 namespace Nightwake.Game.Shell;
 
-/// <summary>The loading scene on the way home: it leads back to the menu scene.</summary>
+/// <summary>The loading scene on the way home: the menu scene builds behind the bar and shows when it is full.</summary>
 public sealed class LoadHomeScene : Nightwake.Engine.Core.Behaviour
 {
     protected override void Start()
@@ -12,6 +12,7 @@ public sealed class LoadHomeScene : Nightwake.Engine.Core.Behaviour
         Time.TimeScale = 1f;
         ShellPanels.HideForLoading();
         UIManager.Instance.ShowPanel<LoadPanel>();
-        UIManager.Instance.GetPanel<LoadPanel>()?.GoMain(() => SceneManager.LoadScene("MenuScene"));
+        var menu = LoadScene.HeldLoad("MenuScene");
+        UIManager.Instance.GetPanel<LoadPanel>()?.GoMain(() => LoadScene.Show(menu, "MenuScene"));
     }
 }

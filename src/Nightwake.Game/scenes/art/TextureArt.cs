@@ -69,8 +69,11 @@ public static partial class TextureArt
         return Get(kind, seed, paint);
     }
 
-    /// <summary>Runs the painter at each pixel's centre (u right, v down, both 0…1).</summary>
-    internal static Texture Paint(string name, uint seed, Func<float, float, uint, Rgb> paint)
+    /// <summary>Runs the painter at each pixel's centre (u right, v down, both 0…1), on a worker thread: a level's first load does not wait for its surfaces.</summary>
+    internal static Texture Paint(string name, uint seed, Func<float, float, uint, Rgb> paint) =>
+        Texture.Painted(name, Size, Size, () => PaintPixels(seed, paint), repeat: true);
+
+    private static byte[] PaintPixels(uint seed, Func<float, float, uint, Rgb> paint)
     {
         var pixels = new byte[Size * Size * 4];
         for (var y = 0; y < Size; y++)
@@ -87,7 +90,7 @@ public static partial class TextureArt
             }
         }
 
-        return Texture.FromPixels(name, Size, Size, pixels, repeat: true);
+        return pixels;
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
