@@ -67,7 +67,7 @@ internal sealed class ClassicShots(GameRuntime runtime, RaylibRenderer renderer,
         Frames(20);
         taken += Shot("end");
         end.Continue();
-        Until(() => runtime.ActiveScene.Name.StartsWith("Gecis", StringComparison.Ordinal));
+        Until(() => runtime.ActiveScene.Name == "MiniLoading");
         Frames(30);
         taken += Shot("transition");
         Console.WriteLine($"classic album: {taken} pictures in {folder}");

@@ -87,9 +87,14 @@ public sealed class ChapterLevelEnd : Behaviour
         var last = next >= SettingPrefs.ButtonCount || ClassicChapters.ChapterOf(next) != ClassicChapters.ChapterOf(LevelSelectButtonIndex);
 
         // After a chapter's last level the next chapter is still being written.
-        SceneManager.LoadScene(last || ClassicChapters.LevelOf(next) is null
-            ? Scenes.ClassicTransitionScenes.ComingSoonName
-            : Scenes.ClassicTransitionScenes.TransitionName(next));
+        if (last || ClassicChapters.LevelOf(next) is null)
+        {
+            SceneManager.LoadScene(Scenes.ClassicTransitionScenes.ComingSoonName);
+            return;
+        }
+
+        ClassicPrefs.SetInt(MiniLoading.NextLevelKey, ClassicChapters.BuildIndexOf(next) - 1);
+        SceneManager.LoadScene(Scenes.ClassicTransitionScenes.TransitionName);
     }
 
     public void ToMenu()

@@ -61,6 +61,12 @@ public static class ClassicPrefs
         Store.Save();
     }
 
+    public static void Delete(string key)
+    {
+        Store.DeleteKey(key);
+        Store.Save();
+    }
+
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static bool Readable(string key, PreferenceKind kind)

@@ -21,10 +21,32 @@ public sealed class MiniLoading : Behaviour, Story.ITextKeys
     public bool DelayBool;
     public SceneObject? CaprazReklam;
 
-    public IEnumerable<string> TextKeys => ["Loading_Title"];
+    /// <summary>Shows the name of the level being loaded.</summary>
+    public Text? levelName;
+
+    public IEnumerable<string> TextKeys => ClassicChapters.ButtonKeys.Append("Loading_Title");
+
+    /// <summary>
+    /// The one-shot key a level's end writes before it loads the transition scene: the index this
+    /// screen is to pass on. Read once and cleared, so the scene's own value is the default.
+    /// </summary>
+    public const string NextLevelKey = "Classic.NextLevelIndex";
 
     protected override void Start()
     {
+        // Read when the scene starts, after its content has set the designer's value.
+        if (ClassicPrefs.Has(NextLevelKey))
+        {
+            NextLevelIndex = ClassicPrefs.GetInt(NextLevelKey, NextLevelIndex);
+            ClassicPrefs.Delete(NextLevelKey);
+        }
+
+        var button = ClassicChapters.ButtonOf(NextLevelIndex + 1);
+        if (levelName is not null && button >= 0)
+        {
+            levelName.Value = Story.TextTable.lookup(ClassicChapters.ButtonKeys[button]);
+        }
+
         Time.TimeScale = 1f;
         StartRoutine(Delay());
         ClassicLabels.Set("LoadingText", "Loading_Title");

@@ -8,41 +8,35 @@ using Nightwake.Game.Scenes.Ui;
 namespace Nightwake.Game.Scenes;
 
 /// <summary>
-/// The classic chapters' scenes between levels: one transition scene per chapter level (its
-/// loading screen loads that level), and the coming-soon screen after a chapter's last level.
+/// The classic chapters' scenes between levels: the transition scene "MiniLoading" (the level
+/// that ends tells it, by a one-shot key, which level to load next), and the coming-soon screen
+/// after a chapter's last level.
 /// </summary>
 public static class ClassicTransitionScenes
 {
     public const string ComingSoonName = "ComingSoon";
     public const int ComingSoonIndex = 47;
 
-    /// <summary>The first transition scene; the one into button b's level is at this + b.</summary>
-    public const int FirstTransitionIndex = 48;
-
-    public static int TransitionIndexOf(int button) => FirstTransitionIndex + button;
-
-    public static string TransitionName(int button) => "Gecis" + ClassicPrefs.Number(button);
+    public const string TransitionName = "MiniLoading";
+    public const int TransitionIndex = 48;
 
     public static void AddTo(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Add(ClassicMenuScene.Name, SceneIndex.ClassicMenu, ClassicMenuScene.Build);
         catalog.Add(ComingSoonName, ComingSoonIndex, BuildComingSoon);
-        for (var button = 0; button < SettingPrefs.ButtonCount; button++)
-        {
-            var b = button;
-            catalog.Add(TransitionName(button), TransitionIndexOf(button), () => BuildTransition(b));
-        }
+        catalog.Add(TransitionName, TransitionIndex, BuildTransition);
     }
 
-    private static void BuildTransition(int button)
+    private static void BuildTransition()
     {
         var root = UiKit.Node(null, "MiniLoadingCanvas");
         root.SceneObject.AddComponent<Canvas>();
         var back = UiKit.Fill(UiKit.Stretched(root, "Background"), Palette.Ink);
         back.GradientBottom = Color.FromHex(0x200A0D);
         var level = UiKit.Placed(root, "NextLevelText", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(1200, 110), new System.Numerics.Vector2(0, 200));
-        ClassicUi.KeyLabel(level, ClassicChapters.ButtonKeys[button], 72f, Palette.Bone).Bold = true;
+        var levelName = UiKit.Label(level, "", 72f, Palette.Bone);
+        levelName.Bold = true;
         var title = UiKit.Placed(root, "LoadingText", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(1200, 90), new System.Numerics.Vector2(0, 70));
         ClassicUi.KeyLabel(title, "Loading_Title", 48f, Palette.BoneDim);
         var barRect = UiKit.Placed(root, "LoadingBar", new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(1100, 44), new System.Numerics.Vector2(0, -20));
@@ -55,7 +49,10 @@ public static class ClassicTransitionScenes
         var promo = UiKit.Placed(root, "CaprazReklam", new System.Numerics.Vector2(1f, 0f), new System.Numerics.Vector2(620, 200), new System.Numerics.Vector2(-60, 60), new System.Numerics.Vector2(1f, 0f));
         UiKit.Box(promo, 20f);
         var loading = new SceneObject("MiniLoading").AddComponent<MiniLoading>();
-        loading.NextLevelIndex = ClassicChapters.BuildIndexOf(button) - 1;
+
+        // Unless a level's end says otherwise, the road leads to the first story level.
+        loading.NextLevelIndex = ClassicChapters.FirstStoryIndex - 1;
+        loading.levelName = levelName;
         loading.loadingBar = fill;
         loading.percent = UiKit.Label(percent, "0", 44f, Palette.BoneDim);
         loading.CaprazReklam = promo.SceneObject;

@@ -195,11 +195,15 @@ public class MenuNavigationTests
     }
 
     [Fact]
-    public void A_transition_scene_loads_its_level_and_sends_where_it_goes()
+    public void The_transition_scene_loads_the_level_the_last_one_named_once_and_sends_where_it_goes()
     {
-        using var shell = new TestShell(bootScene: ClassicTransitionScenes.TransitionIndexOf(1));
+        var store = Nightwake.Engine.Storage.PreferenceStore.InMemory();
+        store.SetInt(MiniLoading.NextLevelKey, 2);
+        using var shell = new TestShell(bootScene: ClassicTransitionScenes.TransitionIndex, preferences: store);
         shell.Frames(1);
-        Assert.Contains("From " + ClassicTransitionScenes.TransitionIndexOf(1) + " To 2", ClassicAnalytics.Sent);
+        Assert.Contains("From " + ClassicTransitionScenes.TransitionIndex + " To 2", ClassicAnalytics.Sent);
+        Assert.False(store.HasKey(MiniLoading.NextLevelKey));
+        Assert.Equal("Level 2", SceneObject.Find("NextLevelText")!.GetComponent<Text>()!.Value);
         Assert.True(shell.Until(() => shell.SceneName == "Hikaye2", 300));
     }
 }
