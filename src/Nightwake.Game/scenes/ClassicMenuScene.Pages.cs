@@ -88,7 +88,7 @@ public static partial class ClassicMenuScene
                 var (objectName, textObject, key, act) = buttons[i];
                 var column = i < 4 ? -270f : 270f;
                 var row = i < 4 ? i : i - 4;
-                var rect = UiKit.Placed(form, objectName, new Vector2(0.5f, 0.5f), new Vector2(500, 104), new Vector2(column, 90 - (row * 128)));
+                var rect = UiKit.Placed(form, objectName, new Vector2(0.5f, 0.5f), new Vector2(500, 104), new Vector2(column, 30 - (row * 128)));
                 ClassicUi.KeyButton(rect, textObject, key, act, 42f, i == 0 ? Palette.Blood : null);
             }
         }

@@ -117,7 +117,7 @@ public static partial class ClassicMenuScene
         var giftButton = DialogKit.VideoButton(gift, "", "", 34f);
         var caption = UiKit.Stretched(gift, "GiftText", 8f);
         caption.OffsetMin = new Vector2(100, 8);
-        ClassicUi.KeyLabel(caption, "Gift_Note", 32f, Palette.Bone).Bold = true;
+        ClassicUi.KeyLabel(caption, "Gift_Note", 29f, Palette.Bone).Bold = true;
         giftButton.OnClick.AddListener(prefs.UnlockLevel);
         prefs.giftObj = gift.SceneObject;
     }

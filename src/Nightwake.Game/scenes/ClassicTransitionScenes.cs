@@ -56,7 +56,7 @@ public static class ClassicTransitionScenes
         loading.loadingBar = fill;
         loading.percent = UiKit.Label(percent, "0", 44f, Palette.BoneDim);
         loading.CaprazReklam = promo.SceneObject;
-        var promoText = UiKit.Placed(promo, "PromoText", new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(580, 80), new System.Numerics.Vector2(0, -55));
+        var promoText = UiKit.Placed(promo, "PromoText", new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(580, 70), new System.Numerics.Vector2(0, -18));
         ClassicUi.KeyLabel(promoText, "Promo_Header", 36f, Palette.Bone);
         ClassicUi.KeyButton(UiKit.Placed(promo, "CaprazReklamOpen", new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(260, 80), new System.Numerics.Vector2(30, 20), System.Numerics.Vector2.Zero), "CaprazReklamOpenText", "Promo_Button", () =>
         {
