@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nightwake.Engine.Scenes;
 using Nightwake.Game.Scenes;
 
 namespace Nightwake.Desktop;
@@ -6,7 +7,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--classic-shots DIR] [--quality-frames N] [--loadtimes] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--classic-shots DIR] [--quality-frames N] [--loadtimes] [--fps N] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -30,12 +31,18 @@ internal sealed record DesktopOptions
     /// <summary>Frames to time in the starting scene (0: play normally).</summary>
     public int FrameTimes { get; init; }
 
+    /// <summary>Frames a second in play: 60, or lower to try the game as a loaded machine runs it.</summary>
+    public int FrameRate { get; init; } = 60;
+
     /// <summary>Time every frame of the level starts through the loading screen.</summary>
     public bool LoadTimes { get; init; }
 
     public string? Error { get; init; }
 
-    public static DesktopOptions Parse(string[] args)
+    /// <summary>Reads the switches; a bad one leaves <see cref="Error"/> set to one line that says what is wrong.</summary>
+    public static DesktopOptions Parse(string[] args) => Parse(args, ShellScenes.CreateCatalog());
+
+    internal static DesktopOptions Parse(string[] args, SceneCatalog scenes)
     {
         var options = new DesktopOptions();
         for (var i = 0; i < args.Length; i++)
@@ -44,16 +51,39 @@ internal sealed record DesktopOptions
             string? Next() => i + 1 < args.Length ? args[++i] : null;
             switch (arg)
             {
-                case "--scene" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var scene):
+                case "--scene":
+                    var index = Next();
+                    if (!int.TryParse(index, NumberStyles.None, CultureInfo.InvariantCulture, out var scene))
+                    {
+                        return options with { Error = $"--scene needs a build index, not {Shown(index)}." };
+                    }
+
+                    if (scenes.Find(scene) is null)
+                    {
+                        return options with { Error = $"There is no scene {scene} in this build; the build indices are {Indices(scenes)}." };
+                    }
+
                     options = options with { Scene = scene };
                     break;
-                case "--windowed" when Next() is { } size && TryParseSize(size, out var w, out var h):
+                case "--windowed":
+                    var size = Next();
+                    if (!TryParseSize(size, out var w, out var h))
+                    {
+                        return options with { Error = $"--windowed needs a size such as 1280x720 (320x240 to 7680x4320), not {Shown(size)}." };
+                    }
+
                     options = options with { Width = w, Height = h };
                     break;
                 case "--smoke" when Next() is { } folder:
                     options = options with { Smoke = Path.GetFullPath(folder) };
                     break;
-                case "--frametimes" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var count):
+                case "--frametimes":
+                    var frames = Next();
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count == 0)
+                    {
+                        return options with { Error = $"--frametimes needs a number of frames, not {Shown(frames)}." };
+                    }
+
                     options = options with { FrameTimes = count };
                     break;
                 case "--shots" when Next() is { } shots:
@@ -65,6 +95,11 @@ internal sealed record DesktopOptions
                 case "--quality-frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var qualityFrames):
                     options = options with { QualityFrames = qualityFrames };
                     break;
+                case "--fps" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= 60:
+                    options = options with { FrameRate = fps };
+                    break;
+                case "--smoke" or "--shots" or "--classic-shots":
+                    return options with { Error = $"{arg} needs a folder." };
                 case "--loadtimes":
                     options = options with { LoadTimes = true };
                     break;
@@ -72,16 +107,45 @@ internal sealed record DesktopOptions
                     options = options with { Verbose = true };
                     break;
                 default:
-                    return options with { Error = $"Unknown or incomplete switch: {arg}" };
+                    return options with { Error = $"Unknown switch {Shown(arg)}." };
             }
         }
 
         return options;
     }
 
-    private static bool TryParseSize(string text, out int width, out int height)
+    private static string Shown(string? value) => value is null ? "nothing" : $"\"{value}\"";
+
+    /// <summary>The build indices as runs: "0, 1, 14-27".</summary>
+    private static string Indices(SceneCatalog scenes)
+    {
+        var runs = new List<string>();
+        var all = scenes.All.Select(s => s.BuildIndex).ToList();
+        for (var i = 0; i < all.Count;)
+        {
+            var j = i;
+            while (j + 1 < all.Count && all[j + 1] == all[j] + 1)
+            {
+                j++;
+            }
+
+            runs.Add(j == i
+                ? all[i].ToString(CultureInfo.InvariantCulture)
+                : string.Create(CultureInfo.InvariantCulture, $"{all[i]} to {all[j]}"));
+            i = j + 1;
+        }
+
+        return string.Join(", ", runs);
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
     {
         width = height = 0;
+        if (text is null)
+        {
+            return false;
+        }
+
         var parts = text.Split('x', 'X');
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)

@@ -15,8 +15,11 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop entry point: the game in a native window.</summary>
 internal static class Program
 {
-    /// <summary>Frames a second in play.</summary>
-    public const int GameFrameRate = 60;
+    /// <summary>Exit code of a bad switch.</summary>
+    public const int BadOptions = 2;
+
+    /// <summary>Exit code of a second copy on the same data folder.</summary>
+    public const int AlreadyRunning = 3;
 
     private static int Main(string[] args)
     {
@@ -25,20 +28,27 @@ internal static class Program
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            return BadOptions;
         }
 
-        var preferences = PreferenceStore.OpenDefault();
-        using var logFile = DesktopLog.Open(PreferenceLocation.DefaultFolder(), options.Verbose);
+        // One copy per data folder: a second copy says so and leaves the first one's files alone.
+        using var data = DesktopData.Open(PreferenceLocation.DefaultFolder(), options.Verbose);
+        if (data.HeldElsewhere)
+        {
+            Console.Error.WriteLine($"Nightwake is already running with the data folder {data.Folder}; this copy does not start.");
+            return AlreadyRunning;
+        }
 
-        // The game runs at 60 frames a second: what hunts the player moves a fixed step each frame,
-        // so a faster frame rate would make it faster than the player.
+        var preferences = data.Preferences!;
+
+        // The game runs at 60 frames a second (--fps holds it lower, as a loaded machine would): what
+        // hunts the player moves a fixed step each frame, so a faster rate would make it faster.
         var measuring = options.Smoke is not null || options.Shots is not null || options.ClassicShots is not null || options.FrameTimes > 0 || options.QualityFrames > 0 || options.LoadTimes;
 
         // Multisampling belongs to the window: the stored quality level decides it when the window opens.
         var stored = preferences.KindOf(ClassicPrefs.QualityLevelIndex) == PreferenceKind.Whole ? preferences.GetInt(ClassicPrefs.QualityLevelIndex) : 0;
         var msaa = QualitySettings.Levels[Math.Clamp(stored, QualitySettings.Lowest, QualitySettings.Highest)].Msaa;
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : GameFrameRate, VSync = options.FrameTimes == 0 && options.QualityFrames == 0 && !options.LoadTimes, Msaa = msaa });
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : options.FrameRate, VSync = options.FrameTimes == 0 && options.QualityFrames == 0 && !options.LoadTimes, Msaa = msaa });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -10,8 +11,11 @@ using PadButton = Raylib_cs.GamepadButton;
 namespace Nightwake.Engine.Raylib;
 
 /// <summary>
-/// Keyboard, mouse (or the first touch) and the first gamepad, read once a frame. Presses that came
-/// and went within one frame still count, from the library's key queue.
+/// Keyboard, mouse (or the first touch) and the first gamepad. The library's state is only what the
+/// last reading of the devices left, so every reading (the one at the end of each drawn frame, and
+/// those the window takes while it waits for the next frame) is latched here: key presses from the
+/// library's key queue, mouse and pad presses and releases as edges, mouse motion and wheel summed.
+/// A frame then gets every press since the one before, however short and however slow the frame.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -34,7 +38,14 @@ public sealed class RaylibInput : IInputSource
     ];
 
     private readonly RaylibWindow _window;
-    private readonly int[] _queuedPresses = new int[(int)Key.Count];
+    private readonly Action _latch;
+    private readonly int[] _keyPresses = new int[(int)Key.Count];
+    private readonly bool[] _keyReleases = new bool[(int)Key.Count];
+    private readonly bool[] _padPresses = new bool[(int)EngineButton.Count];
+    private int _pointerPresses;
+    private bool _pointerReleased;
+    private Vector2 _mouseDelta;
+    private float _scroll;
     private bool _wantCaptured;
     private bool _captured;
     private bool _dropDelta;
@@ -43,6 +54,11 @@ public sealed class RaylibInput : IInputSource
     {
         ArgumentNullException.ThrowIfNull(window);
         _window = window;
+        _latch = Latch;
+        if (window.IsOpen && !MouseButtonHook.TryInstall())
+        {
+            Log.Info("Mouse clicks are read from the button's state: a click within one reading of the devices is missed.");
+        }
     }
 
     public bool CursorCaptured => _captured;
@@ -56,10 +72,70 @@ public sealed class RaylibInput : IInputSource
     public void Poll(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+
+        // What the end of the last frame read, then what comes while the window waits for this one.
+        Latch();
+        _window.PaceFrame(_latch);
         ApplyCapture(_window.IsFocused);
-        PollKeys(frame);
-        PollPointer(frame);
-        PollGamepad(frame);
+        FillKeys(frame);
+        FillPointer(frame);
+        FillGamepad(frame);
+        ClearLatches();
+    }
+
+    /// <summary>Adds the edges of the library's latest reading of the devices to what this frame will see.</summary>
+    private void Latch()
+    {
+        if (!_window.IsOpen)
+        {
+            return;
+        }
+
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            var key = k < ReverseKeyMap.Length ? ReverseKeyMap[k] : Key.None;
+            if (key != Key.None)
+            {
+                _keyPresses[(int)key]++;
+            }
+        }
+
+        for (var i = 1; i < (int)Key.Count; i++)
+        {
+            _keyReleases[i] |= IsKeyReleased(KeyMap[i]) || ((Key)i == Key.Enter && IsKeyReleased(KeyboardKey.KpEnter));
+        }
+
+        if (MouseButtonHook.Installed)
+        {
+            var (presses, releases) = MouseButtonHook.Take();
+            _pointerPresses += presses;
+            _pointerReleased |= releases > 0;
+        }
+        else
+        {
+            _pointerPresses += IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
+            _pointerReleased |= IsMouseButtonReleased(MouseButton.Left);
+        }
+        _mouseDelta += GetMouseDelta();
+        _scroll += GetMouseWheelMove();
+        if (IsGamepadAvailable(Gamepad))
+        {
+            for (var i = 0; i < (int)EngineButton.Count; i++)
+            {
+                _padPresses[i] |= IsGamepadButtonPressed(Gamepad, ButtonMap[i]);
+            }
+        }
+    }
+
+    private void ClearLatches()
+    {
+        Array.Clear(_keyPresses);
+        Array.Clear(_keyReleases);
+        Array.Clear(_padPresses);
+        _pointerPresses = 0;
+        _pointerReleased = false;
+        _mouseDelta = Vector2.Zero;
+        _scroll = 0f;
     }
 
     private void ApplyCapture(bool focused)
@@ -84,23 +160,12 @@ public sealed class RaylibInput : IInputSource
         _captured = capture;
     }
 
-    private void PollKeys(InputFrame frame)
+    private void FillKeys(InputFrame frame)
     {
-        Array.Clear(_queuedPresses);
-        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
-        {
-            var key = k < ReverseKeyMap.Length ? ReverseKeyMap[k] : Key.None;
-            if (key != Key.None)
-            {
-                _queuedPresses[(int)key]++;
-            }
-        }
-
         // The window's own keys: F11 and Alt+Enter switch fullscreen, and the game never sees them.
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)
-            || _queuedPresses[(int)Key.LeftAlt] > 0 || _queuedPresses[(int)Key.RightAlt] > 0;
-        var fullscreenKey = Presses(Key.F11, KeyboardKey.F11) > 0
-            || (alt && (Presses(Key.Enter, KeyboardKey.Enter) > 0 || IsKeyPressed(KeyboardKey.KpEnter)));
+            || _keyPresses[(int)Key.LeftAlt] > 0 || _keyPresses[(int)Key.RightAlt] > 0;
+        var fullscreenKey = _keyPresses[(int)Key.F11] > 0 || (alt && _keyPresses[(int)Key.Enter] > 0);
         if (fullscreenKey)
         {
             _window.ToggleFullscreen();
@@ -109,58 +174,34 @@ public sealed class RaylibInput : IInputSource
         for (var i = 1; i < (int)Key.Count; i++)
         {
             var key = (Key)i;
-            var rk = KeyMap[i];
-            bool held = IsKeyDown(rk);
-            bool pressed = IsKeyPressed(rk);
-            bool released = IsKeyReleased(rk);
-            if (key == Key.Enter)
-            {
-                held |= IsKeyDown(KeyboardKey.KpEnter);
-                pressed |= IsKeyPressed(KeyboardKey.KpEnter);
-                released |= IsKeyReleased(KeyboardKey.KpEnter);
-            }
+            var held = IsKeyDown(KeyMap[i]) || (key == Key.Enter && IsKeyDown(KeyboardKey.KpEnter));
+            var presses = fullscreenKey && key is Key.F11 or Key.Enter ? 0 : _keyPresses[i];
 
-            var presses = Math.Max(pressed ? 1 : 0, _queuedPresses[i]);
-            if (fullscreenKey && key is Key.F11 or Key.Enter)
-            {
-                presses = 0;
-            }
-
-            // A tap that went down and up within the frame is also a release.
-            frame.SetKey(key, held, presses, released || (presses > 0 && !held));
+            // A tap that went down and up before the frame is also a release.
+            frame.SetKey(key, held, presses, _keyReleases[i] || (presses > 0 && !held));
         }
     }
 
-    private int Presses(Key key, KeyboardKey libraryKey) =>
-        Math.Max(IsKeyPressed(libraryKey) ? 1 : 0, _queuedPresses[(int)key]);
-
-    private void PollPointer(InputFrame frame)
+    private void FillPointer(InputFrame frame)
     {
         frame.PointerPosition = GetTouchPointCount() > 0 ? GetTouchPosition(0) : GetMousePosition();
         frame.PointerHeld = IsMouseButtonDown(MouseButton.Left);
-        frame.PointerPresses = IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
-        frame.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
-        frame.Scroll = GetMouseWheelMove();
+        frame.PointerPresses = _pointerPresses;
+        frame.PointerReleased = _pointerReleased || (_pointerPresses > 0 && !frame.PointerHeld);
+        frame.Scroll = _scroll;
 
         // Capturing warps the cursor to the middle of the window: that first jump is not the player's.
-        var delta = GetMouseDelta();
-        if (_dropDelta)
-        {
-            delta = Vector2.Zero;
-            _dropDelta = false;
-        }
-
-        frame.MouseDelta = delta;
+        frame.MouseDelta = _dropDelta ? Vector2.Zero : _mouseDelta;
+        _dropDelta = false;
     }
 
-    private static void PollGamepad(InputFrame frame)
+    private void FillGamepad(InputFrame frame)
     {
         var present = IsGamepadAvailable(Gamepad);
         frame.GamepadPresent = present;
         for (var i = 0; i < (int)EngineButton.Count; i++)
         {
-            var b = ButtonMap[i];
-            frame.SetGamepadButton((EngineButton)i, present && IsGamepadButtonDown(Gamepad, b), present && IsGamepadButtonPressed(Gamepad, b));
+            frame.SetGamepadButton((EngineButton)i, present && IsGamepadButtonDown(Gamepad, ButtonMap[i]), present && _padPresses[i]);
         }
 
         for (var i = 0; i < (int)EngineAxis.Count; i++)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Nightwake.Engine.Platform;
 using Raylib_cs;
@@ -12,6 +13,11 @@ namespace Nightwake.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IWindow, IDisposable
 {
+    /// <summary>How often the devices are read while the window waits for the next frame.</summary>
+    private const double PollSlice = 0.002;
+
+    private readonly Stopwatch _pace = Stopwatch.StartNew();
+    private double _nextFrame = double.NaN;
     private int _windowedWidth;
     private int _windowedHeight;
     private Vector2 _windowedPosition;
@@ -53,11 +59,8 @@ public sealed class RaylibWindow : IWindow, IDisposable
             SetWindowMinSize(Options.MinWidth, Options.MinHeight);
         }
 
-        if (Options.TargetFps > 0)
-        {
-            SetTargetFPS(Options.TargetFps);
-        }
-
+        // The frame rate is held by PaceFrame, not by the library: the library would sleep and then
+        // read the devices once, and a click that went down and up while it slept would be lost.
         _windowedWidth = Options.Width;
         _windowedHeight = Options.Height;
         _windowedPosition = GetWindowPosition();
@@ -104,6 +107,36 @@ public sealed class RaylibWindow : IWindow, IDisposable
             SetWindowPosition((int)_windowedPosition.X, (int)_windowedPosition.Y);
             _fullscreen = false;
         }
+    }
+
+    /// <summary>
+    /// Waits until the next frame is due at <see cref="RaylibWindowOptions.TargetFps"/>, reading the
+    /// devices every couple of milliseconds meanwhile and handing each reading to
+    /// <paramref name="afterPoll"/>, so a press shorter than a frame is seen between frames. A frame
+    /// that ran late starts the next one at once, and the rate does not try to catch up.
+    /// </summary>
+    internal void PaceFrame(Action afterPoll)
+    {
+        if (Options.TargetFps <= 0 || _closed)
+        {
+            return;
+        }
+
+        var interval = 1.0 / Options.TargetFps;
+        var now = _pace.Elapsed.TotalSeconds;
+        if (double.IsNaN(_nextFrame) || now - _nextFrame > interval)
+        {
+            _nextFrame = now;
+        }
+
+        while ((now = _pace.Elapsed.TotalSeconds) < _nextFrame)
+        {
+            WaitTime(Math.Min(PollSlice, _nextFrame - now));
+            PollInputEvents();
+            afterPoll();
+        }
+
+        _nextFrame += interval;
     }
 
     public void Dispose()

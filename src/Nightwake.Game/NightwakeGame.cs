@@ -34,6 +34,7 @@ public static class NightwakeGame
         var runtime = new GameRuntime(platform, ShellScenes.CreateCatalog(), preferences);
         RegisterResources(runtime.Resources);
         HostBridge.Channel = host;
+        SaveNotice.Watch(preferences);
         DesktopSettings.Of(runtime);
         ApplyStoredQuality(runtime);
 
@@ -83,6 +84,7 @@ public static class NightwakeGame
     public static void Shutdown(GameRuntime runtime)
     {
         runtime.Preferences.Save();
+        SaveNotice.Forget(runtime.Preferences);
         runtime.Dispose();
     }
 }

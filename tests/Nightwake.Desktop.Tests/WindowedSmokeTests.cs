@@ -4,6 +4,7 @@ using System.Globalization;
 namespace Nightwake.Desktop.Tests;
 
 /// <summary>Starts the real desktop build in a window under the display and walks the shell's screens.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowedSmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "nightwake-smoke-" + Guid.NewGuid().ToString("N"));

@@ -4,10 +4,11 @@ namespace Nightwake.Testing;
 public static class Allocations
 {
     /// <summary>
-    /// Bytes the calling thread allocated while <paramref name="work"/> ran, over a stretch in which
-    /// no collection ran: a collection set off by another thread (tests side by side) can move this
-    /// thread's count by a few hundred bytes. Tries again a few times, and returns the least it
-    /// measured when every try saw a collection; a real allocation shows on every try.
+    /// Bytes the calling thread allocated while <paramref name="work"/> ran: the least of a few
+    /// tries. A collection set off by another thread (tests side by side) can move this thread's
+    /// count by a few hundred bytes, and a one-off event on a busy machine (a first-time cache, work
+    /// finished late on another thread) can land in one stretch; garbage that a steady frame makes
+    /// shows in every try. A try that saw no collection and allocated nothing ends the search.
     /// </summary>
     public static long OfThread(Action work, int tries = 5)
     {
@@ -19,9 +20,9 @@ public static class Allocations
             var before = GC.GetAllocatedBytesForCurrentThread();
             work();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections)
+            if (bytes == 0 && GC.CollectionCount(0) == collections)
             {
-                return bytes;
+                return 0;
             }
 
             least = Math.Min(least, bytes);

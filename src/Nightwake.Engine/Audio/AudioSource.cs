@@ -66,6 +66,9 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>Plays a clip once at this source's volume over whatever it is playing, which goes on.</summary>
+    public void PlayOneShot(AudioClip clip) => Audio?.PlayOneShot(this, clip);
+
     public void Pause() => Audio?.Pause(this);
 
     /// <summary>Resumes a paused clip; returns false when there was nothing to resume.</summary>

@@ -135,6 +135,18 @@ public sealed class AudioSystem
         Track(source);
     }
 
+    /// <summary>A voice of its own that nothing follows: it ends with its clip, and a paused listener hears none.</summary>
+    internal void PlayOneShot(AudioSource source, AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!source.IsActiveAndEnabled || _listenerPaused)
+        {
+            return;
+        }
+
+        Device.Play(clip, EffectiveVolume(source), 0f, false, 0f);
+    }
+
     internal void Pause(AudioSource source, bool becauseDisabled = false)
     {
         if (!source.IsPlaying)

@@ -16,6 +16,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 /// log file, which see every line of the one real run) and to the sinks of the thread that writes
 /// them (a test's recorder, which sees only its own run's lines while other runs log side by side).
 /// Process-wide sinks may be added from any thread: the list is replaced, never changed in place.
+/// Writing never throws: what a sink throws stays with the sink.
 /// </summary>
 public static class Log
 {
@@ -82,7 +83,15 @@ public static class Log
         var sinks = Volatile.Read(ref _sinks);
         for (var i = 0; i < sinks.Length; i++)
         {
-            sinks[i](entry);
+            try
+            {
+                sinks[i](entry);
+            }
+            catch (Exception)
+            {
+                // A sink that cannot write (a log file on a full disk) must never take down the
+                // code that logged, nor keep the line from the other sinks; it says why itself.
+            }
         }
 
         // Copied first: a sink may detach itself (or attach another) while it is called.
@@ -90,7 +99,14 @@ public static class Log
         {
             for (var i = 0; i < own.Length; i++)
             {
-                own[i](entry);
+                try
+                {
+                    own[i](entry);
+                }
+                catch (Exception)
+                {
+                    // As above: a failing sink is the sink's business, never the caller's.
+                }
             }
         }
     }

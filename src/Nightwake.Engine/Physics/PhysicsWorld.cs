@@ -55,6 +55,10 @@ public sealed partial class PhysicsWorld
         last.Index = proxy.Index;
         _proxies.RemoveAt(_proxies.Count - 1);
         collider.Proxy = null;
+
+        // The last query's candidates stay in the scratch list until the next query; a collider
+        // that leaves must not be kept there, nor through it the scene it belonged to.
+        _candidates.Clear();
     }
 
     /// <summary>A rigid body or a character mover came or went: which object each collider counts for may have changed.</summary>

@@ -11,8 +11,9 @@ namespace Nightwake.Engine.Storage;
 /// Files in the folder:
 /// <list type="bullet">
 /// <item><c>preferences.dat</c>: the saved set.</item>
-/// <item><c>preferences.dat.bak</c>: the last good copy, rewritten after every successful load
-/// when it differs from the file just loaded.</item>
+/// <item><c>preferences.dat.bak</c>: the last good copy, written after every successful save (the
+/// same bytes, by the same atomic replace) and after every good load when it differs from the file
+/// just loaded, so a main file damaged hours into play falls back to the last save, not the start.</item>
 /// <item><c>preferences.dat.&lt;random&gt;.tmp</c>: a save in progress; leftovers from a killed
 /// process are never read and are deleted on the next load.</item>
 /// <item><c>preferences.dat.damaged-&lt;n&gt;</c> (and <c>preferences.dat.bak.damaged-&lt;n&gt;</c>):
@@ -26,10 +27,12 @@ namespace Nightwake.Engine.Storage;
 /// </para>
 /// <para>
 /// Loading never throws. A damaged file (empty, truncated, zero-filled, garbage, failing its
-/// checksum, or unreadable) is moved aside and reported with one <see cref="Log.Error"/> line; the
+/// checksum, unreadable, or not a regular file at all: a named pipe is never waited on, so it cannot
+/// hang the load) is moved aside and reported with one <see cref="Log.Error"/> line; the
 /// set then comes from the last good copy when that one is valid (and the main file is restored
 /// from it), otherwise it is empty. Saving never throws either: a failure is logged and reported
-/// by returning false.
+/// by returning false. A run of failed saves (a full disk, a read-only or vanished folder) is logged
+/// once, when it starts, and once more when saving works again.
 /// </para>
 /// </summary>
 public sealed class FilePreferenceMedium : IPreferenceMedium
@@ -45,6 +48,10 @@ public sealed class FilePreferenceMedium : IPreferenceMedium
 
     private const string TemporarySuffix = ".tmp";
     private const int MaxDamagedCopies = 10_000;
+
+    // Whether the last save (of the main file, of its copy) failed: a run of failures is logged once.
+    private bool _saveFailing;
+    private bool _backupFailing;
 
     public FilePreferenceMedium(string folder)
     {
@@ -78,16 +85,46 @@ public sealed class FilePreferenceMedium : IPreferenceMedium
 
     public bool Save(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
+        byte[] bytes;
         try
         {
-            WriteAtomically(FilePath, PreferenceFormat.Encode(entries));
-            return true;
+            bytes = PreferenceFormat.Encode(entries);
+            WriteAtomically(FilePath, bytes);
         }
         catch (Exception e)
         {
-            Log.Error($"Preferences: saving {FilePath} failed ({Describe(e)}); the values stay in memory until a save succeeds.");
+            if (!_saveFailing)
+            {
+                _saveFailing = true;
+                Log.Error($"Preferences: saving {FilePath} failed ({Describe(e)}); the values stay in memory until a save succeeds.");
+            }
+
             return false;
         }
+
+        if (_saveFailing)
+        {
+            _saveFailing = false;
+            Log.Info($"Preferences: saving {FilePath} works again.");
+        }
+
+        // The main file is durable now; the copy only has to catch up. Should it fail, the copy
+        // still holds an older good set and the main file the new one, so nothing promised is lost.
+        try
+        {
+            WriteAtomically(BackupPath, bytes);
+            _backupFailing = false;
+        }
+        catch (Exception e)
+        {
+            if (!_backupFailing)
+            {
+                _backupFailing = true;
+                Log.Warning($"Preferences: could not write the last good copy {BackupPath} ({Describe(e)}).");
+            }
+        }
+
+        return true;
     }
 
     private Dictionary<string, PreferenceValue> LoadCore()
@@ -308,7 +345,12 @@ public sealed class FilePreferenceMedium : IPreferenceMedium
                 return FileRead.Unreadable("it is a folder, not a file");
             }
 
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            using var stream = RegularFile.OpenRead(path);
+            if (stream is null)
+            {
+                return FileRead.Unreadable("it is not a regular file");
+            }
+
             var length = stream.Length;
             if (length > PreferenceFormat.MaxBytes)
             {

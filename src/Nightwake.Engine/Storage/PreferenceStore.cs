@@ -76,6 +76,12 @@ public sealed class PreferenceStore
     /// </summary>
     public bool LastSaveSucceeded { get; private set; } = true;
 
+    /// <summary>
+    /// Raised when <see cref="LastSaveSucceeded"/> changes: false when saves start failing, true
+    /// when one works again. The game tells the player once per failing run, not once per save.
+    /// </summary>
+    public event Action<bool>? LastSaveSucceededChanged;
+
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, out var value) && value.TryGetInt(out var result) ? result : defaultValue;
 
@@ -133,7 +139,20 @@ public sealed class PreferenceStore
             saved = false;
         }
 
-        LastSaveSucceeded = saved;
+        if (saved != LastSaveSucceeded)
+        {
+            LastSaveSucceeded = saved;
+            try
+            {
+                LastSaveSucceededChanged?.Invoke(saved);
+            }
+            catch (Exception e)
+            {
+                // Save never throws, whatever its listeners do.
+                Log.Error($"Preferences: a listener of the save state failed ({e.GetType().Name}: {e.Message}).");
+            }
+        }
+
         return saved;
     }
 

@@ -38,6 +38,7 @@ public static class SoundLibrary
         new("Sounds/FDBtn", 0x6E1A_0014, InterfacePatches.Tap),
         new("Sounds/EnemyBreath", 0x6E1A_0101, CreaturePatches.Breath),
         new("Sounds/Scream", 0x6E1A_0102, CreaturePatches.Scream),
+        new(WeepingPatch.Path, WeepingPatch.Seed, WeepingPatch.Render),
     ];
 
     // Paths are matched without regard to case: content written by hand is not always consistent.

@@ -11,12 +11,13 @@ public static class WeepingPatch
     public const string Path = "Sounds/Weeping";
 
     private const int Rate = SoundLibrary.SampleRate;
-    private const ulong Seed = 0x6E1A_0101;
+    internal const ulong Seed = 0x6E1A_0101;
 
-    private static readonly Lazy<AudioClip> SharedClip = new(() => new AudioClip(Path, Render(new SynthRandom(Seed)), Rate));
-
-    /// <summary>The clip, made once per process: clips never change once made.</summary>
-    public static AudioClip Clip => SharedClip.Value;
+    /// <summary>
+    /// The clip, made once per process by the sound library, which keeps it with the other shared
+    /// clips (and counts it with them when a run checks what it holds).
+    /// </summary>
+    public static AudioClip Clip => SoundLibrary.Shared(Path)!;
 
     public static float[] Render(SynthRandom random)
     {

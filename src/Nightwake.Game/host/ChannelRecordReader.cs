@@ -76,7 +76,8 @@ public static class ChannelRecordReader
         }
         catch (JsonException e)
         {
-            return Refuse($"not JSON ({e.Message})");
+            // The parser's message quotes the input it choked on: it is outside text too.
+            return Refuse($"not JSON ({LogText.Clean(e.Message)})");
         }
 
         using (document)

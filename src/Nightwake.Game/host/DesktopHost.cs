@@ -30,6 +30,15 @@ public sealed class DesktopHost : IHostChannel
         }
     }
 
+    /// <summary>Waits until the three pictures are painted (leak checks measure after it).</summary>
+    internal static void FinishPictures()
+    {
+        for (var screen = 1; screen <= 3; screen++)
+        {
+            _ = Picture(screen);
+        }
+    }
+
     private static string Picture(int screen) =>
         PictureCache.GetOrAdd(screen, s => new Lazy<string>(() => HostPictures.Create(s) is { } png ? Convert.ToBase64String(png) : "")).Value;
 

@@ -41,7 +41,7 @@ public static class HostBridge
             var receiver = target?.GetComponent<ClientIdeMessage>();
             if (receiver is null)
             {
-                Log.Warning($"Host answer {method} for \"{objectName}\" found no receiver.");
+                Log.Warning($"Host answer {LogText.Clean(method)} for \"{LogText.Clean(objectName)}\" found no receiver.");
                 return;
             }
 

@@ -67,7 +67,8 @@ public sealed class HostOverlay : Behaviour
     /// <summary>Shows the simulated advertisement; <paramref name="done"/> gets true when watched to the end, false when closed early.</summary>
     public void ShowVideo(string tag, float seconds, Action<bool> done)
     {
-        CloseVideo(null);
+        // A video cut short by the next one is answered as not watched, so every request gets its answer.
+        CloseVideo(false);
         _videoDone = done;
         _videoLeft = _videoTotal = Math.Max(0.1f, seconds);
         var video = UiKit.Stretched(_root!, "HostVideo");

@@ -6,7 +6,8 @@ namespace Nightwake.Game.Host;
 
 /// <summary>
 /// Reads the host's picture answer: a screen index, the separator, then the picture in base64.
-/// The picture is checked by <see cref="ImageProbe"/> before anything else may decode it.
+/// The picture's header is checked by <see cref="ImageProbe"/>, and its data against that header
+/// by <see cref="ImageDataCheck"/>, before anything else may decode it.
 /// </summary>
 public static class PictureAnswerReader
 {
@@ -75,6 +76,11 @@ public static class PictureAnswerReader
         if (!probe.IsOk)
         {
             return new PictureAnswer(true, index, null, "picture refused: " + probe.Refusal);
+        }
+
+        if (ImageDataCheck.Refusal(bytes, probe) is { } refusal)
+        {
+            return new PictureAnswer(true, index, null, "picture refused: " + refusal);
         }
 
         return new PictureAnswer(true, index, bytes, null);

@@ -37,7 +37,7 @@ public sealed class ElektirikKutulariAna : Behaviour
     {
         if (AcilanSalterSayisi < GerekliSalterSayisi && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("电箱:", "PowerBox"), AcilanSalterSayisi, GerekliSalterSayisi);
+            MissionLine.Write(line, AdShow.AdFanYi("电箱:", "Power boxes: "), AcilanSalterSayisi, GerekliSalterSayisi);
         }
     }
 

@@ -54,7 +54,7 @@ public sealed class ElektirikKutusuYavru : Behaviour
     {
         if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            line.Value = MissionLine.Format(AdShow.AdFanYi("电箱:", "PowerBox"), AcilanSalterSayisi, GerekliSalterSayisi);
+            line.Value = MissionLine.Format(AdShow.AdFanYi("电箱:", "Power boxes: "), AcilanSalterSayisi, GerekliSalterSayisi);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class FootStepSound : Behaviour
         var n = _random.Next(1, m_FootstepSounds.Count);
         var clip = m_FootstepSounds[n];
         m_AudioSource.Clip = clip;
-        m_AudioSource.Play();
+        m_AudioSource.PlayOneShot(clip);
         m_FootstepSounds[n] = m_FootstepSounds[0];
         m_FootstepSounds[0] = clip;
         timer = 0;

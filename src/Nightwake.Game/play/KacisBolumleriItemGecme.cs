@@ -27,7 +27,7 @@ public sealed class KacisBolumleriItemGecme : Behaviour
     {
         if (GerekliObjeSayisi >= BulunanObjeSayisi && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("木头:", "wood:"), BulunanObjeSayisi, GerekliObjeSayisi);
+            MissionLine.Write(line, AdShow.AdFanYi("木头:", "Wood: "), BulunanObjeSayisi, GerekliObjeSayisi);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class KacısBolumleriKapı : Behaviour
         if (GerekliObjeSayisi >= BulunanObjeSayisi && ToplanicakObjeArayüzGoster == 1
             && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("钥匙:", "Key:"), BulunanObjeSayisi, GerekliObjeSayisi);
+            MissionLine.Write(line, AdShow.AdFanYi("钥匙:", "Keys: "), BulunanObjeSayisi, GerekliObjeSayisi);
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class ToplanabilenNesneler : Behaviour
         var message = UIManager.Instance.ShowPanel<MsgPanel>();
         if (message.message is { } text)
         {
-            text.Value = "获得一把钥匙!";
+            text.Value = AdShow.AdFanYi("获得一把钥匙!", "You found a key!");
         }
     }
 }

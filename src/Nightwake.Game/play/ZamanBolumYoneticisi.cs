@@ -17,6 +17,7 @@ public sealed class ZamanBolumYoneticisi : Behaviour
     public bool Bool1;
 
     private int _shownSeconds = -1;
+    private string _shown = "";
     private double _left;
 
     protected override void Start() => UIManager.Instance.GetPanel<GamePanel>()?.ShowTips("", false);
@@ -28,11 +29,18 @@ public sealed class ZamanBolumYoneticisi : Behaviour
             if (BolumZamanSiniri > 0.9f)
             {
                 BolumZamanSiniri = TimeSum.Add(ref _left, BolumZamanSiniri, -Time.ExactDeltaTime);
+                // Written every frame, so another tip never stays over the clock; the text is only
+                // made again when the whole second changes.
                 var whole = (int)BolumZamanSiniri;
-                if (whole != _shownSeconds && UIManager.Instance.GetPanel<GamePanel>()?.tipsText is { } tips)
+                if (whole != _shownSeconds)
                 {
                     _shownSeconds = whole;
-                    tips.Value = Format(BolumZamanSiniri);
+                    _shown = Format(BolumZamanSiniri);
+                }
+
+                if (UIManager.Instance.GetPanel<GamePanel>()?.tipsText is { } tips)
+                {
+                    tips.Value = _shown;
                 }
             }
             else if (!Bool1)

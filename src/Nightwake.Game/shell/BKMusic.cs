@@ -67,6 +67,12 @@ public sealed partial class BKMusic : Behaviour
         _btnSource.Volume = SoundValue;
     }
 
+    /// <summary>
+    /// Sounds that ended, or went with their scene, leave the list every frame: a destroyed sound
+    /// object still holds its scene, and with it the whole level it played in.
+    /// </summary>
+    protected override void LateUpdate() => soundObjects.RemoveAll(static o => o.IsDestroyed);
+
     protected override void OnDestroy()
     {
         if (instance == this)

@@ -163,9 +163,10 @@ public sealed class BrawnManager
             {
                 var stored = Store.GetInt(LevelsKey);
                 _levelsByMode[mode] = stored;
-                if (stored < 1 || stored > MaxLevel)
+                // Winning the last level leaves MaxLevel + 1, the normal count of a finished mode. A
+                // count beyond that or below 1 (damaged or never written) still shows something playable.
+                if (stored < 1 || stored > MaxLevel + 1)
                 {
-                    // A count outside 1…MaxLevel (damaged or never written) still shows something playable.
                     if (stored != 0)
                     {
                         Log.Warning($"Unlocked count {stored} of mode {tempModeId} is out of range; showing {Math.Clamp(stored, 1, MaxLevel)}.");

@@ -18,8 +18,12 @@ public sealed partial class ClientIdeMessage : Behaviour
         private set => GameRuntime.Require().Local<Shared>().Receiver = value;
     }
 
-    /// <summary>The pending rewarded-video callback; one at a time.</summary>
-    public Action<bool>? Action;
+    /// <summary>
+    /// Pending rewarded-video callbacks, oldest first; each answer serves the oldest. One slot that
+    /// a new request overwrote would hand the first video's answer to the second request and drop
+    /// the second answer: two videos watched, one reward.
+    /// </summary>
+    public readonly List<Action<bool>> ActionVideo = [];
     public readonly List<Action<Sprite?>> ActionIMG = [];
     public readonly List<Action<ChannelObj>> ActionCh = [];
     public readonly List<Action<bool>> ActionBool = [];
@@ -102,29 +106,38 @@ public sealed partial class ClientIdeMessage : Behaviour
                 callString(text);
                 break;
             default:
-                Log.Info("Host answer " + method + " has no use on the desktop.");
+                Log.Info("Host answer " + LogText.Clean(method) + " has no use on the desktop.");
                 break;
         }
     }
 
+    /// <summary>The oldest pending rewarded-video callback, if any.</summary>
+    public Action<bool>? Action => ActionVideo.Count > 0 ? ActionVideo[0] : null;
+
+    /// <summary>A video watched to the end. Its text is the host's own business: an empty one is still a success, and the reward is the player's.</summary>
     public void callMsg(string text)
     {
         Log.Info("接收成功");
-        if (!string.IsNullOrEmpty(text) && Action is { } callback)
-        {
-            Action = null;
-            callback(true);
-        }
+        ServeVideo(true);
     }
 
     public void callFail(string text)
     {
-        Log.Info("err：" + text);
-        if (Action is { } callback)
+        Log.Info("err：" + LogText.Clean(text));
+        ServeVideo(false);
+    }
+
+    /// <summary>Runs the oldest video callback once and drops it; an answer with none pending does nothing.</summary>
+    private void ServeVideo(bool watched)
+    {
+        if (ActionVideo.Count == 0)
         {
-            Action = null;
-            callback(false);
+            return;
         }
+
+        var callback = ActionVideo[0];
+        ActionVideo.RemoveAt(0);
+        callback(watched);
     }
 
     public void callBool(string text)

@@ -15,7 +15,7 @@ public static class ClientIdeSystem
     /// <summary>A request with one text argument (a toast's text, a native slot).</summary>
     public static void Control(string name, string argument) => HostBridge.Send(name, argument);
 
-    /// <summary>A rewarded video: the callback runs once, with true on success and false on failure.</summary>
+    /// <summary>A rewarded video: the callback runs once, with true on success and false on failure; videos asked for one after another are answered in turn.</summary>
     public static void Control(string name, string tag, bool test, Action<bool> callback)
     {
         if (name is "ADShowVideo" or "TestADShowVideo")
@@ -25,7 +25,7 @@ public static class ClientIdeSystem
                 return;
             }
 
-            receiver.Action = callback;
+            receiver.ActionVideo.Add(callback);
             HostBridge.Send(test ? "TestADShowVideo" : "ADShowVideo", tag);
             return;
         }

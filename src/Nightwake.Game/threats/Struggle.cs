@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using Nightwake.Engine.Animation;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
+using Nightwake.Game.Shell.Panels;
 
 namespace Nightwake.Game.Threats;
 
@@ -24,6 +26,7 @@ public abstract class Struggle : Behaviour
     public float timeLeft = 5f;
 
     private readonly WaitSeconds _releaseWait = new(0f);
+    private bool _reported;
 
     /// <summary>The presses that break free in time.</summary>
     protected abstract int Needed { get; }
@@ -50,10 +53,20 @@ public abstract class Struggle : Behaviour
     {
         if (Trigger)
         {
+            if (!_reported)
+            {
+                // Lines a hand play (or a window test) can follow the grip by.
+                _reported = true;
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Caught: {Needed} presses in {timeLeft:F1} s break free."));
+            }
+
             timeLeft -= Time.DeltaTime;
-            switch (StruggleRules.Judge(StruggleRules.Presses(), timeLeft, Needed))
+            var presses = StruggleRules.Presses();
+            UIManager.Instance.GetPanel<GamePanel>()?.struggleMeter?.Show(presses, Needed, timeLeft);
+            switch (StruggleRules.Judge(presses, timeLeft, Needed))
             {
                 case StruggleOutcome.Released:
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"Broke free: {presses} presses with {timeLeft:F2} s left."));
                     StruggleSteps.Release(BogusmaItem, BogusmaAnim, KurtulmaItem, KurtulmaAnim);
                     StartRoutine(ReleaseSequence());
                     Released();

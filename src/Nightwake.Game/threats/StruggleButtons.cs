@@ -36,7 +36,7 @@ public sealed class StruggleButtons : Behaviour
             // Every struggle asks for fresh presses.
             hud.RestFight();
             hud.ShowFightBtn();
-            hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Continuous clicks"), true);
+            hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
         }
         else if (!LevelEnd.IsOverWithoutCreating())
         {

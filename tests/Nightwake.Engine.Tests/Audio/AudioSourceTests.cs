@@ -39,6 +39,21 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_one_shot_plays_over_the_clip_that_is_playing_without_stopping_it_and_a_paused_listener_hears_none()
+    {
+        _source.Play();
+        _source.Volume = 0.5f;
+        _source.PlayOneShot(Clip("Step", 0.2f));
+        Assert.True(_source.IsPlaying);
+        Assert.Equal("Static", _source.Clip!.Name);
+        Assert.Equal(["play Static as 1 at 1", "volume 1 0.5", "play Step as 2 at 0.5"], _device.Calls);
+
+        _game.Runtime.Audio.ListenerPaused = true;
+        _source.PlayOneShot(Clip("Step", 0.2f));
+        Assert.DoesNotContain(_device.Calls, c => c.StartsWith("play Step as 3", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_clip_played_during_a_frame_is_not_cut_short_by_that_frame()
     {
         var player = new SceneObject("Player").AddComponent<PlayOnFirstUpdate>();

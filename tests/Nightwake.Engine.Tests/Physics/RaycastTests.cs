@@ -152,6 +152,30 @@ public sealed class RaycastTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_that_left_the_world_is_not_held_by_the_last_query()
+    {
+        var box = CastAtABoxThenDestroyIt();
+        _game.RunFrames(1);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(box.IsAlive, "The last ray cast's candidates still hold a collider that left, and its scene with it.");
+    }
+
+    /// <summary>Apart from the test, so no local of the test's frame keeps the box.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference CastAtABoxThenDestroyIt()
+    {
+        Level.Box("Box", Vector3.Zero, new Vector3(2));
+        var hits = new List<RaycastHit>();
+        Assert.Equal(1, Physics.RaycastAll(new Vector3(-5, 0, 0), Vector3.UnitX, 10f, hits));
+        var collider = hits[0].Collider!;
+        SceneObject.Destroy(collider.SceneObject);
+        return new WeakReference(collider);
+    }
+
+    [Fact]
     public void Every_collider_along_a_ray_is_listed_nearest_first()
     {
         Row();

@@ -245,21 +245,22 @@ public sealed class FilePreferenceMediumTests : IDisposable
     }
 
     [Fact]
-    public void A_good_load_keeps_a_last_good_copy_and_saves_leave_no_temporary_files()
+    public void Every_save_and_every_good_load_keep_the_last_good_copy_current_and_leave_no_temporary_files()
     {
         var store = Open();
         store.SetInt("a", 1);
         Assert.True(store.Save());
-        Assert.Equal([FilePreferenceMedium.FileName], _folder.Names());
+        Assert.Equal(["preferences.dat", "preferences.dat.bak"], _folder.Names());
 
         var medium = Medium();
+        File.Delete(medium.BackupPath);
         store = new PreferenceStore(medium);
         Assert.Equal(File.ReadAllBytes(medium.FilePath), File.ReadAllBytes(medium.BackupPath));
 
         store.SetInt("a", 2);
         Assert.True(store.Save());
         Assert.Equal(["preferences.dat", "preferences.dat.bak"], _folder.Names());
-        Assert.Equal(1, new PreferenceStore(new MemoryPreferenceMedium(ReadBackup())).GetInt("a"));
+        Assert.Equal(2, new PreferenceStore(new MemoryPreferenceMedium(ReadBackup())).GetInt("a"));
         Assert.Equal(2, Open().GetInt("a"));
         Assert.Equal(2, new PreferenceStore(new MemoryPreferenceMedium(ReadBackup())).GetInt("a"));
         Assert.Empty(_log.Entries);

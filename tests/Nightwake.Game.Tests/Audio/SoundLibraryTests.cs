@@ -30,6 +30,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
         { "Sounds/FDBtn", 0.08f, 0.12f },
         { "Sounds/EnemyBreath", 4f, 4.5f },
         { "Sounds/Scream", 1.6f, 2f },
+        { "Sounds/Weeping", 6f, 7f },
     };
 
     public static TheoryData<string> AllPaths => new(SoundLibrary.Paths);

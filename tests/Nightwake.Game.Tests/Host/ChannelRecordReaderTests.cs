@@ -35,6 +35,22 @@ public sealed class ChannelRecordReaderTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
+    [Theory]
+    [InlineData("{\"moreGames\": t")]
+    [InlineData("{\"mail\": \"")]
+    [InlineData("[1, 2, ")]
+    public void A_record_the_parser_chokes_on_is_logged_as_one_short_line_whatever_it_quotes(string start)
+    {
+        var text = start + new string('x', 30_000) + "\nError   forged line\r\n" + new string('y', 100);
+
+        Assert.Null(ChannelRecordReader.Read(text));
+
+        var line = Assert.Single(_log.Lines).Message;
+        Assert.True(line.Length < 600, $"{line.Length} chars: {line[..Math.Min(200, line.Length)]}");
+        Assert.DoesNotContain('\n', line);
+        Assert.DoesNotContain('\r', line);
+    }
+
     [Fact]
     public void Missing_keys_keep_their_defaults()
     {

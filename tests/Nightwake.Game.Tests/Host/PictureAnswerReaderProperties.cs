@@ -9,15 +9,22 @@ public class PictureAnswerReaderProperties
 {
     private const string Chaos = "AZaz09+/=_QVX- \n!\u00e9\ud800";
 
-    // Small real pictures: PNGs of random size and pixels, and bare JPEG frame headers.
-    private static readonly Gen<byte[]> Picture = Gen.OneOf(
-        from w in Gen.Int[1, 6]
-        from h in Gen.Int[1, 6]
-        from pixels in Gen.Byte.Array[w * h * 4]
-        select PngEncoder.Encode(w, h, pixels),
-        from w in Gen.Int[1, 4096]
-        from h in Gen.Int[1, 4096]
-        select new byte[] { 0xFF, 0xD8, 0xFF, 0xFE, 0x00, 0x04, 0x41, 0x42, 0xFF, 0xC2, 0x00, 0x11, 8, (byte)(h >> 8), (byte)h, (byte)(w >> 8), (byte)w, 3, 1, 0x22, 0, 2, 0x11, 1, 3, 0x11, 1 });
+    // Small real pictures: PNGs of random size and pixels, and JPEG frame headers followed by as
+    // much data as a picture of their size needs (none for small ones).
+    private static readonly Gen<byte[]> Picture = Gen.Frequency(
+        (6, from w in Gen.Int[1, 6]
+            from h in Gen.Int[1, 6]
+            from pixels in Gen.Byte.Array[w * h * 4]
+            select PngEncoder.Encode(w, h, pixels)),
+        (3, from w in Gen.Int[1, 576]
+            from h in Gen.Int[1, 576]
+            select Jpeg(w, h, 0)),
+        (1, from w in Gen.Int[1, 4096]
+            from h in Gen.Int[1, 4096]
+            select Jpeg(w, h, (int)((long)w * h * 3 / ImageDataCheck.MaxJpegSamplesPerByte))));
+
+    private static byte[] Jpeg(int w, int h, int dataBytes) =>
+        [0xFF, 0xD8, 0xFF, 0xFE, 0x00, 0x04, 0x41, 0x42, 0xFF, 0xC2, 0x00, 0x11, 8, (byte)(h >> 8), (byte)h, (byte)(w >> 8), (byte)w, 3, 1, 0x22, 0, 2, 0x11, 1, 3, 0x11, 1, .. new byte[dataBytes]];
 
     private static readonly Gen<(int Index, byte[]? Bytes, string Text)> ValidAnswer =
         from index in Gen.Int

@@ -34,7 +34,7 @@ public class Escape1Tests
     {
         using var shell = Enter(1, 1);
         var player = new ScriptedPlayer(shell);
-        Assert.Equal("Key:0/3", Mission(shell));
+        Assert.Equal("Keys: 0/3", Mission(shell));
         player.Capture();
 
         WalkOrFail(player, HallByKitchen, KitchenDoorway);
@@ -44,14 +44,14 @@ public class Escape1Tests
         StandAt(player, AtPantry);
         OpenByLooking(player, Escape1Level.PantryDoor);
         TakeKey(shell, player, Escape1Level.PantryKey);
-        Assert.Equal("Key:2/3", Mission(shell));
+        Assert.Equal("Keys: 2/3", Mission(shell));
 
         // The living room: the hunter walks its round on the far side; the sideboard is by the door.
         WalkOrFail(player, KitchenDoorway, HallByKitchen, HallByLivingRoom, LivingDoorway);
         StandAt(player, AtSideboard);
         OpenByLooking(player, Escape1Level.SideboardDrawer);
         TakeKey(shell, player, Escape1Level.SideboardKey);
-        Assert.Equal("Key:3/3", Mission(shell));
+        Assert.Equal("Keys: 3/3", Mission(shell));
         Assert.False(Lost(shell), "The hunter caught the player in the living room.");
 
         // Up the hall's west lane past the stair: the hands take hold, and pressing breaks free.
@@ -83,7 +83,7 @@ public class Escape1Tests
         Assert.Contains(hit.Collider!.SceneObject.Name, new[] { Escape1Level.CounterDrawer, "Counter body" });
         OpenByLooking(player, Escape1Level.CounterDrawer);
         TakeKey(shell, player, Escape1Level.CounterKey);
-        Assert.Equal("Key:1/3", Mission(shell));
+        Assert.Equal("Keys: 1/3", Mission(shell));
 
         // With one key of three, looking at the front door does not let the player out.
         WalkOrFail(player, KitchenDoorway, HallByKitchen, HallByLivingRoom, HallWestLane);
@@ -92,7 +92,7 @@ public class Escape1Tests
         Assert.True(player.LookAt(LookPoint(Escape1Level.FrontDoor)));
         shell.Frames(30);
         Assert.False(LevelEnd.IsOverWithoutCreating());
-        Assert.Equal("Key:1/3", Mission(shell));
+        Assert.Equal("Keys: 1/3", Mission(shell));
         Assert.Empty(shell.Errors);
     }
 

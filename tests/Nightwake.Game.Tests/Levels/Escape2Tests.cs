@@ -33,7 +33,7 @@ public class Escape2Tests
         var player = new ScriptedPlayer(shell);
         player.Capture();
         shell.Frames(1);
-        Assert.Equal("wood:0/3", Mission(shell));
+        Assert.Equal("Wood: 0/3", Mission(shell));
 
         // The south aisle: across the west walker's line to the plank.
         Cross(shell, player, Escape2Level.WestWalker, new Vector3(Escape2Level.WestLine, 0f, SouthAisle));
@@ -43,14 +43,14 @@ public class Escape2Tests
         Cross(shell, player, Escape2Level.EastWalker, new Vector3(Escape2Level.EastLine, 0f, SouthAisle));
         WalkOrFail(player, new Vector3(EastPassage, 0f, SouthAisle));
         Take(shell, player, Escape2Level.Wood2, new Vector3(EastPassage, 0f, -2.9f));
-        Assert.Equal("wood:2/3", Mission(shell));
+        Assert.Equal("Wood: 2/3", Mission(shell));
 
         // The north aisle, westwards over both lines to the beam.
         WalkOrFail(player, new Vector3(EastPassage, 0f, NorthAisle));
         Cross(shell, player, Escape2Level.EastWalker, new Vector3(Escape2Level.EastLine, 0f, NorthAisle));
         Cross(shell, player, Escape2Level.WestWalker, new Vector3(Escape2Level.WestLine, 0f, NorthAisle));
         Take(shell, player, Escape2Level.Wood3, new Vector3(-8.5f, 0f, NorthAisle));
-        Assert.Equal("wood:3/3", Mission(shell));
+        Assert.Equal("Wood: 3/3", Mission(shell));
         Assert.True(Get<Highlight>(Escape2Level.Brazier).Enabled, "The brazier does not glow with all the wood.");
 
         // Up the west passage into the back bay, behind the bay walker's line, to the brazier.
@@ -81,7 +81,7 @@ public class Escape2Tests
         shell.Frames(1);
         Assert.False(LevelEnd.IsOverWithoutCreating());
         Assert.NotNull(Get<KacisBolumleriItemGecme>(Escape2Level.Brazier).GetComponent<Collider>());
-        Assert.Equal("wood:1/3", Mission(shell));
+        Assert.Equal("Wood: 1/3", Mission(shell));
     }
 
     [Fact]

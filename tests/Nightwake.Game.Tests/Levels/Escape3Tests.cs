@@ -31,11 +31,11 @@ public class Escape3Tests
         shell.Frames(1);
         var lamps = new[] { Escape3Level.WestLamp, Escape3Level.EastLamp, Escape3Level.StationLamp }.Select(Lamp).ToList();
         Assert.All(lamps, l => Assert.False(l.ActiveSelf));
-        Assert.Equal("PowerBox0/3", Mission(shell));
+        Assert.Equal("Power boxes: 0/3", Mission(shell));
 
         Throw(shell, player, Escape3Level.WestBox, ToWestBox);
         Assert.Equal([true, false, false], lamps.Select(l => l.ActiveSelf));
-        Assert.Equal("PowerBox1/3", Mission(shell));
+        Assert.Equal("Power boxes: 1/3", Mission(shell));
 
         Throw(shell, player, Escape3Level.EastBox, ToEastBox);
         Assert.Equal([true, true, false], lamps.Select(l => l.ActiveSelf));
@@ -61,7 +61,7 @@ public class Escape3Tests
         Assert.True(player.TapAt(ScriptedPlayer.Of(Escape3Level.WestBox)));
         shell.Frames(2);
         Assert.Equal(1, ElektirikKutusuYavru.AcilanSalterSayisi);
-        Assert.Equal("PowerBox1/3", Mission(shell));
+        Assert.Equal("Power boxes: 1/3", Mission(shell));
     }
 
     [Fact]

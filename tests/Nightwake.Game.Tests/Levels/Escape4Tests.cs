@@ -51,7 +51,7 @@ public class Escape4Tests
         var player = new ScriptedPlayer(shell);
         var hud = shell.Panel<GamePanel>()!;
         var glow = Get<Nightwake.Engine.Rendering.Highlight>(Escape4Level.CellarDoor);
-        Assert.Equal("Key:0/3", Mission(shell));
+        Assert.Equal("Keys: 0/3", Mission(shell));
         player.Capture();
 
         // The study, down the gallery where nothing walks.
@@ -59,7 +59,7 @@ public class Escape4Tests
         StandAt(player, AtDesk);
         OpenByLooking(player, Escape4Level.StudyDrawer);
         TakeKey(shell, player, Escape4Level.StudyKey);
-        Assert.Equal("Key:1/3", Mission(shell));
+        Assert.Equal("Keys: 1/3", Mission(shell));
         WalkOrFail(player, StudyInside, GalleryByStudy, HallByGallery, HallCorner);
 
         // Across below the walker's back into the nursery; the weeping thing takes hold at once.
@@ -69,7 +69,7 @@ public class Escape4Tests
         StandAt(player, AtChest);
         OpenByLooking(player, Escape4Level.NurseryDrawer);
         TakeKey(shell, player, Escape4Level.NurseryKey);
-        Assert.Equal("Key:2/3", Mission(shell));
+        Assert.Equal("Keys: 2/3", Mission(shell));
         Assert.False(glow.Enabled);
 
         // Across to the kitchen: the second grip needs its own twelve presses.
@@ -84,7 +84,7 @@ public class Escape4Tests
         StandAt(player, AtCupboard);
         OpenByLooking(player, Escape4Level.KitchenCupboardDoor);
         TakeKey(shell, player, Escape4Level.KitchenKey);
-        Assert.Equal("Key:3/3", Mission(shell));
+        Assert.Equal("Keys: 3/3", Mission(shell));
         Assert.True(glow.Enabled, "The cellar door does not glow with all three keys.");
 
         // Back to the hall behind the walker, and along the gallery to the cellar door.
@@ -177,7 +177,7 @@ public class Escape4Tests
         Assert.Equal("No key", shell.Panel<GamePanel>()!.tipsText!.Value);
         Assert.False(Won(shell));
         Assert.NotNull(Get<Nightwake.Engine.Physics.Collider>(Escape4Level.CellarDoor));
-        Assert.Equal("Key:0/3", Mission(shell));
+        Assert.Equal("Keys: 0/3", Mission(shell));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class Room1Tests
         using var shell = Enter(0, 1);
         var player = new ScriptedPlayer(shell, onScreenControls);
         var exitGlow = Get<Highlight>(Room1Level.FrontDoor);
-        Assert.Equal("Key:0/3", Mission(shell));
+        Assert.Equal("Keys: 0/3", Mission(shell));
         Assert.False(exitGlow.Enabled);
         player.Capture();
 
@@ -50,12 +50,12 @@ public class Room1Tests
         StandAt(player, AtWardrobe);
         OpenByLooking(player, Room1Level.WardrobeDoor);
         TakeKey(shell, player, Room1Level.WardrobeKey);
-        Assert.Equal("Key:1/3", Mission(shell));
+        Assert.Equal("Keys: 1/3", Mission(shell));
 
         StandAt(player, AtNightstand);
         OpenByLooking(player, Room1Level.Drawer);
         TakeKey(shell, player, Room1Level.DrawerKey);
-        Assert.Equal("Key:2/3", Mission(shell));
+        Assert.Equal("Keys: 2/3", Mission(shell));
         Assert.False(exitGlow.Enabled);
 
         // The bedroom door opens to a look (walking up to it with the eyes on it is one); then
@@ -78,12 +78,12 @@ public class Room1Tests
         StandAt(player, AtCupboard);
         OpenByLooking(player, Room1Level.CupboardDoor);
         TakeKey(shell, player, Room1Level.CupboardKey);
-        Assert.Equal("Key:3/3", Mission(shell));
+        Assert.Equal("Keys: 3/3", Mission(shell));
         Assert.True(exitGlow.Enabled, "The front door does not glow with all three keys.");
 
         // Back to the hallway and up to the front door: with every key, looking at it wins.
         WalkOrFail(player, KitchenInside, HallByKitchen, HallFacingFrontDoor);
-        Assert.Equal("Key:3/3", Mission(shell));
+        Assert.Equal("Keys: 3/3", Mission(shell));
         Assert.False(LevelEnd.IsOverWithoutCreating());
         Assert.True(player.LookAt(LookPoint(Room1Level.FrontDoor)));
         player.WalkTo(AtFrontDoor);
@@ -95,7 +95,7 @@ public class Room1Tests
     public void At_the_start_the_line_reads_key_0_of_3_every_door_and_container_is_shut_the_exit_is_dark_and_nothing_is_in_reach()
     {
         using var shell = Enter(0, 1);
-        Assert.Equal("Key:0/3", Mission(shell));
+        Assert.Equal("Keys: 0/3", Mission(shell));
         Assert.False(Get<Highlight>(Room1Level.FrontDoor).Enabled);
         Assert.All(SceneObject.FindObjectsOfType<NesnelerinHareketi>(), c => Assert.False(c.open, c.Name));
         Assert.All(SceneObject.FindObjectsOfType<DoorScript>(), d => Assert.False(d.open, d.Name));
@@ -115,7 +115,7 @@ public class Room1Tests
         var player = new ScriptedPlayer(shell);
         player.Capture();
         shell.Frames(30);
-        Assert.Equal("Key:0/3", Mission(shell));
+        Assert.Equal("Keys: 0/3", Mission(shell));
         Assert.All(SceneObject.FindObjectsOfType<NesnelerinHareketi>(), c => Assert.False(c.open, c.Name));
     }
 
@@ -141,14 +141,14 @@ public class Room1Tests
         Assert.True(key.Bikere, "The tap did not reach the key.");
         Assert.False(drawer.open, "The drawer opened before the key was tapped.");
         shell.Seconds(1.5);
-        Assert.Equal("Key:0/3", Mission(shell));
+        Assert.Equal("Keys: 0/3", Mission(shell));
         Assert.NotNull(SceneObject.Find(Room1Level.DrawerKey));
 
         // Open the drawer and tap the key again: it stays where it is, uncounted.
         OpenByLooking(player, Room1Level.Drawer);
         Assert.True(player.TapAt(ScriptedPlayer.Of(Room1Level.DrawerKey)));
         shell.Seconds(1.5);
-        Assert.Equal("Key:0/3", Mission(shell));
+        Assert.Equal("Keys: 0/3", Mission(shell));
         Assert.NotNull(SceneObject.Find(Room1Level.DrawerKey));
         Assert.False(shell.Panel<MsgPanel>() is { SceneObject.ActiveSelf: true });
         Assert.Empty(shell.Errors);

@@ -63,16 +63,16 @@ public class Room2Tests
     {
         var (shell, start) = EnterOnTheClock();
         using var _ = shell;
-        Assert.Equal("Button0/2", Mission(shell));
+        Assert.Equal("Buttons: 0/2", Mission(shell));
         var player = new ScriptedPlayer(shell);
         player.Capture();
         PressBothButtons(shell, player, start);
         shell.Frames(1);
-        Assert.Equal("Button2/2", Mission(shell));
+        Assert.Equal("Buttons: 2/2", Mission(shell));
 
         shell.Seconds(4);
         Assert.True(SceneObject.Find("Exit")!.ActiveSelf);
-        Assert.Equal("Button2/2", Mission(shell));
+        Assert.Equal("Buttons: 2/2", Mission(shell));
         Assert.Empty(shell.Errors);
     }
 
@@ -89,7 +89,7 @@ public class Room2Tests
         Assert.True(player.TapAt(ScriptedPlayer.Of("Button west")));
         shell.Seconds(20);
 
-        Assert.Equal("Button1/2", Mission(shell));
+        Assert.Equal("Buttons: 1/2", Mission(shell));
         Assert.False(SceneObject.FindObjectOfType<MazeWayOut>()!.Exit!.ActiveSelf);
         Assert.True(Physics.Raycast(new Vector3(-3.1f, 1.6f, 3.3f), Vector3.UnitZ, 5f, out var hit));
         Assert.Equal("Steel wall exit room", hit.Collider!.SceneObject.Name);

@@ -60,19 +60,19 @@ public class Room4Tests
     {
         using var shell = Enter(0, 4);
         shell.Frames(1);
-        Assert.Equal("PowerBox0/3", Mission(shell));
+        Assert.Equal("Power boxes: 0/3", Mission(shell));
 
         var player = new ScriptedPlayer(shell);
         player.Capture();
         ThrowSwitch(shell, player, 1);
-        Assert.Equal("PowerBox1/3", Mission(shell));
+        Assert.Equal("Power boxes: 1/3", Mission(shell));
         ThrowSwitch(shell, player, 2);
-        Assert.Equal("PowerBox2/3", Mission(shell));
+        Assert.Equal("Power boxes: 2/3", Mission(shell));
         Assert.False(Won(shell));
 
         ThrowSwitch(shell, player, 3);
         Assert.True(Won(shell));
-        Assert.Equal("PowerBox2/3", Mission(shell));
+        Assert.Equal("Power boxes: 2/3", Mission(shell));
         Assert.Empty(shell.Errors);
     }
 
@@ -94,7 +94,7 @@ public class Room4Tests
         Assert.True(player.TapAt(ScriptedPlayer.Of("PowerBox1")));
         shell.Frames(2);
         Assert.Equal(1, ElektirikKutulariAna.AcilanSalterSayisi);
-        Assert.Equal("PowerBox1/3", Mission(shell));
+        Assert.Equal("Power boxes: 1/3", Mission(shell));
         Assert.Empty(shell.Errors);
     }
 

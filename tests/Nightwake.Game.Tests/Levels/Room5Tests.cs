@@ -35,7 +35,7 @@ public class Room5Tests
         var glow = Get<Highlight>(Room5Level.Pyre);
         var watch = Watch.Begin();
         shell.Frames(1);
-        Assert.Equal("wood:0/5", Mission(shell));
+        Assert.Equal("Wood: 0/5", Mission(shell));
         player.Capture();
 
         foreach (var (wood, way) in Gathering)
@@ -43,7 +43,7 @@ public class Room5Tests
             Assert.False(glow.Enabled);
             Assert.True(player.Walk(way), $"stuck on the way to wood {wood} at {player.Position}");
             Take(shell, player, wood);
-            Assert.Equal($"wood:{wood}/5", Mission(shell));
+            Assert.Equal($"Wood: {wood}/5", Mission(shell));
         }
 
         Assert.True(glow.Enabled);
@@ -68,12 +68,12 @@ public class Room5Tests
         Assert.True(player.TapAt(Room5Level.WoodAt[0] + new Vector3(0f, 0.15f, 0f)));
         Assert.Equal(1, KacisBolumleriItemGecme.BulunanObjeSayisi);
         Assert.True(shell.Until(() => SceneObject.Find(wood) is null, 120), "the taken wood is still lying there");
-        Assert.Equal("wood:1/5", Mission(shell));
+        Assert.Equal("Wood: 1/5", Mission(shell));
 
         CrossToPyre(shell, player);
         shell.Frames(30);
         Assert.False(Won(shell));
-        Assert.Equal("wood:1/5", Mission(shell));
+        Assert.Equal("Wood: 1/5", Mission(shell));
         Assert.Contains(shell.Logs, l => l.Message == "提示没有物品!");
     }
 

@@ -152,7 +152,7 @@ public class InteractionTests
         shell.Seconds(0.1);
         Assert.False(key.IsAlive);
         Assert.True(shell.Panel<MsgPanel>()!.SceneObject.ActiveSelf);
-        Assert.Equal("获得一把钥匙!", shell.Panel<MsgPanel>()!.message!.Value);
+        Assert.Equal("You found a key!", shell.Panel<MsgPanel>()!.message!.Value);
         Assert.Equal(1, KacısBolumleriKapı.BulunanObjeSayisi);
     }
 

@@ -9,7 +9,7 @@ namespace Nightwake.Game.Tests.Play;
 public class ObjectiveTests
 {
     [Theory]
-    [InlineData("en-US", 1, "No key", "Key:2/3")]
+    [InlineData("en-US", 1, "No key", "Keys: 2/3")]
     [InlineData("en-US", 0, "This door won't open!", "")]
     [InlineData("zh-CN", 1, "没有钥匙!", "钥匙:2/3")]
     public void An_exit_door_short_of_keys_answers_in_the_tips_line_and_opens_with_all_of_them(string language, int showCount, string answer, string mission)
@@ -48,10 +48,10 @@ public class ObjectiveTests
         }
 
         shell.Frames(1);
-        Assert.Equal("wood:5/5", shell.Hud().misstionText!.Value);
+        Assert.Equal("Wood: 5/5", shell.Hud().misstionText!.Value);
         KacisBolumleriItemGecme.BulunanObjeSayisiniArttir();
         shell.Frames(1);
-        Assert.Equal("wood:5/5", shell.Hud().misstionText!.Value);
+        Assert.Equal("Wood: 5/5", shell.Hud().misstionText!.Value);
         exit.BolumuGec();
         Assert.True(shell.Panel<WinPanel>()!.SceneObject.ActiveSelf);
     }
@@ -75,6 +75,18 @@ public class ObjectiveTests
         Assert.InRange(shell.Runtime.Time.Time - start, 58.9, 59.3);
         Assert.Contains("00:00", seen);
         Assert.Contains("00:30", seen);
+    }
+
+    [Fact]
+    public void Another_tip_written_over_the_running_clock_is_replaced_by_the_time_in_the_next_frame()
+    {
+        using var shell = PlayShell.Level();
+        var clock = new SceneObject("Clock").AddComponent<ZamanBolumYoneticisi>();
+        clock.BolumZamanSiniri = 60f;
+        shell.Frames(3);
+        shell.Hud().tipsText!.Value = "Press again and again to break free!";
+        shell.Frames(1);
+        Assert.Equal("00:59", shell.Hud().tipsText!.Value);
     }
 
     [Fact]

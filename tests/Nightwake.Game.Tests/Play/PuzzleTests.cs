@@ -43,13 +43,13 @@ public class PuzzleTests
         }).ToList();
         shell.TapRay().TipIndex = 5;
         shell.Frames(1);
-        Assert.Equal("PowerBox0/3", Line(shell));
+        Assert.Equal("Power boxes: 0/3", Line(shell));
 
         for (var i = 0; i < 2; i++)
         {
             Assert.Equal(["Sounds/OpenBtn"], shell.FramesHearing(1, shell.Press));
             shell.Frames(1);
-            Assert.Equal($"PowerBox{i + 1}/3", Line(shell));
+            Assert.Equal($"Power boxes: {i + 1}/3", Line(shell));
             Assert.Null(boxes[i].GetComponent<Collider>());
             Assert.False(spot.ActiveSelf);
             Assert.True(martha.ActiveSelf);
@@ -64,7 +64,7 @@ public class PuzzleTests
         Assert.False(martha.ActiveSelf);
         Assert.True(Won(shell));
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal("PowerBox2/3", Line(shell));
+        Assert.Equal("Power boxes: 2/3", Line(shell));
         Assert.Equal(3, ElektirikKutulariAna.AcilanSalterSayisi);
     }
 
@@ -83,13 +83,13 @@ public class PuzzleTests
         }).ToList();
         shell.TapRay().TipIndex = 6;
         shell.Frames(1);
-        Assert.Equal("PowerBox0/3", Line(shell));
+        Assert.Equal("Power boxes: 0/3", Line(shell));
 
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal("Sounds/OpenBtn", shell.FramesHearing(1, shell.Press)[0]);
             Assert.Equal(lamps.Select((_, j) => j <= i), lamps.Select(l => l.ActiveSelf));
-            Assert.Equal($"PowerBox{i + 1}/3", Line(shell));
+            Assert.Equal($"Power boxes: {i + 1}/3", Line(shell));
             Assert.Equal(i == 2, Won(shell));
         }
 
@@ -111,13 +111,13 @@ public class PuzzleTests
         }).ToList();
         shell.TapRay().TipIndex = 4;
         shell.Frames(1);
-        Assert.Equal("Button0/2", Line(shell));
+        Assert.Equal("Buttons: 0/2", Line(shell));
 
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal(["Sounds/OpenBtn"], shell.FramesHearing(1, shell.Press));
             shell.Frames(1);
-            Assert.Equal(Math.Min(i + 1, 2), int.Parse(Line(shell)["Button".Length..^"/2".Length], System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(Math.Min(i + 1, 2), int.Parse(Line(shell)["Buttons: ".Length..^"/2".Length], System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(buttons[i].Rotate);
             Assert.Null(buttons[i].GetComponent<Collider>());
         }
@@ -132,7 +132,7 @@ public class PuzzleTests
         var settled = corners[0].Transform.LocalRotation;
         shell.Frames(30);
         Assert.Equal(settled, corners[0].Transform.LocalRotation);
-        Assert.Equal("Button2/2", Line(shell));
+        Assert.Equal("Buttons: 2/2", Line(shell));
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public class PuzzleTests
         shell.Frames(1);
         first.RotateCorner();
         shell.Frames(1);
-        Assert.Equal("Button1/2", Line(shell));
+        Assert.Equal("Buttons: 1/2", Line(shell));
         LevelEnd.FailLevel();
         Time.TimeScale = 1f;
 
@@ -153,7 +153,7 @@ public class PuzzleTests
         var again = new SceneObject("Button").AddComponent<CornerRotater>();
         again.Corner = new SceneObject("Corner");
         shell.Frames(1);
-        Assert.Equal("Button0/2", Line(shell));
+        Assert.Equal("Buttons: 0/2", Line(shell));
         Assert.Equal(0, CornerRotater.BulunanRotatorSayisi);
     }
 

@@ -119,17 +119,46 @@ public class AudioServiceTests
     }
 
     [Fact]
-    public void Temporary_sounds_go_with_the_scene_and_the_list_forgets_them_on_a_volume_change()
+    public void Temporary_sounds_go_with_the_scene_and_the_list_forgets_them_so_the_scene_is_let_go()
     {
         using var shell = Shell();
         var music = BKMusic.instance!;
-        music.PlayLoopingSound("Sounds/HumanFire");
+        var scene = PlaySoundsInTheScene(music);
         Nightwake.Engine.Scenes.SceneManager.LoadScene("MenuScene");
         shell.Frames(2);
-        Assert.Single(music.soundObjects);
-        music.ChangeSoundValue(0.5f);
+
+        // A destroyed sound object still holds its scene; left in the list, it kept the whole scene alive.
         Assert.Empty(music.soundObjects);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(scene.IsAlive, "The scene the sounds played in is still held.");
+        music.ChangeSoundValue(0.5f);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void Sounds_that_ended_leave_the_list_however_many_a_scene_plays()
+    {
+        using var shell = Shell();
+        var music = BKMusic.instance!;
+        for (var i = 0; i < 500; i++)
+        {
+            music.PlaySound("Sounds/Button");
+            shell.Frames(1);
+        }
+
+        shell.Seconds(1);
+        Assert.Empty(music.soundObjects);
+    }
+
+    /// <summary>Apart from the test, so no local of the test's frame keeps the scene.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PlaySoundsInTheScene(BKMusic music)
+    {
+        music.PlayLoopingSound("Sounds/HumanFire");
+        music.PlaySound("Sounds/Button");
+        return new WeakReference(GameRuntime.Require().ActiveScene);
     }
 
     private static double ResourceLengthOf(string path) =>

@@ -65,34 +65,52 @@ public class HostReceiverTests
     }
 
     [Fact]
-    public void A_video_reward_runs_once_and_an_empty_success_text_does_nothing()
+    public void A_video_reward_runs_once_and_an_empty_success_text_still_grants_it()
     {
         using var shell = Shell();
         var results = new List<bool>();
         ClientIdeSystem.Control("ADShowVideo", "Brawns", true, results.Add);
         Assert.Equal(["Brawns"], shell.Scripted.ArgumentsOf("TestADShowVideo"));
 
+        // The host said the video was watched; what text it sent with that is its own business.
         ScriptedHost.Answer("callMsg", "");
         shell.Frames(1);
-        Assert.Empty(results);
+        Assert.Equal([true], results);
 
         ScriptedHost.VideoWatched();
         ScriptedHost.VideoWatched();
         ScriptedHost.VideoClosed();
         shell.Frames(1);
         Assert.Equal([true], results);
+        Assert.Null(ClientIdeMessage.Instance!.Action);
     }
 
     [Fact]
-    public void A_new_video_request_replaces_the_pending_callback()
+    public void A_second_video_request_waits_behind_the_first_and_each_answer_serves_its_own()
     {
         using var shell = Shell();
         var results = new List<string>();
         ClientIdeSystem.Control("ADShowVideo", "Coins", true, ok => results.Add("coins " + ok));
         ClientIdeSystem.Control("ADShowVideo", "sign", true, ok => results.Add("sign " + ok));
+        ScriptedHost.VideoWatched();
         ScriptedHost.VideoClosed();
+        ScriptedHost.VideoWatched();
         shell.Frames(1);
-        Assert.Equal(["sign False"], results);
+        Assert.Equal(["coins True", "sign False"], results);
+    }
+
+    [Fact]
+    public void The_desktop_host_answers_a_video_cut_short_by_the_next_so_both_requests_are_served_in_turn()
+    {
+        using var shell = new TestShell(bootScene: SceneIndex.LoadScene, host: new DesktopHost());
+        var results = new List<string>();
+        ClientIdeSystem.Control("ADShowVideo", "Coins", true, ok => results.Add("coins " + ok));
+        ClientIdeSystem.Control("ADShowVideo", "sign", true, ok => results.Add("sign " + ok));
+        var host = (DesktopHost)shell.Host;
+        host.Overlay.FinishCountdown();
+        host.Overlay.CloseVideo(true);
+        shell.Frames(1);
+        Assert.Equal(["coins False", "sign True"], results);
     }
 
     [Fact]
@@ -123,6 +141,54 @@ public class HostReceiverTests
         Assert.Equal(960, got[3]!.Texture.Width);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), got[3]!.Pivot);
         Assert.Equal(2, shell.Errors.Count());
+    }
+
+    [Fact]
+    public void A_picture_bomb_is_refused_logged_and_the_screen_s_default_picture_shown()
+    {
+        using var shell = Shell();
+        var receiver = ClientIdeMessage.Instance!;
+        receiver.ActionIMG.Clear();
+        var defaultOne = new Sprite(Texture.FromPixels("default1", 1, 1, new byte[4]));
+        receiver.customizeImgArr.Add(defaultOne);
+        var got = new List<Sprite?>();
+        ClientIdeSystem.Control("CustomizeImg", 1, got.Add);
+
+        // One pixel declared; 256 MiB of image data, some 250 KB of it sent.
+        ScriptedHost.Picture(1, PngBomb(256 << 20));
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        shell.Frames(1);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Same(defaultOne, Assert.Single(got));
+        Assert.Contains("inflates past", Assert.Single(shell.Errors), StringComparison.Ordinal);
+        Assert.True(allocated < 16 << 20, $"the answer cost {allocated / 1024} KB");
+    }
+
+    private static byte[] PngBomb(int rawBytes)
+    {
+        using var compressed = new MemoryStream();
+        using (var deflate = new System.IO.Compression.ZLibStream(compressed, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var block = new byte[1 << 16];
+            for (var left = rawBytes; left > 0; left -= block.Length)
+            {
+                deflate.Write(block, 0, Math.Min(left, block.Length));
+            }
+        }
+
+        static byte[] Chunk(string type, byte[] data)
+        {
+            var chunk = new byte[12 + data.Length];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
+            System.Text.Encoding.ASCII.GetBytes(type).CopyTo(chunk, 4);
+            data.CopyTo(chunk, 8);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc32.Compute(chunk.AsSpan(4, 4 + data.Length)));
+            return chunk;
+        }
+
+        byte[] header = [0, 0, 0, 1, 0, 0, 0, 1, 8, 6, 0, 0, 0];
+        return [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. Chunk("IHDR", header), .. Chunk("IDAT", compressed.ToArray()), .. Chunk("IEND", [])];
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class LevelEndTests
     }
 
     [Fact]
-    public void The_lost_panel_skips_a_level_for_a_video_without_spending_energy()
+    public void The_lost_panel_skips_a_level_for_a_video_without_spending_energy_and_opens_the_level_it_skips_to()
     {
         using var shell = Level(1, 3, 3, energy: 2);
         LevelEnd.FailLevel();
@@ -86,6 +86,8 @@ public class LevelEndTests
         Assert.Equal(4, BrawnManager.Instance.tempLevelId);
         Assert.Equal(2, BrawnManager.Instance.Brawns);
         Assert.Equal("LoadScene", shell.SceneName);
+        Assert.Equal(4, BrawnManager.Instance.Levels);
+        Assert.Equal(4, shell.Preferences.GetInt("TestLevels1"));
     }
 
     [Fact]
@@ -97,7 +99,7 @@ public class LevelEndTests
         shell.Click(shell.Panel<LostPanel>()!.nextBtn!);
         ScriptedHost.VideoClosed();
         shell.Frames(2);
-        Assert.Contains(("ADShowAlert", "Failed to next level!"), shell.Scripted.Requests);
+        Assert.Contains(("ADShowAlert", "Could not skip to the next level."), shell.Scripted.Requests);
         Assert.Equal(3, BrawnManager.Instance.tempLevelId);
         Assert.True(shell.Panel<LostPanel>()!.SceneObject.ActiveSelf);
     }

@@ -38,7 +38,7 @@ public class LevelPanelTests
         Assert.Contains("105", shell.Scripted.ArgumentsOf("ADShowNative"));
         Assert.Empty(shell.Errors);
 
-        // A locked card takes no click.
+        // A locked card starts nothing and says why.
         if (unlocked < 5)
         {
             var energy = BrawnManager.Instance.Brawns;
@@ -46,6 +46,7 @@ public class LevelPanelTests
             shell.Frames(1);
             Assert.Equal("MenuScene", shell.SceneName);
             Assert.Equal(energy, BrawnManager.Instance.Brawns);
+            Assert.Contains(("ADShowAlert", "Win the level before it to open this one."), shell.Scripted.Requests);
         }
     }
 
@@ -128,7 +129,7 @@ public class LevelPanelTests
     }
 
     [Theory]
-    [InlineData("en-US", true, "Congratulations on successfully unlocking all levels!")]
+    [InlineData("en-US", true, "Every level is unlocked!")]
     [InlineData("zh-CN", true, "恭喜成功解锁全部关卡!")]
     [InlineData("en-US", false, "Unlock level failed!")]
     [InlineData("zh-CN", false, "解锁关卡失败!")]

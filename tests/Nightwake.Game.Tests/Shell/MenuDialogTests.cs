@@ -8,7 +8,7 @@ namespace Nightwake.Game.Tests.Shell;
 public class MenuDialogTests
 {
     [Theory]
-    [InlineData("en-US", true, "Congratulations on successfully get 10 brawns!", 15)]   // no ceiling: 5 + 10
+    [InlineData("en-US", true, "You got 10 energy!", 15)]   // no ceiling: 5 + 10
     [InlineData("zh-CN", true, "恭喜成功领取10体力!", 15)]
     [InlineData("en-US", false, "Failed to collect brawns!", 5)]
     [InlineData("zh-CN", false, "领取体力失败!", 5)]

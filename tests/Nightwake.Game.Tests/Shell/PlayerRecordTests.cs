@@ -58,9 +58,8 @@ public class PlayerRecordTests
         shell.Seconds(320);
         var shown = shell.Panel<Nightwake.Game.Shell.Panels.MainPanel>()!.brawnsTime!.Value;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        shell.Seconds(30);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each try is 30 s more of the same interval (it restarts only at 600 s).
+        var allocated = Allocations.OfThread(() => shell.Seconds(30));
 
         Assert.NotEqual(shown, shell.Panel<Nightwake.Game.Shell.Panels.MainPanel>()!.brawnsTime!.Value);
         Assert.Equal(0, allocated);
@@ -128,16 +127,19 @@ public class PlayerRecordTests
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(99, 5)]
-    [InlineData(-4, 1)]
-    public void An_unlocked_count_out_of_range_shows_a_playable_count_without_changing_the_store(int stored, int shown)
+    [InlineData(0, 1, false)]
+    [InlineData(99, 5, true)]
+    [InlineData(7, 5, true)]
+    [InlineData(-4, 1, true)]
+    [InlineData(6, 6, false)] // every level won: the normal count of a finished mode
+    public void An_unlocked_count_out_of_range_shows_a_playable_count_without_changing_the_store(int stored, int shown, bool warned)
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("TestLevels0", stored);
         using var shell = Shell(store);
         Assert.Equal(shown, BrawnManager.Instance.Levels);
         Assert.Equal(stored, store.GetInt("TestLevels0"));
+        Assert.Equal(warned, shell.Logs.Any(l => l.Message.Contains("out of range", StringComparison.Ordinal)));
     }
 
     [Fact]

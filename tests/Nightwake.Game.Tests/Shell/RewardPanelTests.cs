@@ -9,7 +9,7 @@ namespace Nightwake.Game.Tests.Shell;
 public class RewardPanelTests
 {
     [Theory]
-    [InlineData("en-US", "Congratulations on successfully get 2000 coins!")]
+    [InlineData("en-US", "You got 2000 coins!")]
     [InlineData("zh-CN", "恭喜成功领取2000金币!")]
     public void Watching_the_free_coins_video_adds_2000_refreshes_the_menu_and_closes_the_dialog(string language, string toast)
     {
@@ -81,11 +81,12 @@ public class RewardPanelTests
     [Theory]
     [InlineData("en-US", "Starter Gift")]
     [InlineData("zh-CN", "新手礼包")]
-    public void The_starter_gift_gives_coins_and_energy_once_and_its_button_stays_hidden_afterwards(string language, string name)
+    public void The_starter_gift_gives_coins_and_energy_once_and_shows_itself_claimed_afterwards(string language, string name)
     {
         using var shell = RewardShell.Start(language);
         var pack = shell.ShowDialog<PackPanel>();
         Assert.True(pack.getPackBtn!.SceneObject.ActiveSelf);
+        Assert.False(pack.claimedMark!.ActiveSelf);
 
         shell.Click(pack.getPackBtn);
         Assert.Contains("获得礼包", shell.LogLines());
@@ -94,6 +95,7 @@ public class RewardPanelTests
         Assert.Equal(30, RewardShell.Brawns);
         Assert.Equal(1, shell.Preferences.GetInt("TestPackGetState"));
         Assert.False(pack.getPackBtn.SceneObject.ActiveSelf);
+        Assert.True(pack.claimedMark.ActiveSelf);
 
         var tips = shell.Panel<TipsPanel>()!;
         Assert.Equal(name, tips.countText!.Value);
@@ -108,6 +110,7 @@ public class RewardPanelTests
         var again = shell.ShowDialog<PackPanel>();
         Assert.NotSame(pack, again);
         Assert.False(again.getPackBtn!.SceneObject.ActiveSelf);
+        Assert.True(again.claimedMark!.ActiveSelf);
     }
 
     [Fact]

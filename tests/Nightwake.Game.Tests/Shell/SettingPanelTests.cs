@@ -15,7 +15,7 @@ public class SettingPanelTests
     }
 
     [Theory]
-    [InlineData("""{"showLogout":true,"showMail":true,"mail":"help@nightwake.test"}""", "en-US", true, "Email:help@nightwake.test")]
+    [InlineData("""{"showLogout":true,"showMail":true,"mail":"help@nightwake.test"}""", "en-US", true, "Email: help@nightwake.test")]
     [InlineData("""{"showLogout":true,"showMail":true,"mail":"help@nightwake.test"}""", "zh-CN", true, "客服邮箱:help@nightwake.test")]
     [InlineData("""{"showLogout":false,"showMail":false,"mail":"help@nightwake.test"}""", "en-US", false, null)]
     [InlineData("""{"showLogout":false,"showMail":true,"mail":""}""", "en-US", false, null)]

@@ -46,8 +46,23 @@ public class SignPanelTests
         return store;
     }
 
+    [Fact]
+    public void A_press_on_a_later_day_already_signed_only_writes_the_log_line()
+    {
+        var store = SignedDaysAgo(3);
+        store.SetInt("CheckInRecord3", 2);
+        using var shell = RewardShell.Start(store: store);
+        var panel = shell.ShowDialog<SignPanel>();
+        Assert.Equal(3, panel.diffDay);
+
+        shell.Click(Card(panel, 4));
+        Assert.Contains("今日已签到", shell.LogLines());
+        Assert.Empty(shell.ToastTexts());
+        Assert.Equal(1, shell.Preferences.GetInt("checkDayCount"));
+    }
+
     [Theory]
-    [InlineData("en-US", "Signed in!")]
+    [InlineData("en-US", "You have already signed in today.")]
     [InlineData("zh-CN", "今日已签到!")]
     public void The_first_sign_in_gives_day_one_its_200_coins_and_a_second_press_the_same_day_is_refused(string language, string toast)
     {
@@ -233,7 +248,7 @@ public class SignPanelTests
 
         shell.Click(Card(panel, 1));
         Assert.Equal(canSign ? SignPanel.RewardOf(diffDay) : 0, RewardShell.Coins);
-        Assert.Equal(canSign ? [] : ["Signed in!"], shell.ToastTexts());
+        Assert.Equal(canSign ? [] : ["You have already signed in today."], shell.ToastTexts());
         Assert.Empty(shell.Errors);
         Assert.True(SignPanel.TryParseDay(store.GetString("checkDay"), out _), why);
         Assert.InRange(store.GetInt("checkDayCount"), 1, 1000);

@@ -9,8 +9,10 @@ namespace Nightwake.Game.Tests.Soak;
 /// <summary>
 /// The random-input run: the real shell, every scene of the build in turn under a seeded random
 /// player, then home to the menu and a look at what stayed. NIGHTWAKE_MONKEY_SEED replays a run,
-/// NIGHTWAKE_MONKEY_FRAMES makes it longer.
+/// NIGHTWAKE_MONKEY_FRAMES makes it longer. Its own category, so it can be run alone or left out:
+/// the whole test run plays it at its default length.
 /// </summary>
+[Trait("Category", "Soak")]
 [Collection(ProcessWideCollection.Name)]
 public class MonkeyRunTests(ITestOutputHelper output)
 {
@@ -33,6 +35,7 @@ public class MonkeyRunTests(ITestOutputHelper output)
         using var run = new SoakRun(seed);
         var leaks = new List<string>();
         output.WriteLine($"seed {seed}, {frames} frames a scene, heap tolerance {HeapTolerance / 1024} KB");
+        run.VisitEveryScene();
         foreach (var scene in run.Scenes)
         {
             // A first visit makes what the scene shares with the rest of the run (its painted surfaces).

@@ -27,11 +27,20 @@ internal sealed class SoakRun : IDisposable
     /// <summary>Frames the random player may spend elsewhere before it is taken back to the scene under test.</summary>
     private const int DetourFrames = 240;
 
+    /// <summary>
+    /// Frames between two looks at the captured log: it is checked for errors and emptied, so a
+    /// long run's own capture stays a few thousand lines and never counts as the game's heap.
+    /// </summary>
+    private const int LogCheckFrames = 1_000;
+
     public SoakRun(int seed)
     {
         Seed = seed;
         Shell = new TestShell(bootScene: SceneIndex.Start, host: new DesktopHost());
         Monkey = new Monkey(Shell, seed);
+
+        // The host paints its pictures in the background; painted later, they would count as growth.
+        DesktopHost.FinishPictures();
     }
 
     public int Seed { get; }
@@ -70,6 +79,20 @@ internal sealed class SoakRun : IDisposable
         if (record.Brawns < record.BrawnsMax)
         {
             record.Brawns = record.BrawnsMax;
+        }
+    }
+
+    /// <summary>
+    /// Enters every scene once. The random player wanders from the scene under test into others
+    /// (the next level, home, a retry), and their first visit paints their surfaces and makes
+    /// what the run then keeps; made here, before anything is measured, it is not counted as the
+    /// growth of whichever scene the player happened to wander from.
+    /// </summary>
+    public void VisitEveryScene()
+    {
+        foreach (var scene in Scenes)
+        {
+            Enter(scene);
         }
     }
 
@@ -125,6 +148,10 @@ internal sealed class SoakRun : IDisposable
             // A quit asked for by the random player is a button that worked; the run goes on.
             Shell.Runtime.QuitRequested = false;
             Guard(scene.Name, Monkey.Step);
+            if (Monkey.Frames % LogCheckFrames == 0)
+            {
+                TrimLog(scene.Name);
+            }
         }
 
         CheckClean(scene.Name);
@@ -256,9 +283,17 @@ internal sealed class SoakRun : IDisposable
 
     private void CheckClean(string scene)
     {
+        TrimLog(scene);
+        Require(Shell.Runtime.ErrorCount == 0, $"{Shell.Runtime.ErrorCount} component errors", scene);
+    }
+
+    /// <summary>Fails on any error line so far, then lets go of every captured line.</summary>
+    private void TrimLog(string scene)
+    {
         var errors = Shell.Errors.ToList();
         Require(errors.Count == 0, $"error log lines: {string.Join(" | ", errors.Take(5))}", scene);
-        Require(Shell.Runtime.ErrorCount == 0, $"{Shell.Runtime.ErrorCount} component errors", scene);
+        Shell.Logs.Clear();
+        Shell.Logs.TrimExcess();
     }
 
     private void Require(bool condition, string what, string? scene = null)

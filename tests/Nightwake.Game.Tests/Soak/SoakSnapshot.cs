@@ -27,6 +27,9 @@ internal sealed record SoakSnapshot(
 {
     public static SoakSnapshot Take(GameRuntime runtime)
     {
+        // Surfaces are painted on workers; one still being painted would be counted as kept before its pixels exist.
+        TextureArt.FinishPainting();
+
         // Twice with the finalizers in between: a clip leaves the count only when its finalizer has run.
         for (var i = 0; i < 2; i++)
         {

@@ -163,7 +163,7 @@ public class LeadInTests
         Assert.False(hud.FightButtonsShown);
         Assert.True(shell.Until(() => hud.FightButtonsShown, 1_000));
         Assert.True(trigger());
-        Assert.Equal("Continuous clicks", hud.tipsText!.Value);
+        Assert.Equal("Press again and again to break free!", hud.tipsText!.Value);
         for (var i = 0; i < presses; i++)
         {
             shell.Input.Tap(Key.Space);

@@ -101,6 +101,102 @@ public class StruggleTests
         Assert.Fail("the struggle did not end");
     }
 
+    [Theory]
+    [InlineData(4, 10)]
+    [InlineData(5, 10)]
+    [InlineData(4, 20)]
+    [InlineData(5, 60)]
+    [InlineData(8, 7)]
+    public void A_person_tapping_four_or_five_times_a_second_breaks_free_with_time_to_spare_at_any_frame_rate(int tapsPerSecond, int framesPerSecond)
+    {
+        using var shell = PlayShell.Level();
+        var capture = Capture(shell);
+        WalkInto(shell, capture);
+        shell.Clock.FrameSeconds = 1.0 / framesPerSecond;
+
+        // Taps keep their own rhythm; a slow frame gets all those that fell within it, as the
+        // window's key queue and button latch hand them on.
+        var elapsed = 0.0;
+        var tapsSent = 0;
+        for (var frame = 0; capture.Trigger && frame < 10 * framesPerSecond; frame++)
+        {
+            elapsed += 1.0 / framesPerSecond;
+            for (; tapsSent < (int)(elapsed * tapsPerSecond); tapsSent++)
+            {
+                if (tapsSent % 2 == 0)
+                {
+                    shell.Input.Tap(Key.Space);
+                }
+                else
+                {
+                    shell.Input.PointerDown(new Vector2(shell.Window.Width / 2f, shell.Window.Height / 2f));
+                    shell.Input.PointerUp();
+                }
+            }
+
+            shell.Frames(1);
+        }
+
+        Assert.False(capture.Trigger);
+        Assert.True(capture.KurtulmaItem!.ActiveSelf, $"{tapsPerSecond} taps a second at {framesPerSecond} frames a second did not break free.");
+        Assert.False(Lost(shell));
+        Assert.True(capture.timeLeft > 1.5f, $"Broke free with only {capture.timeLeft:F2} s left.");
+    }
+
+    [Fact]
+    public void While_a_capture_runs_the_hud_shows_presses_against_the_target_and_the_time_left_and_what_to_press_on_this_device()
+    {
+        using var shell = PlayShell.Level();
+        var capture = Capture(shell);
+        var meter = shell.Hud().struggleMeter!;
+        Assert.False(meter.root!.ActiveSelf);
+        WalkInto(shell, capture);
+        shell.Clock.FrameSeconds = Quarter;
+        Space(shell, 3);
+        shell.Frames(1);
+        Assert.True(meter.root.ActiveSelf);
+        Assert.Equal("3 / 12", meter.countText!.Value);
+        Assert.Equal(3f, meter.bar!.Value);
+        Assert.StartsWith("4.", meter.timeText!.Value, StringComparison.Ordinal);
+        Assert.True(meter.flash!.Color.A > 0.5f, "A counted press does not flash.");
+        Assert.All(meter.buttonHints, t => Assert.EndsWith("Space / click", t.Value, StringComparison.Ordinal));
+
+        // The pad's A fights too, and then the buttons ask for it; the flash fades between presses.
+        shell.Input.GamepadPresent = true;
+        shell.Input.PadButtonDown(GamepadButton.South);
+        shell.Frames(1);
+        shell.Input.PadButtonUp(GamepadButton.South);
+        Assert.Equal("4 / 12", meter.countText.Value);
+        Assert.All(meter.buttonHints, t => Assert.EndsWith("\nA", t.Value, StringComparison.Ordinal));
+        shell.Frames(1);
+        Assert.Equal(0f, meter.flash.Color.A);
+
+        Space(shell, 8);
+        shell.Frames(2);
+        Assert.False(capture.Trigger);
+        Assert.False(meter.root.ActiveSelf, "The meter outlived the struggle.");
+    }
+
+    [Fact]
+    public void Coming_near_a_grip_brings_hands_to_the_edges_of_the_view_once()
+    {
+        using var shell = PlayShell.Level();
+        var capture = Capture(shell, z: 3f);
+        var hands = shell.Hud().edgeHands!;
+        shell.Frames(2);
+        Assert.False(hands.Showing, "The hands came while the grip was still far off.");
+        shell.Input.KeyDown(Key.W);
+        Assert.True(shell.Until(() => hands.Showing, 300), "No warning before the grip.");
+        Assert.False(capture.Trigger, "The warning came no sooner than the grip itself.");
+        Assert.Contains(hands.hands, h => h.SceneObject.ActiveSelf);
+        shell.Input.KeyUp(Key.W);
+        shell.Seconds(EdgeHands.Seconds + 0.1);
+        Assert.False(hands.Showing);
+        Assert.All(hands.hands, h => Assert.False(h.SceneObject.ActiveSelf));
+        shell.Seconds(1);
+        Assert.False(hands.Showing, "The warning came again.");
+    }
+
     [Fact]
     public void A_capture_swaps_the_player_for_the_scene_view_and_clicks_on_the_fight_buttons_give_the_player_back()
     {
@@ -119,7 +215,7 @@ public class StruggleTests
         Assert.True(hud.FightButtonsShown);
         Assert.False(hud.moveObj!.ActiveSelf);
         Assert.False(hud.crosshair!.ActiveSelf);
-        Assert.Equal("Continuous clicks", hud.tipsText!.Value);
+        Assert.Equal("Press again and again to break free!", hud.tipsText!.Value);
 
         for (var i = 0; i < QuickEvent.PressesNeeded; i++)
         {

@@ -48,6 +48,7 @@ public static partial class StruggleKit
         var volume = Volume(name, volumeCenter, volumeSize);
         var capture = Wire(volume.AddComponent<QuickEvent>(), scenes);
         capture.player = player;
+        volume.AddComponent<GripWarning>().player = player;
         return capture;
     }
 

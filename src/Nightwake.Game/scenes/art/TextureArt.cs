@@ -22,6 +22,21 @@ public static partial class TextureArt
     /// <summary>The pixel bytes of the painted surfaces.</summary>
     public static long CachedBytes => (long)CachedCount * Size * Size * 4;
 
+    /// <summary>
+    /// Waits for every surface still being painted on a worker, so what a leak check measures
+    /// holds the pixels <see cref="CachedBytes"/> counts, however busy the machine is.
+    /// </summary>
+    internal static void FinishPainting()
+    {
+        foreach (var entry in Cache.Values)
+        {
+            if (entry.IsValueCreated)
+            {
+                _ = entry.Value.Pixels;
+            }
+        }
+    }
+
     /// <summary>Faded damask on pinstripes, with water stains and the seams of the paper strips.</summary>
     public static Texture Wallpaper(uint seed = 1) => Get("Wallpaper", seed, PaintWallpaper);
 

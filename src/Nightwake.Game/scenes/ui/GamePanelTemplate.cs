@@ -40,9 +40,11 @@ public static class GamePanelTemplate
         var hitBtn = RoundButton(hint, IconArt.Hint, Palette.SmokeLight);
 
         var fightOne = UiKit.Placed(form, "FightButtonOne", new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(-190, 90), new Vector2(0.5f, 0f));
-        var fightBtnOne = FightButton(fightOne);
+        var fightBtnOne = FightButton(fightOne, out var hintOne);
         var fightTwo = UiKit.Placed(form, "FightButtonTwo", new Vector2(0.5f, 0f), new Vector2(230, 230), new Vector2(190, 90), new Vector2(0.5f, 0f));
-        var fightBtnTwo = FightButton(fightTwo);
+        var fightBtnTwo = FightButton(fightTwo, out var hintTwo);
+        var meter = Meter(form);
+        meter.buttonHints = [hintOne, hintTwo];
 
         var panel = root.SceneObject.AddComponent<GamePanel>();
         panel.formTransForm = form;
@@ -56,6 +58,8 @@ public static class GamePanelTemplate
         panel.hitBtn = hitBtn;
         panel.fightBtnOne = fightBtnOne;
         panel.fightBtnTwo = fightBtnTwo;
+        panel.struggleMeter = meter;
+        panel.edgeHands = EdgeHands(form);
         return root.SceneObject;
     }
 
@@ -85,13 +89,50 @@ public static class GamePanelTemplate
         return rect.SceneObject.AddComponent<GameButton>();
     }
 
-    private static GameButton FightButton(RectTransform rect)
+    /// <summary>Two pale hands, large and half off the view's bottom corners, under everything else.</summary>
+    private static EdgeHands EdgeHands(RectTransform form)
+    {
+        var hands = form.SceneObject.AddComponent<EdgeHands>();
+        var left = UiKit.Placed(form, "EdgeHandLeft", new Vector2(0f, 0f), new Vector2(640, 640), new Vector2(-120, -200), new Vector2(0f, 0f));
+        var right = UiKit.Placed(form, "EdgeHandRight", new Vector2(1f, 0f), new Vector2(640, 640), new Vector2(120, -200), new Vector2(1f, 0f));
+        left.SetAsFirstSibling();
+        right.SetAsFirstSibling();
+        var tint = Color.FromHex(0x9A8F86, 0f);
+        hands.hands = [UiKit.Picture(left, IconArt.Hand, tint), UiKit.Picture(right, IconArt.Hand, tint)];
+        return hands;
+    }
+
+    /// <summary>The struggle's meter above the fight buttons: presses against the target, the seconds left, the flash.</summary>
+    private static StruggleMeter Meter(RectTransform form)
+    {
+        // Above the tips line, which tells the player to press while the meter shows how it goes.
+        var meter = form.SceneObject.AddComponent<StruggleMeter>();
+        var area = UiKit.Placed(form, "StruggleMeter", new Vector2(0.5f, 0f), new Vector2(640, 100), new Vector2(0, 384), new Vector2(0.5f, 0f));
+        var barRect = UiKit.Placed(area, "Bar", new Vector2(0.5f, 0f), new Vector2(640, 36), Vector2.Zero, new Vector2(0.5f, 0f));
+        meter.bar = UiKit.Bar(barRect, out _);
+        var flash = UiKit.Fill(UiKit.Stretched(barRect, "Flash"), Palette.Bone.WithAlpha(0f), ImageShape.RoundedRectangle, 18f);
+        flash.RaycastTarget = false;
+        meter.flash = flash;
+        var count = UiKit.Placed(area, "Count", new Vector2(0f, 1f), new Vector2(320, 56), Vector2.Zero, new Vector2(0f, 1f));
+        meter.countText = UiKit.Label(count, "", 40f, Palette.Bone, TextAnchor.MiddleLeft);
+        meter.countText.Bold = true;
+        meter.countText.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
+        var time = UiKit.Placed(area, "Time", new Vector2(1f, 1f), new Vector2(320, 56), Vector2.Zero, new Vector2(1f, 1f));
+        meter.timeText = UiKit.Label(time, "", 40f, Palette.BloodBright, TextAnchor.MiddleRight);
+        meter.timeText.ShadowColor = new Color(0f, 0f, 0f, 0.9f);
+        meter.root = area.SceneObject;
+        return meter;
+    }
+
+    private static GameButton FightButton(RectTransform rect, out Text hint)
     {
         var image = UiKit.Fill(rect, Palette.Blood, ImageShape.Ellipse);
         image.GradientBottom = Palette.BloodDark;
         image.OutlineColor = Palette.BloodBright;
         image.OutlineWidth = 5f;
-        UiKit.Label(UiKit.Stretched(rect, "Text", 20f), "挣脱!", "BREAK\nFREE!", 44f, Palette.Bone).Bold = true;
+        // The struggle's meter writes what to press here, for the device in the player's hands.
+        hint = UiKit.Label(UiKit.Stretched(rect, "Text", 18f), "", 30f, Palette.Bone);
+        hint.Bold = true;
         return rect.SceneObject.AddComponent<GameButton>();
     }
 }

@@ -1,3 +1,4 @@
+using Nightwake.Engine.Ui;
 using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Game.Shell.Panels;
@@ -33,8 +34,14 @@ public static class LevelEndTemplates
             ("Next", "跳过本关", "Skip level", true),
             ("Retry", "再来一次", "Retry", false),
             ("Home", "主页", "Home", false));
-        var video = UiKit.Placed(buttons[0].SceneObject.RectTransform!, "VideoIcon", new Vector2(0f, 1f), new Vector2(64, 64), new Vector2(-10, 10), new Vector2(0f, 0f));
+        // The video mark sits inside the skip button, at its left end, clear of the caption.
+        var video = UiKit.Placed(buttons[0].SceneObject.RectTransform!, "VideoIcon", new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(14, 0), new Vector2(0f, 0.5f));
         UiKit.Picture(video, IconArt.Video, Palette.Bone);
+        if (buttons[0].Transform.Find("Text") is RectTransform caption)
+        {
+            caption.OffsetMin = new Vector2(66f, caption.OffsetMin.Y);
+        }
+
         var panel = root.SceneObject.AddComponent<LostPanel>();
         panel.formTransForm = form;
         panel.nextBtn = buttons[0];

@@ -89,8 +89,10 @@ public static class LevelPanelTemplate
         var button = UiKit.Button(card, "", "", 40f, Palette.BloodDark, 26f);
         var name = UiKit.Placed(card, "Name", new Vector2(0.5f, 0f), new Vector2(CardWidth - 24f, 80), new Vector2(0, 26), new Vector2(0.5f, 0f));
         UiKit.Label(name, "", 40f, Palette.Bone).Bold = true;
+        // A click on the lock of a shut card says why it is shut.
         var lockRect = UiKit.Placed(card, "Lock", new Vector2(0.5f, 0.5f), new Vector2(124, 124), new Vector2(0, -6));
-        UiKit.Picture(lockRect, IconArt.Lock);
+        UiKit.Picture(lockRect, IconArt.Lock).RaycastTarget = true;
+        lockRect.SceneObject.AddComponent<Button>();
         var number = UiKit.Placed(card, "Number", new Vector2(0.5f, 1f), new Vector2(CardWidth - 40f, 110), new Vector2(0, -24), new Vector2(0.5f, 1f));
         var digits = UiKit.Label(number, level.ToString(CultureInfo.InvariantCulture), 92f, Palette.Bone);
         digits.Bold = true;

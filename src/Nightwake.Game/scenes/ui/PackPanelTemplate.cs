@@ -25,10 +25,16 @@ public static class PackPanelTemplate
         var get = UiKit.Placed(box, "GetPackButton", new Vector2(0.5f, 0f), new Vector2(460, 110), new Vector2(0, 44));
         var getPackBtn = RewardKit.IconCaptionButton(get, IconArt.Film, "看视频领取", "Watch to claim", 38f, Palette.Blood);
 
+        // Where the button was, once the gift is collected.
+        var claimed = UiKit.Placed(box, "Claimed", new Vector2(0.5f, 0f), new Vector2(460, 110), new Vector2(0, 44));
+        UiKit.Fill(claimed, Color.FromHex(0x000000, 0.35f), ImageShape.RoundedRectangle, 24f).RaycastTarget = false;
+        UiKit.Label(UiKit.Stretched(claimed, "Text", 10f), "已领取", "Claimed", 38f, Palette.BoneDim).Bold = true;
+
         var panel = root.SceneObject.AddComponent<PackPanel>();
         panel.formTransForm = form;
         panel.closeBtn = closeBtn;
         panel.getPackBtn = getPackBtn;
+        panel.claimedMark = claimed.SceneObject;
         panel.itemSprite = IconArt.Gift;
         return root.SceneObject;
     }

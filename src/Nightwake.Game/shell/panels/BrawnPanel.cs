@@ -54,6 +54,6 @@ public sealed class BrawnPanel : BasePanel
         // Opened from a level, this makes a hidden menu panel; the next loading scene removes it.
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeBrawn();
         UIManager.Instance.HidePanel<BrawnPanel>();
-        AdShow.AdAlert("恭喜成功领取10体力!", "Congratulations on successfully get 10 brawns!");
+        AdShow.AdAlert("恭喜成功领取10体力!", "You got 10 energy!");
     });
 }

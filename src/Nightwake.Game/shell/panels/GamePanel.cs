@@ -25,6 +25,12 @@ public sealed class GamePanel : BasePanel
     /// <summary>The aim mark; gone while a struggle holds the view.</summary>
     public SceneObject? crosshair;
     public int fightCount;
+
+    /// <summary>The running struggle's presses, target and time; hidden when no struggle runs.</summary>
+    public StruggleMeter? struggleMeter;
+
+    /// <summary>Hands at the view's edges, the warning that a grip is near.</summary>
+    public EdgeHands? edgeHands;
     public GameScene? gameScene;
 
     private readonly WaitRealSeconds _tipsWait = new(2f);

@@ -40,6 +40,6 @@ public sealed class GetCoinsPanel : BasePanel
         BrawnManager.Instance.AddCoins(FreeCoins);
         MenuCounters.RefreshCoins();
         UIManager.Instance.HidePanel<GetCoinsPanel>();
-        AdShow.AdAlert("恭喜成功领取2000金币!", "Congratulations on successfully get 2000 coins!");
+        AdShow.AdAlert("恭喜成功领取2000金币!", "You got 2000 coins!");
     });
 }

@@ -36,6 +36,10 @@ public sealed class LevelPanel : BasePanel
         foreach (var level in levelButtons)
         {
             SetLocked(level, true);
+            if (level.Transform.ChildCount > 1 && level.Transform.GetChild(1).SceneObject.GetComponent<Button>() is { } shut)
+            {
+                shut.OnClick.AddListener(() => AdShow.AdAlert("通关上一关即可解锁。", "Win the level before it to open this one."));
+            }
         }
 
         ShowUnlocked();
@@ -118,7 +122,7 @@ public sealed class LevelPanel : BasePanel
             ShowUnlocked();
         }
 
-        AdShow.AdAlert("恭喜成功解锁全部关卡!", "Congratulations on successfully unlocking all levels!");
+        AdShow.AdAlert("恭喜成功解锁全部关卡!", "Every level is unlocked!");
     });
 
     public void PageNext() => ShowPage(pageIndex + 1 >= pages.Length ? 0 : pageIndex + 1);

@@ -40,11 +40,19 @@ public sealed class LostPanel : BasePanel
             if (ok)
             {
                 LevelEndButtons.AdvanceLevel();
+
+                // The level the player skipped to stays open in the list afterwards.
+                var record = BrawnManager.Instance;
+                if (record.Levels < record.tempLevelId)
+                {
+                    record.Levels = record.tempLevelId;
+                }
+
                 SceneManager.LoadScene("LoadScene");
             }
             else
             {
-                AdShow.AdAlert("进入下一关失败!", "Failed to next level!");
+                AdShow.AdAlert("进入下一关失败!", "Could not skip to the next level.");
             }
         });
         AdShow.AdInGame();

@@ -14,6 +14,9 @@ public sealed class PackPanel : BasePanel
     public Button? getPackBtn;
     public Sprite? itemSprite;
 
+    /// <summary>Shown in the claim button's place once the gift is collected.</summary>
+    public SceneObject? claimedMark;
+
     public override void Init()
     {
         ShowGiftState();
@@ -52,11 +55,16 @@ public sealed class PackPanel : BasePanel
             UIManager.Instance.ShowPanel<TipsPanel>().UpdateContext(AdShow.AdFanYi("新手礼包", "Starter Gift"), itemSprite, MenuCounters.Refresh);
             if (IsAlive)
             {
-                getPackBtn?.SceneObject.SetActive(false);
+                ShowGiftState();
             }
         });
     }
 
-    /// <summary>The claim button is there only while the gift has not been collected.</summary>
-    private void ShowGiftState() => getPackBtn?.SceneObject.SetActive(!BrawnManager.Instance.IsGetPack());
+    /// <summary>The claim button while the gift waits; the claimed mark in its place after.</summary>
+    private void ShowGiftState()
+    {
+        var claimed = BrawnManager.Instance.IsGetPack();
+        getPackBtn?.SceneObject.SetActive(!claimed);
+        claimedMark?.SetActive(claimed);
+    }
 }

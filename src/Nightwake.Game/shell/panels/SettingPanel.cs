@@ -99,7 +99,7 @@ public sealed class SettingPanel : BasePanel
             email.SceneObject.SetActive(show);
             if (show)
             {
-                email.Value = AdShow.AdFanYi("客服邮箱:", "Email:") + channel.mail;
+                email.Value = AdShow.AdFanYi("客服邮箱:", "Email: ") + channel.mail;
             }
         }
 

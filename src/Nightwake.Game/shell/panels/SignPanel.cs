@@ -79,7 +79,7 @@ public sealed class SignPanel : BasePanel
         signId = day - 1;
         if (_count >= 1 && diffDay <= 0)
         {
-            AdShow.AdAlert("今日已签到!", "Signed in!");
+            AdShow.AdAlert("今日已签到!", "You have already signed in today.");
             return;
         }
 
@@ -98,7 +98,6 @@ public sealed class SignPanel : BasePanel
         else
         {
             Log.Info("今日已签到");
-            AdShow.AdAlert("今日已签到!", "Signed in!");
         }
 
         StoreStates(checkInRecords);
@@ -289,7 +288,7 @@ public sealed class SignPanel : BasePanel
         var text = Store.GetString("checkDay");
         if (!TryParseDay(text, out var first))
         {
-            Log.Warning($"The first sign-in day \"{text}\" does not read as a date; counting from today.");
+            Log.Warning($"The first sign-in day \"{LogText.Clean(text)}\" does not read as a date; counting from today.");
             Store.SetString("checkDay", FormatDay(today));
             Store.Save();
             return 0;
@@ -300,7 +299,7 @@ public sealed class SignPanel : BasePanel
         {
             // A first sign-in after today (a clock set back, a damaged value) would lock the
             // calendar until that day; the cycle counts from today instead.
-            Log.Warning($"The first sign-in day \"{text}\" is after today; counting from today.");
+            Log.Warning($"The first sign-in day \"{LogText.Clean(text)}\" is after today; counting from today.");
             Store.SetString("checkDay", FormatDay(today));
             Store.Save();
             return 0;

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
+using Nightwake.Game.Shell;
+using Nightwake.Game.Shell.Panels;
+
+namespace Nightwake.Game.Threats;
+
+/// <summary>
+/// Sits beside a capture volume: the first time the player comes near it, a breath is heard and
+/// hands reach in at the edges of the view, so a grip on the way out is never wholly unseen.
+/// </summary>
+public sealed class GripWarning : Behaviour
+{
+    /// <summary>How near (metres from the volume's edge) the player comes before the warning.</summary>
+    public float warnDistance = 3.5f;
+
+    public SceneObject? player;
+
+    private bool _warned;
+
+    protected override void Update()
+    {
+        if (_warned || player is not { ActiveInHierarchy: true } || GetComponent<BoxCollider>() is not { } volume)
+        {
+            return;
+        }
+
+        // How far the player is outside the box, in the volume's own frame (volumes are not scaled).
+        var local = Vector3.Transform(player.Transform.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation)) - volume.Center;
+        var half = volume.Size * 0.5f;
+        var outside = new Vector3(
+            Math.Max(0f, Math.Abs(local.X) - half.X),
+            Math.Max(0f, Math.Abs(local.Y) - half.Y),
+            Math.Max(0f, Math.Abs(local.Z) - half.Z));
+        if (outside.Length() > warnDistance)
+        {
+            return;
+        }
+
+        _warned = true;
+        BKMusic.instance?.PlaySound("Sounds/EnemyBreath");
+        UIManager.Instance.GetPanel<GamePanel>()?.edgeHands?.Show();
+    }
+}
