@@ -7,7 +7,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--loadtimes] [--fps N] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--classic-shots DIR] [--quality-frames N] [--loadtimes] [--fps N] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -21,6 +21,12 @@ internal sealed record DesktopOptions
 
     /// <summary>Where the level album goes (null: play normally).</summary>
     public string? Shots { get; init; }
+
+    /// <summary>Where the classic front end's album goes (null: play normally).</summary>
+    public string? ClassicShots { get; init; }
+
+    /// <summary>Frames to time at each of the quality levels 0, 3 and 5, in alternating blocks (0: play normally).</summary>
+    public int QualityFrames { get; init; }
 
     /// <summary>Frames to time in the starting scene (0: play normally).</summary>
     public int FrameTimes { get; init; }
@@ -83,10 +89,16 @@ internal sealed record DesktopOptions
                 case "--shots" when Next() is { } shots:
                     options = options with { Shots = Path.GetFullPath(shots) };
                     break;
+                case "--classic-shots" when Next() is { } classic:
+                    options = options with { ClassicShots = Path.GetFullPath(classic) };
+                    break;
+                case "--quality-frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var qualityFrames):
+                    options = options with { QualityFrames = qualityFrames };
+                    break;
                 case "--fps" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= 60:
                     options = options with { FrameRate = fps };
                     break;
-                case "--smoke" or "--shots":
+                case "--smoke" or "--shots" or "--classic-shots":
                     return options with { Error = $"{arg} needs a folder." };
                 case "--loadtimes":
                     options = options with { LoadTimes = true };

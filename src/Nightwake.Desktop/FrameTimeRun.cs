@@ -45,6 +45,57 @@ internal sealed class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Sce
         return 0;
     }
 
+    /// <summary>
+    /// The same walk at quality levels 0, 3 and 5 in turn, a block of 30 frames each, round and
+    /// round until each level has <c>frames</c> frames: the machine's load falls on all three alike.
+    /// </summary>
+    public int RunQualities()
+    {
+        for (var i = 0; i < 120 && !window.CloseRequested; i++)
+        {
+            runtime.Frame();
+        }
+
+        int[] levels = [0, 3, 5];
+        var times = levels.Select(_ => new List<double>(frames)).ToArray();
+        var look = SceneObject.FindObjectOfType<PlayerLook>();
+        var walk = Walk(look?.Transform.Position ?? Vector3.Zero);
+        var watch = new Stopwatch();
+        var step = 0;
+        while (times[^1].Count < frames && !window.CloseRequested)
+        {
+            for (var q = 0; q < levels.Length; q++)
+            {
+                QualitySettings.SetQualityLevel(levels[q]);
+                for (var f = 0; f < 30 && !window.CloseRequested; f++, step++)
+                {
+                    if (look is not null)
+                    {
+                        var at = Along(walk, step * Step / levels.Length, out var heading);
+                        look.Transform.Position = at;
+                        look.Face((MathF.Atan2(heading.X, heading.Z) * Rotations.Rad2Deg) + (35f * MathF.Sin(step * 0.01f)), 0f);
+                    }
+
+                    watch.Restart();
+                    runtime.Frame();
+                    if (f >= 2)
+                    {
+                        // The first frames after a change pay for the new picture size.
+                        times[q].Add(watch.Elapsed.TotalMilliseconds);
+                    }
+                }
+            }
+        }
+
+        for (var q = 0; q < levels.Length; q++)
+        {
+            var (median, p95) = Summary(times[q]);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name} quality {levels[q]}: {times[q].Count} frames, median {median:F2} ms, p95 {p95:F2} ms"));
+        }
+
+        return 0;
+    }
+
     private List<double> Time(PlayerLook? look, List<Vector3> walk, Action frame)
     {
         var times = new List<double>(frames);

@@ -21,7 +21,7 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
     {
         Directory.CreateDirectory(folder);
         var taken = 0;
-        foreach (var level in LevelCatalog.All)
+        foreach (var level in LevelCatalog.All.Where(l => l.Chapter is null))
         {
             if (window.CloseRequested)
             {

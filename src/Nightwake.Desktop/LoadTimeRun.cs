@@ -33,7 +33,7 @@ internal sealed class LoadTimeRun(GameRuntime runtime, RaylibWindow window)
         var worstOfAll = 0.0;
         foreach (var pass in new[] { "first", "repeat" })
         {
-            foreach (var level in LevelCatalog.All)
+            foreach (var level in LevelCatalog.All.Where(l => l.Chapter is null))
             {
                 if (!ok)
                 {

@@ -78,44 +78,49 @@ public sealed partial class Scene3DPass
         }
     }
 
-    private void DrawFilm(GameRuntime runtime, int width, int height)
+    private void DrawFilm(GameRuntime runtime, int width, int height, float grainFactor)
     {
         var settings = runtime.ActiveScene.RenderSettings;
         SetShaderValue(_post, _at.PostResolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
         SetShaderValue(_post, _at.PostBrightness, runtime.Rendering.Brightness, ShaderUniformDataType.Float);
         SetShaderValue(_post, _at.PostVignette, Math.Clamp(settings.Vignette, 0f, 1f), ShaderUniformDataType.Float);
-        SetShaderValue(_post, _at.PostGrain, Math.Clamp(settings.Grain, 0f, 1f), ShaderUniformDataType.Float);
+        SetShaderValue(_post, _at.PostGrain, Math.Clamp(settings.Grain * grainFactor, 0f, 1f), ShaderUniformDataType.Float);
 
         // The grain moves with the pass's own frames, not the game's clock (it keeps moving in a pause).
         SetShaderValue(_post, _at.PostSeed, (float)(_frame % 977), ShaderUniformDataType.Float);
         BeginShaderMode(_post);
-        DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
         EndShaderMode();
     }
 
     private void DrawOutlines(int width, int height)
     {
         var scale = height / 720f;
+
+        // The marks are in the world picture's pixels, which the quality level may make fewer than the window's.
+        var sx = _target.Texture.Width / (float)width;
+        var sy = _target.Texture.Height / (float)height;
         for (var k = 0; k < _outlineCount; k++)
         {
             var highlight = _outlined[k]!;
             _outlined[k] = null;
             var pixels = Math.Clamp(highlight.Width * scale, 1f, 32f);
-            var area = Grow(_outlineArea[k], pixels + 2f, width, height);
+            var marked = _outlineArea[k];
+            var area = Grow(new Rectangle(marked.X / sx, marked.Y / sy, marked.Width / sx, marked.Height / sy), pixels + 2f, width, height);
             if (area.Width <= 0f || area.Height <= 0f)
             {
                 continue;
             }
 
             var c = highlight.OutlineColor;
-            SetShaderValue(_outline, _at.OutlineTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-            SetShaderValue(_outline, _at.OutlineWidth, pixels, ShaderUniformDataType.Float);
+            SetShaderValue(_outline, _at.OutlineTexel, new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height), ShaderUniformDataType.Vec2);
+            SetShaderValue(_outline, _at.OutlineWidth, pixels * sx, ShaderUniformDataType.Float);
             SetShaderValue(_outline, _at.OutlineMark, Mark(k), ShaderUniformDataType.Float);
             SetShaderValue(_outline, _at.OutlineColor, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
             BeginShaderMode(_outline);
 
             // The picture is upside down (its rows start at the bottom): sample the same part of the screen.
-            var source = new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height);
+            var source = new Rectangle(area.X * sx, _target.Texture.Height - ((area.Y + area.Height) * sy), area.Width * sx, -area.Height * sy);
             DrawTexturePro(_target.Texture, source, area, Vector2.Zero, 0f, RlColor.White);
             EndShaderMode();
         }

@@ -115,6 +115,10 @@ public sealed partial class Scene3DPass
         SetShaderValue(lit, _at.SunColor, sun is null ? Vector3.Zero : Linear(sun.Color, sun.Intensity), ShaderUniformDataType.Vec3);
 
         rendering.CollectLocalLights(position, _lights);
+
+        // The nearest lights come first: a lower quality level keeps only the nearest few.
+        var keep = Math.Clamp(QualitySettings.Current.LightsPerPixel, 0, _lights.Count);
+        _lights.RemoveRange(keep, _lights.Count - keep);
         for (var i = 0; i < _lights.Count; i++)
         {
             var light = _lights[i];

@@ -71,10 +71,17 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         _frame++;
         _drawnOnce = true;
-        EnsureTarget(width, height);
+
+        // The quality level draws the world at a share of the window's pixels, and multisampled
+        // only at the levels that ask for it (and only when the window was opened with it).
+        var quality = QualitySettings.Current;
+        var scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        var targetWidth = Math.Max(1, (int)MathF.Round(width * scale));
+        var targetHeight = Math.Max(1, (int)MathF.Round(height * scale));
+        EnsureTarget(targetWidth, targetHeight, targetWidth != width);
 
         var outer = Rlgl.GetActiveFramebuffer();
-        if (outer == 0 && IsWindowState(ConfigFlags.Msaa4xHint))
+        if (outer == 0 && quality.Msaa && targetWidth == width && targetHeight == height && IsWindowState(ConfigFlags.Msaa4xHint))
         {
             // The library's pictures cannot be multisampled, the window can: draw the world there
             // and copy the smoothed result into the picture the film pass reads.
@@ -100,7 +107,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
             }
         }
 
-        DrawFilm(runtime, width, height);
+        DrawFilm(runtime, width, height, quality.GrainFactor);
         DrawOutlines(width, height);
     }
 
@@ -250,7 +257,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
     }
 
-    private void EnsureTarget(int width, int height)
+    private void EnsureTarget(int width, int height, bool smooth = false)
     {
         if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height)
         {
@@ -263,7 +270,8 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _target = LoadRenderTexture(width, height);
-        SetTextureFilter(_target.Texture, TextureFilter.Point);
+        // A picture smaller than the window is stretched over it smoothly; a full-size one maps pixel for pixel.
+        SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         SetTextureWrap(_target.Texture, TextureWrap.Clamp);
     }
 

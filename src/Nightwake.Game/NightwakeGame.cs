@@ -16,6 +16,16 @@ namespace Nightwake.Game;
 /// <summary>Puts the game together on a platform: its scenes, its resources, its host, and the first scene.</summary>
 public static class NightwakeGame
 {
+    /// <summary>The quality level the player chose survives restarts: every scene draws at it from the first frame.</summary>
+    private static void ApplyStoredQuality(GameRuntime runtime)
+    {
+        // The run was made on this thread and is its current one.
+        if (runtime.Preferences.KindOf(Classic.ClassicPrefs.QualityLevelIndex) == Engine.Storage.PreferenceKind.Whole)
+        {
+            Engine.Rendering.QualitySettings.SetQualityLevel(runtime.Preferences.GetInt(Classic.ClassicPrefs.QualityLevelIndex));
+        }
+    }
+
     /// <summary>Makes the running game; <paramref name="bootScene"/> is the first scene's build index.</summary>
     public static GameRuntime Create(PlatformServices platform, PreferenceStore preferences, IHostChannel host, int bootScene = SceneIndex.HostSplash)
     {
@@ -26,6 +36,7 @@ public static class NightwakeGame
         HostBridge.Channel = host;
         SaveNotice.Watch(preferences);
         DesktopSettings.Of(runtime);
+        ApplyStoredQuality(runtime);
 
         // Scene-wide counts that no component of the new scene clears for itself.
         SceneManager.SceneLoaded += _ => CornerRotater.ResetStatics();

@@ -122,7 +122,7 @@ public sealed class DesktopDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--scene 13", "There is no scene 13 in this build")]
+    [InlineData("--scene 99", "There is no scene 99 in this build")]
     [InlineData("--scene x", "--scene needs a build index")]
     [InlineData("--scene", "--scene needs a build index, not nothing")]
     [InlineData("--windowed 10x10", "--windowed needs a size")]

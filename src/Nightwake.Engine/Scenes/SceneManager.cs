@@ -23,5 +23,8 @@ public static class SceneManager
         remove => GameRuntime.Require().Scenes.SceneLoaded -= value;
     }
 
+    /// <summary>Whether the build has a scene at the index.</summary>
+    public static bool IsInBuild(int buildIndex) => GameRuntime.Require().Scenes.Catalog.Find(buildIndex) is not null;
+
     public static int SceneCountInBuild => GameRuntime.Require().Scenes.Catalog.Count;
 }

@@ -91,6 +91,9 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, out var value) && value.TryGetString(out var result) ? result : defaultValue;
 
+    /// <summary>The type the key was written as, or null when it has never been written.</summary>
+    public PreferenceKind? KindOf(string key) => TryGet(key, out var value) ? value.Kind : null;
+
     public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
 
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nightwake.Game.Classic;
 using Nightwake.Game.Scenes.Levels;
 
 namespace Nightwake.Game.Scenes;
@@ -21,6 +22,11 @@ public static class LevelCatalog
     public const int RoomMode = 0;
     public const int EscapeMode = 1;
 
+    /// <summary>The modes of the classic chapters' levels (story, nightmare, escape), which the shell's menus never list.</summary>
+    public const int HikayeMode = 3;
+    public const int KabusMode = 4;
+    public const int KacisMode = 5;
+
     private static readonly LevelInfo[] Levels =
     [
         Shell(RoomMode, 1, "Room1", SceneIndex.FirstRoom, "开门", "Open the Door", Room1Level.Build, Room1Level.Parts),
@@ -33,6 +39,7 @@ public static class LevelCatalog
         Shell(EscapeMode, 3, "Escape3", SceneIndex.FirstEscape + 2, "伟大任务", "The Great Task", Escape3Level.Build),
         Shell(EscapeMode, 4, "Escape4", SceneIndex.FirstEscape + 3, "低声哭泣", "Quiet Weeping", Escape4Level.Build),
         Shell(EscapeMode, 5, "Escape5", SceneIndex.FirstEscape + 4, "争分夺秒", "Against the Clock", Escape5Level.Build),
+        .. ClassicLevels(),
     ];
 
     /// <summary>Every level, in build order.</summary>
@@ -43,6 +50,9 @@ public static class LevelCatalog
     {
         RoomMode => RoomLevels,
         EscapeMode => EscapeLevels,
+        HikayeMode => HikayeLevels,
+        KabusMode => KabusLevels,
+        KacisMode => KacisLevels,
         _ => [],
     };
 
@@ -64,6 +74,40 @@ public static class LevelCatalog
 
     private static readonly LevelInfo[] EscapeLevels = Array.FindAll(Levels, l => l.Mode == EscapeMode);
 
+    private static readonly LevelInfo[] HikayeLevels = Array.FindAll(Levels, l => l.Mode == HikayeMode);
+
+    private static readonly LevelInfo[] KabusLevels = Array.FindAll(Levels, l => l.Mode == KabusMode);
+
+    private static readonly LevelInfo[] KacisLevels = Array.FindAll(Levels, l => l.Mode == KacisMode);
+
+    /// <summary>The 29 levels of the classic chapters, at the build indices their menu buttons lead to, each a bare level until it is built.</summary>
+    private static IEnumerable<LevelInfo> ClassicLevels()
+    {
+        for (var button = 0; button < SettingPrefs.ButtonCount; button++)
+        {
+            var chapter = ClassicChapters.ChapterOf(button);
+            var number = button - chapter switch { ClassicChapters.Hikaye => -1, ClassicChapters.Kabus => SettingPrefs.FirstKabusButton - 1, _ => SettingPrefs.FirstKacisButton - 1 };
+            var (mode, chinese, english) = chapter switch
+            {
+                ClassicChapters.Hikaye => (HikayeMode, "故事", "Story"),
+                ClassicChapters.Kabus => (KabusMode, "噩梦", "Nightmare"),
+                _ => (KacisMode, "逃离", "Escape"),
+            };
+            var n = number.ToString(CultureInfo.InvariantCulture);
+            var b = button;
+            yield return new LevelInfo(
+                mode,
+                number,
+                chapter + n,
+                ClassicChapters.BuildIndexOf(button),
+                null,
+                new Dictionary<string, string>(StringComparer.Ordinal) { [OriginalLanguage] = chinese + " " + n, ["EN"] = english + " " + n },
+                () => ClassicLevelPlaceholder.Build(b),
+                chapter,
+                ClassicChapters.ButtonKeys[button]);
+        }
+    }
+
     private static LevelInfo Shell(int mode, int number, string scene, int buildIndex, string chinese, string english, Action build, Func<IEnumerable<object?>>? parts = null) =>
         new(
             mode,
@@ -73,5 +117,5 @@ public static class LevelCatalog
             HintPrefix + mode.ToString(CultureInfo.InvariantCulture) + number.ToString(CultureInfo.InvariantCulture),
             new Dictionary<string, string>(StringComparer.Ordinal) { [OriginalLanguage] = chinese, ["EN"] = english },
             build,
-            parts);
+            parts: parts);
 }

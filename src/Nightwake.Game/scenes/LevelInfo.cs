@@ -10,7 +10,7 @@ public sealed class LevelInfo
 {
     private readonly IReadOnlyDictionary<string, string> _names;
 
-    public LevelInfo(int mode, int number, string sceneName, int buildIndex, string? hintKey, IReadOnlyDictionary<string, string> names, Action build, Func<IEnumerable<object?>>? parts = null)
+    public LevelInfo(int mode, int number, string sceneName, int buildIndex, string? hintKey, IReadOnlyDictionary<string, string> names, Action build, string? chapter = null, string? labelKey = null, Func<IEnumerable<object?>>? parts = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(sceneName);
         ArgumentNullException.ThrowIfNull(names);
@@ -27,6 +27,8 @@ public sealed class LevelInfo
         HintKey = hintKey;
         _names = names;
         Build = build;
+        Chapter = chapter;
+        LabelKey = labelKey;
         Parts = parts;
     }
 
@@ -42,6 +44,12 @@ public sealed class LevelInfo
 
     /// <summary>The text-table key of the level's hint, or null for a level with none.</summary>
     public string? HintKey { get; }
+
+    /// <summary>The classic chapter ("Hikaye", "Kabus", "Kacis") of a chapter level; null for the shell's levels.</summary>
+    public string? Chapter { get; }
+
+    /// <summary>The text-table key of a chapter level's button label ("Level1", "KabusLevel1"…); null for the shell's levels.</summary>
+    public string? LabelKey { get; }
 
     /// <summary>Builds the level's scene.</summary>
     public Action Build { get; }

@@ -24,6 +24,8 @@ public static class ShellScenes
                 : new SceneDefinition(level.SceneName, level.BuildIndex, level.Build));
         }
 
+        ClassicTransitionScenes.AddTo(catalog);
+
         // What a loading screen hands the font atlases while the next scene builds behind it.
         catalog.TextsOf = SceneTexts.Of;
         return catalog;

@@ -52,6 +52,10 @@ public static class MainPanelTemplate
         var escape = UiKit.Placed(form, "PlayEscape", new Vector2(0.5f, 0.4f), new Vector2(500, 190), new Vector2(300, 0));
         var playEscape = UiKit.Button(escape, "逃脱模式", "Escape Mode", 58f, Palette.BloodDark, 30f);
 
+        // The third way in: the classic front end and its three chapters.
+        var chapters = UiKit.Placed(form, "PlayChapters", new Vector2(0.5f, 0.4f), new Vector2(700, 120), new Vector2(0, -180));
+        var playChapters = UiKit.Button(chapters, "故事章节", "Chapters", 48f, Palette.SmokeLight, 26f);
+
         // Rewards down the left side.
         var sign = UiKit.Placed(form, "SignButton", new Vector2(0f, 0.5f), new Vector2(220, 100), new Vector2(48, 130), new Vector2(0f, 0.5f));
         var signBtn = UiKit.Button(sign, "签到", "Sign in", 36f);
@@ -77,13 +81,14 @@ public static class MainPanelTemplate
         panel.settingBtn = settingBtn;
         panel.PlayRoom = playRoom;
         panel.PlayEscape = playEscape;
+        panel.PlayChapters = playChapters;
         panel.signBtn = signBtn;
         panel.turnBtn = turnBtn;
         panel.packBtn = packBtn;
         panel.privacyBtn = privacyBtn;
         panel.moveBtn = moveBtn;
         panel.OpenButtnAnime = true;
-        panel.buttons = [room.SceneObject, escape.SceneObject];
+        panel.buttons = [room.SceneObject, escape.SceneObject, chapters.SceneObject];
         return root.SceneObject;
     }
 

@@ -17,6 +17,7 @@ public sealed class MainPanel : BasePanel
     public Text? brawnsTime;
     public Button? PlayRoom;
     public Button? PlayEscape;
+    public Button? PlayChapters;
     public Button? privacyBtn;
     public Button? moveBtn;
     public Button? settingBtn;
@@ -102,6 +103,7 @@ public sealed class MainPanel : BasePanel
         PanelButton.Wire(moveBtn, AdShow.AdMore);
         PanelButton.Wire(PlayRoom, () => ChooseMode(0));
         PanelButton.Wire(PlayEscape, () => ChooseMode(1));
+        PanelButton.Wire(PlayChapters, OpenChapters);
         PanelButton.Wire(settingBtn, () => UIManager.Instance.ShowPanel<SettingPanel>());
         PanelButton.Wire(brawnBtn, () => UIManager.Instance.ShowPanel<BrawnPanel>());
         PanelButton.Wire(coinsBtn, () => UIManager.Instance.ShowPanel<GetCoinsPanel>());
@@ -113,6 +115,13 @@ public sealed class MainPanel : BasePanel
     }
 
     protected override void Update() => GetBrawn();
+
+    /// <summary>Leaves for the classic menu and its three chapters.</summary>
+    public static void OpenChapters()
+    {
+        Engine.Timing.Time.TimeScale = 1f;
+        Engine.Scenes.SceneManager.LoadScene(Scenes.SceneIndex.ClassicMenu);
+    }
 
     public void ChangeCoins()
     {

@@ -1,0 +1,117 @@
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Ui;
+using Nightwake.Game.Story;
+
+namespace Nightwake.Game.Classic;
+
+/// <summary>
+/// The first-run panel of the classic menu, shown once on the first visit: language, quality,
+/// control scheme and a brightness check. It uses <see cref="FirstOpen"/>'s operations and hides
+/// itself for good when closed.
+/// </summary>
+public sealed class FirstRunPanel : Behaviour, ITextKeys
+{
+    public FirstOpen? Setup;
+    public QualityProbe? Probe;
+    public Text? MeasuredText;
+    public Button?[] QualityButtons = [];
+    public Button?[] ControlButtons = [];
+
+    public static IReadOnlyList<(string Object, string Key)> Labels { get; } =
+    [
+        ("FirstRunHeaderText", "FirstRun_Header"),
+        ("ControlsHeaderText", "Controls_Header"),
+        ("JoystickChoiceText", "ControlJoystick_Note"),
+        ("DirectionChoiceText", "ControlButtons_Note"),
+        ("KeyboardChoiceText", "ControlKeyboard_Note"),
+        ("BrightnessHeaderText", "Brightness_Header"),
+        ("BrightnessCheckText", "BrightnessCheck_Note"),
+    ];
+
+    public IEnumerable<string> TextKeys => Labels.Select(l => l.Key).Append("QualityMeasured_Note");
+
+    /// <summary>Whether the panel is up now.</summary>
+    public bool Showing => SceneObject.ActiveSelf;
+
+    protected override void Start()
+    {
+        if (ClassicPrefs.GetInt(ClassicPrefs.FirstRunPanelSeen) == 1)
+        {
+            SceneObject.SetActive(false);
+            return;
+        }
+
+        Relabel();
+        if (Probe is not null)
+        {
+            Probe.Chosen += _ => Relabel();
+        }
+    }
+
+    protected override void Update()
+    {
+        // Escape takes what is chosen so far, as the OK button does.
+        if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.Escape))
+        {
+            Close();
+        }
+    }
+
+    public void Relabel()
+    {
+        Setup?.SetLanguage();
+        ClassicLabels.Set(Labels);
+        var quality = ClassicPrefs.GetInt(ClassicPrefs.QualityLevelIndex, -1);
+        if (MeasuredText is not null)
+        {
+            MeasuredText.Value = Probe is { Done: true } probe
+                ? TextTable.lookup("QualityMeasured_Note").Replace("{X}", ClassicPrefs.Number(probe.ChosenLevel), StringComparison.Ordinal)
+                : "";
+        }
+
+        Mark(QualityButtons, quality < 0 ? -1 : QualityMarks.ButtonOf(quality));
+        Mark(ControlButtons, ClassicPrefs.GetInt(ClassicPrefs.ControlIndex) - 1);
+    }
+
+    public void ChooseLanguage(string code)
+    {
+        Setup?.ChangeLanguage(code);
+        Relabel();
+    }
+
+    public void ChooseQuality(int level)
+    {
+        if (Probe is not null)
+        {
+            Probe.PlayerChose = true;
+        }
+
+        Setup?.GraphicSettings(level);
+        Engine.Rendering.QualitySettings.SetQualityLevel(level);
+        Relabel();
+    }
+
+    public void ChooseControls(int scheme)
+    {
+        Setup?.ControlChange(scheme);
+        Relabel();
+    }
+
+    public void Close()
+    {
+        ClassicPrefs.SetInt(ClassicPrefs.FirstRunPanelSeen, 1);
+        Setup?.CloseFirstOpen();
+        SceneObject.SetActive(false);
+    }
+
+    private static void Mark(Button?[] buttons, int chosen)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i]?.TargetGraphic is { } graphic)
+            {
+                graphic.Color = i == chosen ? QualityMarks.Chosen : QualityMarks.Other;
+            }
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using Nightwake.Engine.Audio;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Input;
+using Nightwake.Engine.Rendering;
+using Nightwake.Engine.Scenes;
+using Nightwake.Engine.Timing;
+using Nightwake.Engine.Ui;
+using Nightwake.Game.Story;
+
+namespace Nightwake.Game.Classic;
+
+/// <summary>
+/// The classic pause menu with a controls page: the same as the one without, except that closing
+/// it always sets time and volume to 1, and it applies the stored control scheme at the start.
+/// </summary>
+public sealed class InGameSettings : Behaviour, ITextKeys
+{
+    public bool m_Paused;
+    public SceneObject? InGameMenu;
+    public SceneObject? QuitMenu;
+    public SceneObject? ControlsMenu;
+    public Button? RestartBtn;
+    public Button? ToMainMenuBtn;
+    public int ControlIndex;
+    public SceneObject? VirtualJoystick;
+    public SceneObject? TouchButtons;
+    public SceneObject? CameraBlur;
+
+    public IEnumerable<string> TextKeys =>
+        PauseLabels.HeadersWithControls.Append((Object: "PauseTitle", Key: "Pause_Header")).Concat(PauseLabels.QuitConfirm).Concat(PauseLabels.Controls).Select(l => l.Key);
+
+    protected override void Awake()
+    {
+        ClassicAnalytics.Send("LoadedLevel" + ClassicPrefs.Number(SceneManager.ActiveScene.BuildIndex));
+        Time.TimeScale = 1f;
+        AudioListener.Volume = 1f;
+    }
+
+    protected override void Start()
+    {
+        ControlIndex = ClassicPrefs.GetInt(ClassicPrefs.ControlIndex);
+        ControlChange(ControlIndex);
+        GraphicSettings(ClassicPrefs.GetInt(ClassicPrefs.QualityLevelIndex));
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyUp(Key.Escape) || Input.GetPadButtonDown(GamepadButton.Start))
+        {
+            OnMenuStatusChange();
+        }
+    }
+
+    public void OnMenuStatusChange()
+    {
+        if (m_Paused)
+        {
+            MenuOff();
+            Time.TimeScale = 1f;
+            AudioListener.Volume = 1f;
+        }
+        else
+        {
+            MenuOn();
+            Time.TimeScale = 0f;
+            AudioListener.Volume = 0f;
+        }
+    }
+
+    public void MenuOn()
+    {
+        m_Paused = true;
+        InGameMenu?.SetActive(true);
+        SetHeadersLanguage();
+    }
+
+    public void MenuOff()
+    {
+        m_Paused = false;
+        InGameMenu?.SetActive(false);
+    }
+
+    /// <summary>1 the on-screen stick, 2 the on-screen direction buttons, 3 neither; any other value leaves both as they are.</summary>
+    public void ControlChange(int index)
+    {
+        switch (index)
+        {
+            case 1:
+                VirtualJoystick?.SetActive(true);
+                TouchButtons?.SetActive(false);
+                break;
+            case 2:
+                VirtualJoystick?.SetActive(false);
+                TouchButtons?.SetActive(true);
+                break;
+            case 3:
+                VirtualJoystick?.SetActive(false);
+                TouchButtons?.SetActive(false);
+                break;
+        }
+
+        ClassicPrefs.SetInt(ClassicPrefs.ControlIndex, index);
+    }
+
+    public void OpenControlsMenu()
+    {
+        ControlsMenu?.SetActive(true);
+        SetChangeControlsLanguage();
+    }
+
+    public void CloseControlsMenu() => ControlsMenu?.SetActive(false);
+
+#pragma warning disable CA1822 // bound to the menu's buttons
+    public void GraphicSettings(int index)
+    {
+        QualitySettings.SetQualityLevel(index);
+        ClassicPrefs.SetInt(ClassicPrefs.QualityLevelIndex, index);
+    }
+
+    public void SetHeadersLanguage() => ClassicLabels.Set(PauseLabels.HeadersWithControls);
+
+    public void SetQuitConfirmLanguage() => ClassicLabels.Set(PauseLabels.QuitConfirm);
+
+    public void SetChangeControlsLanguage() => ClassicLabels.Set(PauseLabels.Controls);
+#pragma warning restore CA1822
+
+    public void BackToMainMenuConfirmOpen() => QuitConfirmed();
+
+    public void QuitConfirmed() => StartRoutine(InGameSettingsWithoutControls.Leave(-1));
+
+    public void QuitDenied()
+    {
+        if (RestartBtn is not null)
+        {
+            RestartBtn.Interactable = true;
+        }
+
+        if (ToMainMenuBtn is not null)
+        {
+            ToMainMenuBtn.Interactable = true;
+        }
+
+        QuitMenu?.SetActive(false);
+    }
+
+    public void RestartCurrentLevel() => StartRoutine(InGameSettingsWithoutControls.Leave(SceneManager.ActiveScene.BuildIndex));
+}

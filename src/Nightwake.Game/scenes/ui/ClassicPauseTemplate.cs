@@ -1,0 +1,183 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Ui;
+using Nightwake.Game.Classic;
+using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
+
+namespace Nightwake.Game.Scenes.Ui;
+
+/// <summary>
+/// The classic level's canvas: the on-screen controls of the two touch schemes, the pause menu
+/// with its quality row, controls page and quit confirmation, the death panel and the end screen.
+/// </summary>
+public static class ClassicPauseTemplate
+{
+    public static InGameSettings Build(out ChapterLevelEnd end)
+    {
+        var root = UiKit.Node(null, "ClassicLevelCanvas");
+        root.SceneObject.AddComponent<Canvas>().SortOrder = 5;
+
+        // The level starts with neither on-screen control: keys, mouse and pad work under every
+        // scheme, and the stored scheme shows the stick or the buttons when the player chose one.
+        var joystick = Stick(root);
+        joystick.SetActive(false);
+        var touch = DirectionPad(root);
+
+        var settings = root.SceneObject.AddComponent<InGameSettings>();
+        settings.VirtualJoystick = joystick;
+        settings.TouchButtons = touch;
+
+        // The pause menu.
+        var menu = Backdrop(root, "InGameMenu", out var form);
+        var box = Box(form, "PauseBox", new Vector2(900, 860));
+        Header(box, "PauseTitle", "Pause_Header");
+        var y = -200f;
+        Row(box, "ResumeButton", "ResumeButtonText", "Resume_Header", ref y, settings.OnMenuStatusChange, Palette.Blood);
+        var quality = UiKit.Placed(box, "QualityRow", new Vector2(0.5f, 1f), new Vector2(760, 100), new Vector2(0, y));
+        QualityButton(quality, "LowQualityButton", "LowQualityButtonText", "LowQualityButton_Header", -260f, () => settings.GraphicSettings(SetQuality.Low));
+        QualityButton(quality, "MediumQualityButton", "MediumQualityButtonText", "MediumQualityButton_Header", 0f, () => settings.GraphicSettings(SetQuality.Medium));
+        QualityButton(quality, "HighQualityButton", "HighQualityButtonText", "HighQualityButton_Header", 260f, () => settings.GraphicSettings(SetQuality.High));
+        y -= 120f;
+        Row(box, "ControlsMenuButton", "ControlsMenuText", "Controls_Header", ref y, settings.OpenControlsMenu);
+        var restart = Row(box, "RestartButton", "RestartButtonText", "Restart_Header", ref y, settings.RestartCurrentLevel);
+        var toMenu = Row(box, "BackToMainMenuButton", "BackToMainMenuButtonText", "BackToMainMenu_Header", ref y, null);
+        menu.SceneObject.SetActive(false);
+
+        // The quit confirmation over the pause menu.
+        var quit = Backdrop(root, "QuitMenu", out var quitForm);
+        var quitBox = Box(quitForm, "QuitBox", new Vector2(900, 420));
+        var question = UiKit.Placed(quitBox, "QuitConfirm", new Vector2(0.5f, 1f), new Vector2(800, 180), new Vector2(0, -130));
+        ClassicUi.KeyLabel(question, "ExitCheck_Header", 46f, Palette.Bone);
+        ClassicUi.KeyButton(UiKit.Placed(quitBox, "QuitYesButton", new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(-180, 110)), "QuitYesButtonText", "Yes", settings.QuitConfirmed, 42f, Palette.Blood);
+        ClassicUi.KeyButton(UiKit.Placed(quitBox, "QuitNoButton", new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(180, 110)), "QuitNoButtonText", "No", settings.QuitDenied, 42f);
+        quit.SceneObject.SetActive(false);
+        PanelButton.Wire(toMenu, () =>
+        {
+            restart.Interactable = false;
+            toMenu.Interactable = false;
+            quit.SceneObject.SetActive(true);
+            settings.SetQuitConfirmLanguage();
+        });
+
+        // The controls page.
+        var controls = Backdrop(root, "ControlsMenu", out var controlsForm);
+        var controlsBox = Box(controlsForm, "ControlsBox", new Vector2(1500, 640));
+        Header(controlsBox, "ControlsTitle", "Controls_Header");
+        ControlChoice(controlsBox, -500f, "ControlJoystick_Note", "SelectVirtualJoystickText", () => settings.ControlChange(1));
+        ControlChoice(controlsBox, 0f, "ControlButtons_Note", "SelectTouchButtonsText", () => settings.ControlChange(2));
+        ControlChoice(controlsBox, 500f, "ControlKeyboard_Note", "SelectKeyboardText", () => settings.ControlChange(3));
+        ClassicUi.KeyButton(UiKit.Placed(controlsBox, "BackToMenuButton", new Vector2(0.5f, 0f), new Vector2(320, 100), new Vector2(0, 70)), "BackToMenuText", "RetunButton_Header", settings.CloseControlsMenu, 40f);
+        controls.SceneObject.SetActive(false);
+
+        // The death panel: the basement trap brings it up.
+        var dead = Backdrop(root, "DeadMenu", out var deadForm);
+        var deadBox = Box(deadForm, "DeadBox", new Vector2(900, 520));
+        Header(deadBox, "DeadTitle", "Kaybetme_Note");
+        var dy = -250f;
+        Row(deadBox, "RetryButton", "RetryButtonText", "Retry_Note", ref dy, settings.RestartCurrentLevel, Palette.Blood);
+        Row(deadBox, "DeadBackToMainMenuButton", "BackToMainMenuButtonText", "BackToMainMenu_Header", ref dy, settings.QuitConfirmed);
+        dead.SceneObject.AddComponent<DeadMenuTimeStop>();
+        dead.SceneObject.SetActive(false);
+
+        // The end screen.
+        var splash = Backdrop(root, "SplashScreen", out var splashForm);
+        var splashBox = Box(splashForm, "EndBox", new Vector2(1000, 560));
+        var message = UiKit.Placed(splashBox, "BitisPanelMesajText", new Vector2(0.5f, 1f), new Vector2(900, 160), new Vector2(0, -140));
+        ClassicUi.KeyLabel(message, "Kazanma_Note", 58f, Palette.Bone, follow: false).Bold = true;
+        var next = ClassicUi.KeyButton(UiKit.Placed(splashBox, "DevamEtButton", new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(-210, 110)), "DevamEtButtonText", "Devamet_Note", null, 44f, Palette.Blood);
+        var back = ClassicUi.KeyButton(UiKit.Placed(splashBox, "EndBackToMainMenuButton", new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(210, 110)), "EndBackToMainMenuText", "BackToMainMenu_Header", null, 44f);
+        splash.SceneObject.AddComponent<BitisButtonlariKendiCevirisi>();
+        splash.SceneObject.SetActive(false);
+
+        settings.InGameMenu = menu.SceneObject;
+        settings.QuitMenu = quit.SceneObject;
+        settings.ControlsMenu = controls.SceneObject;
+        settings.RestartBtn = restart;
+        settings.ToMainMenuBtn = toMenu;
+
+        end = new SceneObject("LevelEnd").AddComponent<ChapterLevelEnd>();
+        end.SplashScreen = splash.SceneObject;
+        end.DevamEtButton = next;
+        end.BackToMainMenuButton = back;
+        return settings;
+    }
+
+    private static RectTransform Backdrop(RectTransform root, string name, out RectTransform form)
+    {
+        var rect = UiKit.Stretched(root, name);
+        UiKit.Fill(rect, Palette.Veil);
+        form = UiKit.Stretched(rect, "Form");
+        return rect;
+    }
+
+    private static RectTransform Box(RectTransform form, string name, Vector2 size)
+    {
+        var box = UiKit.Placed(form, name, new Vector2(0.5f, 0.5f), size);
+        UiKit.Box(box);
+        return box;
+    }
+
+    private static void Header(RectTransform box, string name, string key)
+    {
+        var rect = UiKit.Placed(box, name, new Vector2(0.5f, 1f), new Vector2(800, 100), new Vector2(0, -80));
+        var text = ClassicUi.KeyLabel(rect, key, 60f, Palette.Bone);
+        text.Bold = true;
+        text.ShadowColor = new Color(0.35f, 0f, 0f, 0.8f);
+    }
+
+    private static Button Row(RectTransform box, string name, string textObject, string key, ref float y, Action? onClick, Color? fill = null)
+    {
+        var button = ClassicUi.KeyButton(UiKit.Placed(box, name, new Vector2(0.5f, 1f), new Vector2(620, 100), new Vector2(0, y)), textObject, key, onClick, 44f, fill);
+        y -= 120f;
+        return button;
+    }
+
+    private static void QualityButton(RectTransform row, string name, string textObject, string key, float x, Action onClick) =>
+        ClassicUi.KeyButton(UiKit.Placed(row, name, new Vector2(0.5f, 0.5f), new Vector2(240, 100), new Vector2(x, 0)), textObject, key, onClick, 38f);
+
+    private static void ControlChoice(RectTransform box, float x, string noteKey, string textObject, Action onClick)
+    {
+        var note = UiKit.Placed(box, noteKey + "Label", new Vector2(0.5f, 0.5f), new Vector2(440, 170), new Vector2(x, 50));
+        ClassicUi.KeyLabel(note, noteKey, 36f, Palette.BoneDim);
+        ClassicUi.KeyButton(UiKit.Placed(box, textObject.Replace("Text", "Button", StringComparison.Ordinal), new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(x, -100)), textObject, "Select_Note", onClick, 40f);
+    }
+
+    private static SceneObject Stick(RectTransform root)
+    {
+        var area = UiKit.Placed(root, "VirtualJoystick", Vector2.Zero, new Vector2(300, 300), new Vector2(80, 70), Vector2.Zero);
+        var ring = UiKit.Fill(area, Color.FromHex(0x000000, 0.28f), ImageShape.Ellipse);
+        ring.OutlineColor = Palette.Bone.WithAlpha(0.3f);
+        ring.OutlineWidth = 3f;
+        var knob = UiKit.Placed(area, "Knob", new Vector2(0.5f, 0.5f), new Vector2(120, 120));
+        UiKit.Fill(knob, Palette.Bone.WithAlpha(0.35f), ImageShape.Ellipse).RaycastTarget = false;
+        var stick = area.SceneObject.AddComponent<Joystick>();
+        stick.Handle = knob;
+        stick.Radius = 100f;
+        stick.FeedsMovementAxes = true;
+        return area.SceneObject;
+    }
+
+    private static SceneObject DirectionPad(RectTransform root)
+    {
+        var pad = UiKit.Placed(root, "TouchButtons", Vector2.Zero, new Vector2(330, 330), new Vector2(70, 60), Vector2.Zero);
+        var buttons = pad.SceneObject.AddComponent<DirectionButtons>();
+        buttons.Up = Arrow(pad, "Up", new Vector2(0.5f, 1f), "▲");
+        buttons.Down = Arrow(pad, "Down", new Vector2(0.5f, 0f), "▼");
+        buttons.Left = Arrow(pad, "Left", new Vector2(0f, 0.5f), "◀");
+        buttons.Right = Arrow(pad, "Right", new Vector2(1f, 0.5f), "▶");
+        pad.SceneObject.SetActive(false);
+        return pad.SceneObject;
+    }
+
+    private static GameButton Arrow(RectTransform pad, string name, Vector2 anchor, string glyph)
+    {
+        var rect = UiKit.Placed(pad, name, anchor, new Vector2(110, 110), Vector2.Zero, anchor);
+        var image = UiKit.Fill(rect, Color.FromHex(0x000000, 0.35f), ImageShape.RoundedRectangle, 20f);
+        image.OutlineColor = Palette.Bone.WithAlpha(0.3f);
+        image.OutlineWidth = 3f;
+        UiKit.Label(UiKit.Stretched(rect, "Glyph"), glyph, 52f, Palette.Bone.WithAlpha(0.6f));
+        return rect.SceneObject.AddComponent<GameButton>();
+    }
+}
