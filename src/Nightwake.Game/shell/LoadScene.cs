@@ -18,6 +18,10 @@ public sealed class LoadScene : Behaviour
         Time.TimeScale = 1f;
         ShellPanels.HideForLoading();
         UIManager.Instance.ShowPanel<LoadPanel>();
+
+        // The level's HUD is made now, hidden, so its words reach the font atlases with the level's
+        // and the frame the level shows in does not build it.
+        UIManager.Instance.GetPanel<GamePanel>();
         _level = HeldLoad(BrawnManager.Instance.LevelSceneName);
         UIManager.Instance.GetPanel<LoadPanel>()?.GoMain(LoadLevel);
     }
