@@ -27,7 +27,7 @@ public sealed class ImageDataCheckTests
         { "PNG 5x5 interlaced one byte over", Png(5, 5, colourType: 2, interlace: 1, raw: Adam7Rgb5x5 + 1), "inflates past" },
         { "PNG with no image data", PngHeader(1, 1, 6, 0, 8), "no image data" },
         { "PNG whose chunk runs past the end", [.. PngHeader(1, 1, 6, 0, 8), 0, 0, 1, 0, (byte)'I', (byte)'D', (byte)'A', (byte)'T', 1, 2, 3, 4, 5, 6, 7, 8], "past the end" },
-        { "PNG whose data is not deflate", [.. PngHeader(1, 1, 6, 0, 8), .. Chunk("IDAT", [0xFF, 0xFF, 0xFF, 0xFF])], "not a valid compressed stream" },
+        { "PNG whose data is not deflate", [.. PngHeader(1, 1, 6, 0, 8), .. PngChunks.Chunk("IDAT", [0xFF, 0xFF, 0xFF, 0xFF])], "not a valid compressed stream" },
         { "JPEG 4096x4096 with 2 KB of data", Jpeg(MaxSide, MaxSide, dataBytes: 2_000), "declares 4096x4096" },
     };
 
@@ -82,7 +82,7 @@ public sealed class ImageDataCheckTests
             }
         }
 
-        return [.. PngHeader(width, height, colourType, interlace, bitDepth), .. Chunk("IDAT", compressed.ToArray()), .. Chunk("IEND", [])];
+        return [.. PngHeader(width, height, colourType, interlace, bitDepth), .. PngChunks.Chunk("IDAT", compressed.ToArray()), .. PngChunks.Chunk("IEND", [])];
     }
 
     private static byte[] PngHeader(int width, int height, byte colourType, byte interlace, byte bitDepth)
@@ -93,21 +93,7 @@ public sealed class ImageDataCheckTests
         ihdr[8] = bitDepth;
         ihdr[9] = colourType;
         ihdr[12] = interlace;
-        return [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. Chunk("IHDR", ihdr)];
-    }
-
-    private static byte[] Chunk(string type, byte[] data)
-    {
-        var chunk = new byte[12 + data.Length];
-        BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
-        for (var i = 0; i < 4; i++)
-        {
-            chunk[4 + i] = (byte)type[i];
-        }
-
-        data.CopyTo(chunk, 8);
-        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc32.Compute(chunk.AsSpan(4, 4 + data.Length)));
-        return chunk;
+        return [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. PngChunks.Chunk("IHDR", ihdr)];
     }
 
     /// <summary>A baseline colour JPEG header followed by <paramref name="dataBytes"/> bytes standing for its scan.</summary>

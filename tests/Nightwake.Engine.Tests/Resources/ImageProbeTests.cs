@@ -15,7 +15,7 @@ public class ImageProbeTests
         { "PNG at the size cap", Png(MaxSide, MaxSide), ImageFormat.Png, MaxSide, MaxSide },
         { "PNG 1-bit palette, interlaced", Png(1, 1, bitDepth: 1, colourType: 3, interlace: 1), ImageFormat.Png, 1, 1 },
         { "PNG 16-bit grey", Png(3, 7, bitDepth: 16, colourType: 0), ImageFormat.Png, 3, 7 },
-        { "PNG followed by more chunks", [.. Png(2, 2), .. PngChunk("IEND", [])], ImageFormat.Png, 2, 2 },
+        { "PNG followed by more chunks", [.. Png(2, 2), .. PngChunks.Chunk("IEND", [])], ImageFormat.Png, 2, 2 },
         { "JPEG baseline colour", Jpeg(960, 540), ImageFormat.Jpeg, 960, 540 },
         { "JPEG progressive grey", Jpeg(17, 33, sof: 0xC2, components: 1), ImageFormat.Jpeg, 17, 33 },
         { "JPEG extended 12-bit CMYK", Jpeg(8, 8, sof: 0xC1, precision: 12, components: 4), ImageFormat.Jpeg, 8, 8 },
@@ -181,21 +181,7 @@ public class ImageProbeTests
         ihdr[10] = compression;
         ihdr[11] = filter;
         ihdr[12] = interlace;
-        return [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. PngChunk(type, ihdr)];
-    }
-
-    private static byte[] PngChunk(string type, byte[] data)
-    {
-        var chunk = new byte[12 + data.Length];
-        BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
-        for (var i = 0; i < 4; i++)
-        {
-            chunk[4 + i] = (byte)type[i];
-        }
-
-        data.CopyTo(chunk, 8);
-        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc32.Compute(chunk.AsSpan(4, 4 + data.Length)));
-        return chunk;
+        return [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. PngChunks.Chunk(type, ihdr)];
     }
 
     private static byte[] Segment(byte marker, byte[] data)
