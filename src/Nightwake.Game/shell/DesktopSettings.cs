@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Nightwake.Engine.Core;
 
 namespace Nightwake.Game.Shell;
@@ -23,8 +22,6 @@ public sealed class DesktopSettings
     public const float MinBrightness = 0.5f;
     public const float MaxBrightness = 1.5f;
     public const float DefaultBrightness = 1f;
-
-    private static readonly ConditionalWeakTable<GameRuntime, DesktopSettings> ByRun = [];
 
     private DesktopSettings(GameRuntime runtime)
     {
@@ -54,7 +51,8 @@ public sealed class DesktopSettings
     public static DesktopSettings Of(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return ByRun.GetValue(runtime, r => new DesktopSettings(r));
+        var held = runtime.Local<Held>();
+        return held.Settings ??= new DesktopSettings(runtime);
     }
 
     /// <summary>Mouse-look multiplier, <see cref="MinMouseSensitivity"/>…<see cref="MaxMouseSensitivity"/>, 1 by default.</summary>
@@ -103,5 +101,11 @@ public sealed class DesktopSettings
         {
             Screen.ToggleFullscreen();
         }
+    }
+
+    /// <summary>The run's settings, kept with the run.</summary>
+    private sealed class Held
+    {
+        public DesktopSettings? Settings;
     }
 }
