@@ -85,6 +85,10 @@ internal static class Program
             {
                 exit = new LoadTimeRun(runtime, window).Run();
             }
+            else if (options.FigureShots is { } figureAlbum)
+            {
+                exit = new FigureShots(runtime, renderer, window, figureAlbum).Run() > 0 ? 0 : 1;
+            }
             else if (options.Shots is { } album)
             {
                 exit = new LevelShots(runtime, renderer, window, album).Run();

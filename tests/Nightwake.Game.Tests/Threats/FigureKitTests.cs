@@ -6,11 +6,13 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Threats;
 using Nightwake.Game.Tests.Play;
+using Nightwake.Testing;
+using Xunit.Abstractions;
 using static Nightwake.Game.Tests.Threats.ThreatBench;
 
 namespace Nightwake.Game.Tests.Threats;
 
-public class FigureKitTests
+public class FigureKitTests(ITestOutputHelper output)
 {
     public static TheoryData<string, string> Chasers => new()
     {
@@ -144,6 +146,28 @@ public class FigureKitTests
         shell.Frames(2);
         var without = AllocatedOver(shell, 60);
         Assert.True(withThreats <= without, $"{withThreats} bytes with the threats against {without} without them");
+    }
+
+    [Theory]
+    [InlineData("hunter")]
+    [InlineData("fire")]
+    [InlineData("follower")]
+    [InlineData("watcher")]
+    public void Every_figure_is_closed_flesh_under_twenty_thousand_triangles(string kind)
+    {
+        using var shell = PlayShell.Level();
+        var renderers = new List<MeshRenderer>();
+        Make(kind).GetComponentsInChildren(renderers);
+        var triangles = 0;
+        foreach (var r in renderers)
+        {
+            triangles += r.Mesh!.TriangleCount;
+            output.WriteLine($"{r.SceneObject.Name}: {r.Mesh} unpaired {Seams.Unpaired(r.Mesh!)}");
+        }
+
+        output.WriteLine($"{kind}: {triangles} triangles");
+        Assert.InRange(triangles, 2000, 20000);
+        Assert.All(renderers.Where(r => r.Mesh!.Name.Length > 0 && !r.Mesh.Name.StartsWith("Cone", StringComparison.Ordinal)), r => Assert.Equal(0, Seams.Unpaired(r.Mesh!)));
     }
 
     private static long AllocatedOver(TestShell shell, int frames) => Allocations.OfThread(() => shell.Frames(frames));
