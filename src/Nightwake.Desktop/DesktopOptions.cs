@@ -7,7 +7,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--figure-shots DIR] [--classic-shots DIR] [--quality-frames N] [--loadtimes] [--fps N] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--figure-shots DIR] [--figure-frames N] [--classic-shots DIR] [--quality-frames N] [--loadtimes] [--fps N] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -24,6 +24,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Where the figures' page of the album goes on its own (null: play normally).</summary>
     public string? FigureShots { get; init; }
+
+    /// <summary>Frames to time with the figures shown and hidden in turn (0: play normally).</summary>
+    public int FigureFrames { get; init; }
 
     /// <summary>Where the classic front end's album goes (null: play normally).</summary>
     public string? ClassicShots { get; init; }
@@ -94,6 +97,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--figure-shots" when Next() is { } figures:
                     options = options with { FigureShots = Path.GetFullPath(figures) };
+                    break;
+                case "--figure-frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var figureFrames) && figureFrames > 0:
+                    options = options with { FigureFrames = figureFrames };
                     break;
                 case "--classic-shots" when Next() is { } classic:
                     options = options with { ClassicShots = Path.GetFullPath(classic) };

@@ -85,6 +85,10 @@ internal static class Program
             {
                 exit = new LoadTimeRun(runtime, window).Run();
             }
+            else if (options.FigureFrames > 0)
+            {
+                exit = new FigureShots(runtime, renderer, window, Path.GetTempPath()).Time(options.FigureFrames);
+            }
             else if (options.FigureShots is { } figureAlbum)
             {
                 exit = new FigureShots(runtime, renderer, window, figureAlbum).Run() > 0 ? 0 : 1;
