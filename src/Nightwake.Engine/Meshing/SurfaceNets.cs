@@ -70,7 +70,11 @@ public static class SurfaceNets
         return mesh.TriangleCount > maxTriangles ? MeshSimplifier.Simplify(mesh, maxTriangles, field, grid.Step) : mesh;
     }
 
-    private static readonly Vector3[] Slides = [Vector3.Zero, new(0.37f, 0.21f, 0.53f), new(0.71f, 0.59f, 0.13f), new(0.19f, 0.83f, 0.67f)];
+    private static readonly Vector3[] Slides =
+    [
+        Vector3.Zero, new(0.37f, 0.21f, 0.53f), new(0.71f, 0.59f, 0.13f), new(0.19f, 0.83f, 0.67f),
+        new(0.53f, 0.41f, 0.89f), new(0.89f, 0.07f, 0.37f), new(0.07f, 0.47f, 0.29f), new(0.61f, 0.93f, 0.73f),
+    ];
 
     /// <summary>Whether some edge runs the same way in two triangles: where four meet on one edge.</summary>
     private static bool Pinched(Mesh mesh)

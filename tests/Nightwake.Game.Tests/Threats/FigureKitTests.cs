@@ -25,6 +25,8 @@ public class FigureKitTests(ITestOutputHelper output)
         "hunter" => FigureKit.Hunter("Hunter", Vector3.Zero, 30f),
         "fire" => FigureKit.FireWalker("Fire walker", Vector3.Zero, 30f),
         "follower" => FigureKit.Follower("Follower", Vector3.Zero, 30f),
+        "woman" => FigureKit.Woman("Martha", Vector3.Zero, 30f),
+        "girl" => FigureKit.Girl("Daughter", Vector3.Zero, 30f),
         _ => FigureKit.Watcher("Doll", null, Vector3.Zero, 30f),
     };
 
@@ -153,6 +155,8 @@ public class FigureKitTests(ITestOutputHelper output)
     [InlineData("fire")]
     [InlineData("follower")]
     [InlineData("watcher")]
+    [InlineData("woman")]
+    [InlineData("girl")]
     public void Every_figure_is_closed_flesh_under_twenty_thousand_triangles(string kind)
     {
         using var shell = PlayShell.Level();
@@ -162,7 +166,7 @@ public class FigureKitTests(ITestOutputHelper output)
         foreach (var r in renderers)
         {
             triangles += r.Mesh!.TriangleCount;
-            output.WriteLine($"{r.SceneObject.Name}: {r.Mesh} unpaired {Seams.Unpaired(r.Mesh!)}");
+            output.WriteLine($"{r.SceneObject.Name}: {r.Mesh}");
         }
 
         output.WriteLine($"{kind}: {triangles} triangles");

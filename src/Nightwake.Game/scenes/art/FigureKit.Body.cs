@@ -37,6 +37,7 @@ public static partial class FigureKit
     /// </summary>
     private static void BuildBody(Transform root, Skin skin, BodyPlan plan)
     {
+        Prepare(plan);
         var wrong = plan.Starved;
         var body = Pivot("Body", root, new Vector3(0f, plan.Hip, 0f), Vector3.Zero);
         Shape("Pelvis", body, PelvisMesh(plan), wrong ? skin.Cloth : skin.Flesh, Vector3.Zero, Vector3.Zero);

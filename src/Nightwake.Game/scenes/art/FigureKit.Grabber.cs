@@ -23,6 +23,7 @@ public static partial class FigureKit
     {
         var skin = new Skin(flesh, cloth, hollow);
         var plan = Gaunt;
+        Prepare(plan);
         foreach (var side in Sides)
         {
             var left = side == "Left";

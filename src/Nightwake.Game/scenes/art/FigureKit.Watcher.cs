@@ -21,6 +21,7 @@ public static partial class FigureKit
         watcher.Transform.LocalPosition = localPosition;
         watcher.Transform.LocalRotation = Rotations.FromEuler(0f, yaw, 0f);
         var t = watcher.Transform;
+        Prepare(() => DollFace, () => DollHair, () => DollDress, () => DollLeftArm, () => DollRightArm, () => DollCrack, () => DollEye, () => DollMouth);
         var porcelain = new Material(name + " porcelain") { BaseColor = Color.FromHex(0xE4DED2), Texture = TextureArt.Porcelain(), Tiling = new Vector2(4f, 4f), EmissiveColor = Color.FromHex(0xB9BCB4), EmissiveStrength = 0.16f };
         var dress = new Material(name + " dress") { BaseColor = Color.FromHex(0x8A3A40), Texture = TextureArt.Rags(2), Tiling = new Vector2(3f, 3f) };
         var hollow = new Material(name + " hollow") { BaseColor = Color.Black, Unlit = true };
@@ -39,7 +40,7 @@ public static partial class FigureKit
         return watcher;
     }
 
-    private static Mesh DollDress => Part("Doll dress", V(0.006f, 0.01f, 0.006f), 1400, () =>
+    private static Mesh DollDress => Part("Doll dress", V(0.006f, 0.01f, 0.006f), 900, () =>
     {
         var bodice = Cone(V(0f, 0.33f, 0f), V(0f, 0.2f, 0f), 0.045f, 0.055f);
         var skirt = Cone(V(0f, 0.22f, 0f), V(0f, 0.01f, 0f), 0.06f, 0.135f)
@@ -49,9 +50,9 @@ public static partial class FigureKit
         return Blend(0.02f, bodice, skirt, collar);
     });
 
-    private static Mesh DollLeftArm => Part("Doll left arm", V(0.0035f), 500, () => DollArm().MirrorX());
+    private static Mesh DollLeftArm => Part("Doll left arm", V(0.0035f), 300, () => DollArm().MirrorX());
 
-    private static Mesh DollRightArm => Part("Doll right arm", V(0.0035f), 500, DollArm);
+    private static Mesh DollRightArm => Part("Doll right arm", V(0.0035f), 300, DollArm);
 
     /// <summary>A porcelain arm hung from the right shoulder, the small hand's fingers spread a little too far.</summary>
     private static DistanceField DollArm()
@@ -76,7 +77,7 @@ public static partial class FigureKit
     }
 
     /// <summary>A shell of a head, its sockets hollowed deep, broken open above the right temple.</summary>
-    private static Mesh DollFace => Part("Doll face", V(0.004f), 1400, () =>
+    private static Mesh DollFace => Part("Doll face", V(0.0045f), 1000, () =>
         Ellipsoid(Vector3.Zero, V(0.081f, 0.089f, 0.081f))
             .Union(Sphere(V(0f, -0.035f, -0.045f), 0.045f), 0.03f)
             .Hollow(0.012f)
@@ -103,7 +104,7 @@ public static partial class FigureKit
     });
 
     /// <summary>A bob cut with a heavy fringe, a few strands come loose.</summary>
-    private static Mesh DollHair => Part("Doll hair", V(0.004f), 900, () =>
+    private static Mesh DollHair => Part("Doll hair", V(0.0045f), 500, () =>
     {
         var cap = Ellipsoid(V(0f, 0.012f, 0.008f), V(0.09f, 0.1f, 0.092f))
             .Subtract(Ellipsoid(V(0f, -0.03f, -0.07f), V(0.075f, 0.06f, 0.06f)), 0.01f)
