@@ -304,4 +304,37 @@ public class AmbienceTests
         Assert.Equal(still, fan.Transform.Forward);
         Time.TimeScale = 1f;
     }
+
+    [Fact]
+    public void A_looped_scene_is_thrown_away_and_spawned_afresh_each_time_its_first_clip_has_run()
+    {
+        using var shell = AmbienceRig.Level();
+        var made = 0;
+        var banging = new Template("Banging", parent =>
+        {
+            made++;
+            var copy = new SceneObject("Banging", parent);
+            AmbienceRig.Animated(copy, 1.5f).Enabled = true;
+            return copy;
+        });
+        var door = new SceneObject("Banged door");
+        door.Transform.Position = new Vector3(1f, 0f, 2f);
+        door.AddComponent<AnimasyonLoop>().MarthaAttack = banging;
+        shell.Frames(1);
+        var first = door.Transform.Children.Single();
+        Assert.Equal("Banging" + AnimasyonLoop.CopySuffix, first.Name);
+        Assert.Equal(door.Transform.Position, first.Position);
+
+        var start = shell.Now();
+        Assert.True(shell.Until(() => made == 2, 400));
+        Assert.InRange(shell.Now() - start, 1.5 - AmbienceRig.Frame - 1e-9, 1.5 + AmbienceRig.Frame);
+        shell.Frames(1);
+        Assert.True(first.IsDestroyed);
+        var second = Assert.Single(door.Transform.Children);
+        Assert.Equal(0f, second.SceneObject.GetComponent<Nightwake.Engine.Animation.Animator>()!.StateTime, 1);
+
+        shell.Seconds(6.5);
+        Assert.Equal(6, made);
+        Assert.Single(door.Transform.Children);
+    }
 }
