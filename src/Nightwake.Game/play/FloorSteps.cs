@@ -9,7 +9,7 @@ namespace Nightwake.Game.Play;
 /// <summary>
 /// Which floor is under the feet, and the steps that go with it. A floor says what it is by its
 /// collider's physics material ("Wood", "Concrete", "Tiles", "Grass"), else by its tag, else by
-/// the name of what it is painted with (concrete or stone, tiles, grass, pine needles or ground); anything else is wood.
+/// the name of what it is painted with (concrete or stone, tiles, grass, needles, earth); anything else is wood.
 /// </summary>
 public static class FloorSteps
 {
@@ -17,6 +17,11 @@ public static class FloorSteps
     public const int Variants = 4;
 
     private const float Reach = 1.2f;
+
+    // What the paint of a floor with no word of its own is called, by the floor it makes.
+    private static readonly string[] SoftWords = ["grass", "needle", "earth", "ground", "moss", "mud", "soil"];
+    private static readonly string[] StoneWords = ["concrete", "stone", "cement", "asphalt"];
+    private static readonly string[] TileWords = ["tile"];
 
     private static readonly string[] WoodSteps = Paths("Sounds/Step/Footstep");
     private static readonly string[] ConcreteSteps = Paths("Sounds/Step/Concrete");
@@ -62,10 +67,23 @@ public static class FloorSteps
         }
 
         var painted = floor.SceneObject.GetComponent<MeshRenderer>()?.Material?.Name ?? "";
-        return painted.Contains("grass", StringComparison.OrdinalIgnoreCase) || painted.Contains("needle", StringComparison.OrdinalIgnoreCase) || painted.Contains("ground", StringComparison.OrdinalIgnoreCase) ? FloorKind.Grass
-            : painted.Contains("concrete", StringComparison.OrdinalIgnoreCase) || painted.Contains("stone", StringComparison.OrdinalIgnoreCase) ? FloorKind.Concrete
-            : painted.Contains("tile", StringComparison.OrdinalIgnoreCase) ? FloorKind.Tiles
+        return Mentions(painted, SoftWords) ? FloorKind.Grass
+            : Mentions(painted, StoneWords) ? FloorKind.Concrete
+            : Mentions(painted, TileWords) ? FloorKind.Tiles
             : FloorKind.Wood;
+    }
+
+    private static bool Mentions(string name, string[] words)
+    {
+        foreach (var word in words)
+        {
+            if (name.Contains(word, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The sound of step <paramref name="variant"/> (1 to <see cref="Variants"/>) on a floor.</summary>

@@ -21,6 +21,7 @@ public class SoundInSpaceTests
         { "a lawn by its tag", null, "Grass", "Lawn", FloorKind.Grass },
         { "the wood's needles by their paint", null, "Untagged", "Pine needles", FloorKind.Grass },
         { "a stone path by its paint", null, "Untagged", "Stone path", FloorKind.Concrete },
+        { "a trodden path by its paint", null, "Untagged", "Trodden earth", FloorKind.Grass },
         { "the material before the paint", "Tiles", "Untagged", "Concrete floor", FloorKind.Tiles },
         { "an unknown material falls back to the paint", "Marble", "Untagged", "Floor tiles", FloorKind.Tiles },
         { "anything else", null, "Untagged", "Rug", FloorKind.Wood },
