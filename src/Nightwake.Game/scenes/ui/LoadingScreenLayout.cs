@@ -27,7 +27,8 @@ public static class LoadingScreenLayout
         titleText.Bold = true;
         titleText.ShadowColor = new Color(0.35f, 0f, 0f, 0.8f);
         var subtitle = UiKit.Placed(form, "Subtitle", new Vector2(0.5f, 0.265f), new Vector2(1200, 70));
-        UiKit.Label(subtitle, "夜 醒", 50f, Palette.BloodBright);
+        // The Chinese name stands under the title in a Chinese game only.
+        UiKit.Label(subtitle, "夜 醒", "", 50f, Palette.BloodBright);
 
         var tip = UiKit.Placed(form, "Tip", new Vector2(0.5f, 0.2f), new Vector2(1400, 60));
         UiKit.Label(tip, tipChinese, tipEnglish, 34f, Palette.BoneDim);
@@ -38,7 +39,7 @@ public static class LoadingScreenLayout
         fill.GradientBottom = Color.Clear;
 
         var caption = UiKit.Placed(form, "Caption", new Vector2(0.5f, 0.075f), new Vector2(1100, 60));
-        var loadText = UiKit.Label(caption, "加载", "Loading...", 38f, Color.White);
+        var loadText = UiKit.Label(caption, "加载中…", "Loading…", 38f, Color.White);
 
         var panel = root.SceneObject.AddComponent<T>();
         panel.formTransForm = form;
