@@ -68,7 +68,7 @@ public static class ClassicPauseTemplate
         ControlChoice(controlsBox, -500f, "ControlJoystick_Note", "SelectVirtualJoystickText", () => settings.ControlChange(1));
         ControlChoice(controlsBox, 0f, "ControlButtons_Note", "SelectTouchButtonsText", () => settings.ControlChange(2));
         ControlChoice(controlsBox, 500f, "ControlKeyboard_Note", "SelectKeyboardText", () => settings.ControlChange(3));
-        ClassicUi.KeyButton(UiKit.Placed(controlsBox, "BackToMenuButton", new Vector2(0.5f, 0f), new Vector2(320, 100), new Vector2(0, 70)), "BackToMenuText", "RetunButton_Header", settings.CloseControlsMenu, 40f);
+        ClassicUi.KeyButton(UiKit.Placed(controlsBox, "BackToMenuButton", new Vector2(0.5f, 0f), new Vector2(320, 100), new Vector2(0, 36)), "BackToMenuText", "RetunButton_Header", settings.CloseControlsMenu, 40f);
         controls.SceneObject.SetActive(false);
 
         // The death panel: the basement trap brings it up.

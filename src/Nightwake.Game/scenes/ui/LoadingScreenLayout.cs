@@ -39,7 +39,7 @@ public static class LoadingScreenLayout
         fill.GradientBottom = Color.Clear;
 
         var caption = UiKit.Placed(form, "Caption", new Vector2(0.5f, 0.075f), new Vector2(1100, 60));
-        var loadText = UiKit.Label(caption, "加载中…", "Loading…", 38f, Color.White);
+        var loadText = UiKit.Label(caption, "加载中...", "Loading...", 38f, Color.White);
 
         var panel = root.SceneObject.AddComponent<T>();
         panel.formTransForm = form;
