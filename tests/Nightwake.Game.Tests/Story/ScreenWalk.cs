@@ -191,6 +191,14 @@ internal sealed class ScreenWalk : IDisposable
             Watch(0.6);
         }
 
+        // The way out looked at too soon says what is missing.
+        if (SceneObject.FindObjectOfType<KacısBolumleriKapı>() is { } door && KacısBolumleriKapı.BulunanObjeSayisi < door.GerekliObjeSayisi)
+        {
+            At(level.SceneName + " shut door");
+            door.OpenDoor();
+            Watch(1);
+        }
+
         At(level.SceneName + " pause");
         Click(hud.pauseBtn);
         Click(Shell.Panel<PausePanel>()!.resumeBtn);
