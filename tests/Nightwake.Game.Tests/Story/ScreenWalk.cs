@@ -246,6 +246,13 @@ internal sealed class ScreenWalk : IDisposable
         Until(() => Shell.SceneName == "0-Menu", 60);
         Watch(1);
         SceneObject.FindObjectOfType<FirstRunPanel>()?.Close();
+        At("classic gift");
+        Click(SceneObject.Find("Gift")?.GetComponent<Button>());
+        _host.Overlay.CloseVideo(false);
+        Watch(1);
+        Click(SceneObject.Find("Gift")?.GetComponent<Button>());
+        CollectVideo();
+        Watch(1);
         var manager = SceneObject.Find("MainCanvas")!.GetComponent<MenuManager>()!;
         foreach (var page in new[] { "MainMenu", "BolumlerMenu", "HikayeBolumleriSecme", "KabusBolumleriSecme", "KacisBolumleriSecme", "OptionsMenu", "AboutUsMenu", "ExtrasMenu", "ExitMenu", "NewGameMenu" })
         {

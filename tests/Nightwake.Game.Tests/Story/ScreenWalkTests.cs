@@ -17,7 +17,7 @@ public partial class ScreenWalkTests
     {
         using var walk = new ScreenWalk("en-US");
         walk.Run();
-        string[] reached = ["start screen", "menu", "free coins", "starter gift", "sign-in", "wheel", "energy", "settings", "logout", "room list", "escape list", "locked list", "Room1", "Room1 shut door", "Escape5", "Escape1 struggle", "win", "lost", "menu, no energy", "classic first run", "classic OptionsMenu", "chapter pause", "chapter end", "chapter transition"];
+        string[] reached = ["start screen", "menu", "free coins", "starter gift", "sign-in", "wheel", "energy", "settings", "logout", "room list", "escape list", "locked list", "Room1", "Room1 shut door", "Escape5", "Escape1 struggle", "win", "lost", "menu, no energy", "classic first run", "classic gift", "classic OptionsMenu", "chapter pause", "chapter end", "chapter transition"];
         Assert.All(reached, screen => Assert.True(walk.Seen.TryGetValue(screen, out var texts) && texts.Count > 0, $"Nothing was drawn on \"{screen}\"."));
 
         var wrong = Offences(walk, text => Chinese().IsMatch(text));
