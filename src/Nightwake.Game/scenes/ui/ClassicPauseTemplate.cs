@@ -64,6 +64,11 @@ public static class ClassicPauseTemplate
         // The controls page.
         var controls = Backdrop(root, "ControlsMenu", out var controlsForm);
         var controlsBox = Box(controlsForm, "ControlsBox", new Vector2(1500, 640));
+
+        // The pause menu stays up under this page: an opaque box keeps its words from showing through.
+        var controlsFill = controlsBox.SceneObject.GetComponent<Image>()!;
+        controlsFill.Color = controlsFill.Color.WithAlpha(1f);
+        controlsFill.GradientBottom = controlsFill.GradientBottom.WithAlpha(1f);
         Header(controlsBox, "ControlsTitle", "Controls_Header");
         ControlChoice(controlsBox, -500f, "ControlJoystick_Note", "SelectVirtualJoystickText", () => settings.ControlChange(1));
         ControlChoice(controlsBox, 0f, "ControlButtons_Note", "SelectTouchButtonsText", () => settings.ControlChange(2));
