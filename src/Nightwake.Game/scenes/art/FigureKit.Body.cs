@@ -83,7 +83,7 @@ public static partial class FigureKit
         Shape("Neck bone", neck, NeckMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
         var h = plan.Head;
         var head = Pivot("Head", neck, new Vector3(0.04f * plan.Neck / 0.34f, plan.Neck, -0.02f * h), new Vector3(0f, 0f, wrong ? 24f : 0f));
-        Face(head, skin, plan, wrong ? 1f : 0f);
+        Face(head, skin, plan, wrong ? 0.5f : 0f);
     }
 
     /// <summary>
@@ -100,6 +100,14 @@ public static partial class FigureKit
         Shape("Left eye", head, EyeMesh(h * (wrong ? 1f : 0.75f)), eyes, new Vector3(-0.042f, 0.012f, depth) * h, Vector3.Zero);
         Shape("Right eye", head, EyeMesh(h * (wrong ? 0.85f : 0.75f)), eyes, new Vector3(0.044f, 0.016f, depth) * h, Vector3.Zero);
         Shape("Mouth", head, MouthMesh(h), skin.Hollow, new Vector3(0f, -0.094f, -0.075f) * h, Vector3.Zero);
+        if (wrong)
+        {
+            // A pinpoint in the dark of each socket that catches the torch.
+            var glint = new Material(skin.Flesh.Name + " glint") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xD9E2C6), EmissiveStrength = 0.9f, Unlit = true };
+            Shape("Left glint", head, GlintMesh, glint, new Vector3(-0.041f, 0.01f, -0.098f) * h, Vector3.Zero);
+            Shape("Right glint", head, GlintMesh, glint, new Vector3(0.045f, 0.014f, -0.097f) * h, Vector3.Zero);
+        }
+
         var jaw = Pivot("Jaw", head, new Vector3(0f, -0.06f, -0.005f) * h, new Vector3(-JawOpening * open, 0f, 0f));
         Shape("Jaw bone", jaw, JawMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
         Shape("Hair", head, HairMesh(plan), skin.Hair ?? skin.Cloth, Vector3.Zero, Vector3.Zero);

@@ -48,7 +48,7 @@ public static partial class FigureKit
         var skin = new Skin(
             new Material(name + " skin") { BaseColor = Color.FromHex(woman ? 0xD6CCC0u : 0xE0CDBAu), Texture = TextureArt.Skin(3), Tiling = new Vector2(2f, 2f), EmissiveColor = Color.FromHex(0x9A968C), EmissiveStrength = 0.08f },
             woman
-                ? new Material(name + " nightgown") { BaseColor = Color.FromHex(0xD8D2C6), Texture = TextureArt.Linen(), Tiling = new Vector2(2f, 2f) }
+                ? new Material(name + " nightgown") { BaseColor = Color.FromHex(0xA4AAB2), Texture = TextureArt.Linen(), Tiling = new Vector2(2f, 2f) }
                 : new Material(name + " dress") { BaseColor = Color.FromHex(0x9096A6), Texture = TextureArt.Linen(2), Tiling = new Vector2(2f, 2f) },
             new Material(name + " hollow") { BaseColor = Color.Black, Unlit = true },
             new Material(name + " eyes") { BaseColor = Color.FromHex(0x4A4038), EmissiveColor = Color.FromHex(0x6A645C), EmissiveStrength = 0.1f },

@@ -170,9 +170,11 @@ public static partial class FigureKit
         // A rag wound round the hips, hanging in folds to the thigh, torn at the hem, slit front and back for the stride.
         var rag = Cone(V(0f, 0.1f, 0.01f), V(0f, -0.28f, 0.02f), 0.14f, 0.19f)
             .Displace(Folds(new Vector2(0f, 0.01f), 9, 0.016f, 0.05f, 0.3f, 21), 0.016f)
-            .Intersect(new Above(-0.3f, 0.07f, 22), 0.01f)
+            .Intersect(new Above(-0.3f, 0.1f, 22), 0.01f)
             .Subtract(Box(V(0f, -0.2f, -0.2f), V(0.035f, 0.15f, 0.1f), 0.01f), 0.02f)
-            .Subtract(Box(V(0f, -0.22f, 0.2f), V(0.03f, 0.12f, 0.1f), 0.01f), 0.02f);
+            .Subtract(Box(V(0f, -0.22f, 0.2f), V(0.03f, 0.12f, 0.1f), 0.01f), 0.02f)
+            .Subtract(Box(V(-0.2f, -0.24f, 0f), V(0.06f, 0.1f, 0.025f), 0.01f), 0.02f)
+            .Subtract(Box(V(0.2f, -0.22f, 0.02f), V(0.06f, 0.1f, 0.025f), 0.01f), 0.02f);
         return hips.Union(rag, 0.03f);
     });
 
@@ -425,6 +427,8 @@ public static partial class FigureKit
 
     private static Mesh EyeMesh(float h) => Part("Eye " + h.ToString(System.Globalization.CultureInfo.InvariantCulture), V(0.005f * h), 120, () =>
         Ellipsoid(Vector3.Zero, V(0.022f, 0.028f, 0.012f) * h));
+
+    private static Mesh GlintMesh => Part("Glint", V(0.0015f), 60, () => Sphere(Vector3.Zero, 0.0045f));
 
     /// <summary>Lank hair from the crown, hanging in strands past the jaw on one side.</summary>
     private static Mesh HairMesh(BodyPlan b) => Part(b.Name + " hair", V(0.008f, 0.016f, 0.008f), 700, () =>

@@ -8,9 +8,9 @@ namespace Nightwake.Game.Scenes.Art;
 public static partial class FigureKit
 {
     /// <summary>How much longer than a hunter's the grabber's arms are, and how much bigger its hands.</summary>
-    private const float GrabberReach = 1.13f;
+    private const float GrabberReach = 1.04f;
 
-    private const float GrabberHands = 1.3f;
+    private const float GrabberHands = 1.15f;
 
     /// <summary>
     /// The grabber under <paramref name="figure"/>, facing along its +Z: legs straight up to hips at
