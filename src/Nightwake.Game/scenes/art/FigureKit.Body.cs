@@ -97,8 +97,8 @@ public static partial class FigureKit
         Shape("Skull", head, SkullMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
         var eyes = wrong ? skin.Hollow : skin.Eyes ?? skin.Hollow;
         var depth = wrong ? -0.085f : -0.104f;
-        Shape("Left eye", head, EyeMesh(h * (wrong ? 1f : 0.75f)), eyes, new Vector3(-0.042f, 0.012f, depth) * h, Vector3.Zero);
-        Shape("Right eye", head, EyeMesh(h * (wrong ? 0.85f : 0.75f)), eyes, new Vector3(0.044f, 0.016f, depth) * h, Vector3.Zero);
+        Shape("Left eye", head, EyeMesh(h * (wrong ? 1f : 0.6f)), eyes, new Vector3(-0.042f, 0.012f, depth) * h, Vector3.Zero);
+        Shape("Right eye", head, EyeMesh(h * (wrong ? 0.85f : 0.6f)), eyes, new Vector3(0.044f, 0.016f, depth) * h, Vector3.Zero);
         Shape("Mouth", head, MouthMesh(h), skin.Hollow, new Vector3(0f, -0.094f, -0.075f) * h, Vector3.Zero);
         if (wrong)
         {

@@ -368,8 +368,8 @@ public static partial class FigureKit
 
         var skull = Blend(0.04f * h, [.. parts])
             .Intersect(new Above(-0.095f * h, 0f, 0), 0.012f * h)
-            .Subtract(Ellipsoid(V(-0.042f, 0.012f, -0.112f) * h, V(0.029f, 0.035f, 0.045f * deep) * h), 0.012f * h)
-            .Subtract(Ellipsoid(V(0.044f, 0.016f, -0.112f) * h, V(0.025f, 0.031f, 0.045f * deep) * h), 0.012f * h);
+            .Subtract(Ellipsoid(V(-0.042f, 0.012f, -0.112f) * h, V(0.029f, 0.035f, 0.045f * deep) * h * (b.Starved ? 1f : 0.8f)), 0.012f * h)
+            .Subtract(Ellipsoid(V(0.044f, 0.016f, -0.112f) * h, V(0.025f, 0.031f, 0.045f * deep) * h * (b.Starved ? 1f : 0.8f)), 0.012f * h);
         if (b.Starved)
         {
             // The nose gone to a hole, and the cheeks fallen in under the bones.
@@ -437,9 +437,9 @@ public static partial class FigureKit
         var length = b.Starved ? 0.36f : b.Name == "Girl" ? 0.26f : 0.5f;
         var parts = new List<DistanceField>
         {
-            Ellipsoid(V(0f, 0.085f, 0.025f) * h, V(0.11f, 0.125f, 0.125f) * h)
+            Ellipsoid(V(0f, 0.085f, 0.022f) * h, V(0.116f, 0.132f, 0.132f) * h)
                 .Intersect(new Above(0.01f * h, 0f, 0), 0.02f * h)
-                .Subtract(Ellipsoid(V(0f, 0.01f, -0.13f) * h, V(0.09f, 0.08f, 0.06f) * h), 0.02f * h),
+                .Subtract(Ellipsoid(V(0f, 0.0f, -0.14f) * h, V(0.085f, 0.07f, 0.06f) * h), 0.02f * h),
         };
         var strands = b.Starved ? 9 : 13;
         for (var s = 0; s < strands; s++)

@@ -81,14 +81,14 @@ public static partial class FigureKit
         Ellipsoid(Vector3.Zero, V(0.081f, 0.089f, 0.081f))
             .Union(Sphere(V(0f, -0.035f, -0.045f), 0.045f), 0.03f)
             .Hollow(0.012f)
-            .Subtract(Ellipsoid(V(-0.03f, 0.012f, -0.078f), V(0.021f, 0.019f, 0.03f)), 0.006f)
-            .Subtract(Ellipsoid(V(0.03f, 0.012f, -0.078f), V(0.021f, 0.019f, 0.03f)), 0.006f)
-            .Subtract(Ellipsoid(V(0f, -0.036f, -0.085f), V(0.016f, 0.006f, 0.02f)), 0.004f)
-            .Subtract(Sphere(V(0.065f, 0.05f, -0.035f), 0.03f), 0.006f));
+            .Subtract(Ellipsoid(V(-0.03f, 0.012f, -0.078f), V(0.024f, 0.023f, 0.03f)), 0.006f)
+            .Subtract(Ellipsoid(V(0.03f, 0.012f, -0.078f), V(0.024f, 0.023f, 0.03f)), 0.006f)
+            .Subtract(Ellipsoid(V(0f, -0.038f, -0.085f), V(0.03f, 0.007f, 0.02f)), 0.004f)
+            .Subtract(Sphere(V(0.066f, 0.05f, -0.035f), 0.036f), 0.006f));
 
     private static Mesh DollEye => Part("Doll eye", V(0.003f), 200, () => Sphere(Vector3.Zero, 0.017f));
 
-    private static Mesh DollMouth => Part("Doll mouth", V(0.003f), 120, () => Ellipsoid(Vector3.Zero, V(0.014f, 0.005f, 0.012f)));
+    private static Mesh DollMouth => Part("Doll mouth", V(0.003f), 160, () => Ellipsoid(Vector3.Zero, V(0.026f, 0.006f, 0.012f)));
 
     /// <summary>The crack running down from the break, a thin dark seam standing just proud of the glaze.</summary>
     private static Mesh DollCrack => Part("Doll crack", V(0.0025f), 300, () =>
