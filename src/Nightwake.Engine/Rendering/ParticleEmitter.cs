@@ -78,8 +78,27 @@ public sealed partial class ParticleEmitter : Behaviour
 
     public ParticleSpace Space { get; set; } = ParticleSpace.World;
 
-    /// <summary>Room made once, when the emitter wakes; more than this never live at once.</summary>
-    public int MaxParticles { get; set; } = 256;
+    /// <summary>How many may live at once: the room is made when the emitter wakes, and again only when this changes.</summary>
+    public int MaxParticles
+    {
+        get => _room;
+        set
+        {
+            _room = Math.Max(0, value);
+            if (_rendering is null || _particles.Length == _room)
+            {
+                return;
+            }
+
+            if (_count > _room)
+            {
+                _rendering.ParticlesChanged(_room - _count);
+                _count = _room;
+            }
+
+            Array.Resize(ref _particles, _room);
+        }
+    }
 
     /// <summary>Starts as though it had run a whole lifetime already (a fire seen at once is burning).</summary>
     public bool Prewarm { get; set; }
@@ -88,6 +107,7 @@ public sealed partial class ParticleEmitter : Behaviour
     public ulong Seed { get; set; }
 
     private Particle[] _particles = [];
+    private int _room = 256;
     private int _count;
     private float _owed;
     private float _sinceBurst;
@@ -188,7 +208,7 @@ public sealed partial class ParticleEmitter : Behaviour
 
     protected internal override void Awake()
     {
-        _particles = new Particle[Math.Max(0, MaxParticles)];
+        _particles = new Particle[_room];
         _dice = new SplitMix64(Seed != 0 ? Seed : NameSeed(SceneObject.Name));
         _min = _max = Space == ParticleSpace.World ? Transform.Position : Vector3.Zero;
         _rendering = SceneObject.Runtime.Rendering;
