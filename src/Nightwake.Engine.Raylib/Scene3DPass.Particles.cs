@@ -21,12 +21,20 @@ public sealed partial class Scene3DPass
     private int[] _depthRefs = new int[512];
     private Texture2D _dot;
 
+    /// <summary>Whether particles are drawn at all (the frame-time run compares with and without).</summary>
+    public bool ShowsParticles { get; set; } = true;
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticlesDrawn { get; private set; }
 
     private void DrawParticles(RenderSystem rendering, RenderSettings settings, Transform eye)
     {
         ParticlesDrawn = 0;
+        if (!ShowsParticles)
+        {
+            return;
+        }
+
         var emitters = rendering.Emitters;
         _additive.Clear();
         _layered.Clear();

@@ -32,6 +32,9 @@ public static class FireKit
         e.Gravity = new Vector3(0f, 1.3f, 0f);
         e.Drag = 0.8f;
         e.Turbulence = 0.7f;
+
+        // Drawn long along their rise, so they lick upwards rather than float as balls.
+        e.Stretch = 0.12f;
         e.Prewarm = true;
         return e;
     }
@@ -92,8 +95,8 @@ public static class FireKit
         var head = t.Find("Body/Spine/Neck/Head") ?? spine;
         ParticleEmitter[] fire =
         [
-            Flames(figure.Name + " body fire", spine, new Vector3(0f, 0.45f, 0f), new Vector3(0.4f, 0.7f, 0.3f), 1.2f),
-            Flames(figure.Name + " head fire", head, new Vector3(0f, 0.08f, 0f), new Vector3(0.22f, 0.2f, 0.22f), 0.6f),
+            Flames(figure.Name + " body fire", spine, new Vector3(0f, 0.45f, 0f), new Vector3(0.4f, 0.7f, 0.3f), 1.6f),
+            Flames(figure.Name + " head fire", head, new Vector3(0f, 0.1f, 0f), new Vector3(0.22f, 0.2f, 0.22f), 0.9f),
             Flames(figure.Name + " arm fire", t.Find("Body/Spine/Right arm/Right elbow") ?? spine, new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.3f, 0.12f), 0.35f),
             Flames(figure.Name + " hip fire", t.Find("Body") ?? spine, Vector3.Zero, new Vector3(0.35f, 0.25f, 0.25f), 0.5f),
             Embers(figure.Name + " embers", spine, new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 0.6f, 0.3f), 14f),

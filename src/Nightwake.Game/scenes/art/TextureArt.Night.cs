@@ -72,7 +72,7 @@ public static partial class TextureArt
                 {
                     // The far roofs and trees, black against the glow; now and then a window still lit.
                     c = Rgb.Hex(0x040507) * (0.8f + (0.4f * Noise.Unit(x, y, 77u)));
-                    if (lit[x] > 0f && elevation > 0.6f && elevation < skyline[x] - 1.6f && ((int)(elevation * 3f) % 2 == 0))
+                    if (lit[x] > 0f && elevation > 0.9f && elevation < 1.7f)
                     {
                         c = Rgb.Hex(0x6A4A22) * lit[x];
                     }
