@@ -35,7 +35,7 @@ public sealed partial class ParticleEmitter
             p.Velocity = (p.Velocity + gravity) * keep;
             if (wander > 0f)
             {
-                p.Velocity += new Vector3(Signed(), Signed() * 0.5f, Signed()) * wander;
+                p.Velocity += Jostle() * wander;
             }
 
             p.Position += p.Velocity * seconds;
@@ -100,4 +100,12 @@ public sealed partial class ParticleEmitter
     private float Unit() => (_dice.Next() >> 40) * (1f / (1 << 24));
 
     private float Signed() => (Unit() * 2f) - 1f;
+
+    /// <summary>A random nudge, −1…1 across and half that up or down, from one draw of the dice (every particle takes one each step).</summary>
+    private Vector3 Jostle()
+    {
+        const float scale = 2f / 0x1FFFFF;
+        var bits = _dice.Next();
+        return new Vector3(((bits & 0x1FFFFF) * scale) - 1f, ((((bits >> 21) & 0x1FFFFF) * scale) - 1f) * 0.5f, (((bits >> 42) & 0x1FFFFF) * scale) - 1f);
+    }
 }
