@@ -148,6 +148,15 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
 
         var taken = 0;
         Nightwake.Engine.Timing.Time.TimeScale = 0f;
+        if (SceneObject.Find("Breath")?.GetComponent<Nightwake.Engine.Rendering.ParticleEmitter>() is { } breath)
+        {
+            // A breath let out half a second ago, where the player stands.
+            breath.Emit(breath.BurstCount);
+            breath.Step(0.5f);
+            Frames(2);
+            taken += Shot($"{level}-breath");
+        }
+
         foreach (var (name, at, from, distance, pitch) in sights)
         {
             var stand = at + (Flat(from) * distance);

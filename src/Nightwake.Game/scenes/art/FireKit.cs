@@ -162,19 +162,19 @@ public static class FireKit
     /// <summary>Breath in the cold: a puff of mist from below the eyes every few seconds, drifting ahead and thinning.</summary>
     public static ParticleEmitter Breath(Transform head)
     {
-        var e = NewEmitter("Breath", head, new Vector3(0f, -0.12f, 0.14f), 48);
+        var e = NewEmitter("Breath", head, new Vector3(0f, -0.1f, 0.2f), 48);
         e.Blend = ParticleBlend.Alpha;
         e.Rate = 0f;
-        e.BurstCount = 12;
+        e.BurstCount = 16;
         e.BurstInterval = 3.6f;
         (e.MinLifetime, e.MaxLifetime) = (1.1f, 1.8f);
         (e.MinSpeed, e.MaxSpeed) = (0.35f, 0.6f);
-        e.Direction = new Vector3(0f, -0.15f, 1f);
+        e.Direction = new Vector3(0f, 0.05f, 1f);
         e.Spread = 16f;
-        (e.StartSize, e.EndSize) = (0.05f, 0.34f);
+        (e.StartSize, e.EndSize) = (0.08f, 0.42f);
         e.SizeJitter = 0.3f;
         e.StartColor = new Color(0.78f, 0.8f, 0.84f, 0f);
-        e.MiddleColor = new Color(0.74f, 0.76f, 0.8f, 0.15f);
+        e.MiddleColor = new Color(0.74f, 0.76f, 0.8f, 0.12f);
         e.EndColor = new Color(0.72f, 0.74f, 0.78f, 0f);
         e.Gravity = new Vector3(0f, 0.06f, 0f);
         e.Drag = 1.3f;
