@@ -60,7 +60,8 @@ public static partial class HouseKit
         }
 
         var b = new MeshBuilder();
-        var y = -sill + 0.006f;
+        // Just over the rugs, which lie a centimetre deep.
+        var y = -sill + 0.016f;
         var up = Vector3.UnitY;
         var bl = b.Vertex(new Vector3(-width / 2f, y, near), up, new Vector2(0f, 1f));
         var tl = b.Vertex(new Vector3(-width / 2f, y, far), up, new Vector2(0f, 0f));
