@@ -219,6 +219,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _transparent.Clear();
+        DrawWorldTexts(rendering, settings);
         DrawParticles(rendering, settings, eye);
         Rlgl.EnableDepthMask();
         Rlgl.ColorMask(true, true, true, true);

@@ -21,6 +21,7 @@ public sealed class RenderSystem
     private readonly List<Light> _lights = [];
     private readonly List<Highlight> _highlights = [];
     private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<TextMesh> _texts = [];
     private readonly Dictionary<Mesh, int> _meshUsers = [];
     private readonly float[] _lightDistances = new float[MaxLocalLights];
     private int _enableOrder;
@@ -39,6 +40,9 @@ public sealed class RenderSystem
 
     /// <summary>Particles alive now in all emitters together (what the scenes' budgets are held to).</summary>
     public int ParticleCount { get; private set; }
+
+    /// <summary>The texts written in the world.</summary>
+    public IReadOnlyList<TextMesh> Texts => _texts;
 
     /// <summary>The player's brightness, 0.5…1.5 (1 as designed); the game sets it from its settings.</summary>
     public float Brightness
@@ -213,13 +217,17 @@ public sealed class RenderSystem
 
     internal void Register(Highlight highlight) => _highlights.Add(highlight);
 
+    internal void Unregister(Highlight highlight) => _highlights.Remove(highlight);
+
     internal void Register(ParticleEmitter emitter) => _emitters.Add(emitter);
 
     internal void Unregister(ParticleEmitter emitter) => _emitters.Remove(emitter);
 
     internal void ParticlesChanged(int change) => ParticleCount = Math.Max(0, ParticleCount + change);
 
-    internal void Unregister(Highlight highlight) => _highlights.Remove(highlight);
+    internal void Register(TextMesh text) => _texts.Add(text);
+
+    internal void Unregister(TextMesh text) => _texts.Remove(text);
 
     private void AddUser(Mesh? mesh)
     {
