@@ -16,7 +16,7 @@ public static class FireKit
     /// <summary>Tongues of flame rising out of a box of <paramref name="size"/>; <paramref name="strength"/> scales how many and how big.</summary>
     public static ParticleEmitter Flames(string name, Transform? parent, Vector3 localPosition, Vector3 size, float strength = 1f)
     {
-        var e = NewEmitter(name, parent, localPosition, 140);
+        var e = NewEmitter(name, parent, localPosition, 180);
         e.Rate = 75f * strength;
         (e.MinLifetime, e.MaxLifetime) = (0.4f, 0.8f);
         (e.MinSpeed, e.MaxSpeed) = (0.25f, 0.6f);
@@ -95,9 +95,10 @@ public static class FireKit
         var head = t.Find("Body/Spine/Neck/Head") ?? spine;
         ParticleEmitter[] fire =
         [
-            Flames(figure.Name + " body fire", spine, new Vector3(0f, 0.45f, 0f), new Vector3(0.4f, 0.7f, 0.3f), 1.6f),
-            Flames(figure.Name + " head fire", head, new Vector3(0f, 0.1f, 0f), new Vector3(0.22f, 0.2f, 0.22f), 0.9f),
+            Flames(figure.Name + " body fire", spine, new Vector3(0f, 0.5f, 0f), new Vector3(0.42f, 0.85f, 0.32f), 1.9f),
+            Flames(figure.Name + " head fire", head, new Vector3(0f, 0.12f, 0f), new Vector3(0.24f, 0.22f, 0.24f), 1.1f),
             Flames(figure.Name + " arm fire", t.Find("Body/Spine/Right arm/Right elbow") ?? spine, new Vector3(0f, -0.2f, 0f), new Vector3(0.12f, 0.3f, 0.12f), 0.35f),
+            Flames(figure.Name + " left arm fire", t.Find("Body/Spine/Left arm") ?? spine, new Vector3(0f, -0.35f, 0f), new Vector3(0.12f, 0.3f, 0.12f), 0.3f),
             Flames(figure.Name + " hip fire", t.Find("Body") ?? spine, Vector3.Zero, new Vector3(0.35f, 0.25f, 0.25f), 0.5f),
             Embers(figure.Name + " embers", spine, new Vector3(0f, 0.6f, 0f), new Vector3(0.4f, 0.6f, 0.3f), 14f),
             Smoke(figure.Name + " smoke", head, new Vector3(0f, 0.5f, 0f), new Vector3(0.3f, 0.1f, 0.3f), 4f),
