@@ -153,7 +153,7 @@ public static class FireKit
         (e.StartSize, e.EndSize) = (0.012f, 0.016f);
         e.SizeJitter = 0.4f;
         e.StartColor = new Color(0.95f, 0.88f, 0.72f, 0f);
-        e.MiddleColor = new Color(0.95f, 0.88f, 0.72f, 0.55f);
+        e.MiddleColor = new Color(0.95f, 0.88f, 0.72f, 0.45f);
         e.EndColor = new Color(0.95f, 0.88f, 0.72f, 0f);
         e.Turbulence = 0.04f;
         e.Drag = 0.6f;
