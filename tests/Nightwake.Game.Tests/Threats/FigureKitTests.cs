@@ -27,6 +27,7 @@ public class FigureKitTests(ITestOutputHelper output)
         "follower" => FigureKit.Follower("Follower", Vector3.Zero, 30f),
         "woman" => FigureKit.Woman("Martha", Vector3.Zero, 30f),
         "girl" => FigureKit.Girl("Daughter", Vector3.Zero, 30f),
+        "grabber" => StruggleKit.Scenes("Grip", Vector3.Zero, 30f).Struggle.Transform.Find("Figure")!.SceneObject,
         _ => FigureKit.Watcher("Doll", null, Vector3.Zero, 30f),
     };
 
@@ -157,11 +158,12 @@ public class FigureKitTests(ITestOutputHelper output)
     [InlineData("watcher")]
     [InlineData("woman")]
     [InlineData("girl")]
+    [InlineData("grabber")]
     public void Every_figure_is_closed_flesh_under_twenty_thousand_triangles(string kind)
     {
         using var shell = PlayShell.Level();
         var renderers = new List<MeshRenderer>();
-        Make(kind).GetComponentsInChildren(renderers);
+        Make(kind).GetComponentsInChildren(renderers, includeInactive: true);
         var triangles = 0;
         foreach (var r in renderers)
         {
