@@ -60,7 +60,7 @@ public static partial class FigureKit
     }
 
     /// <summary>A gown from under the arms to the shins, hanging in folds from a narrow waist, on the spine's joint.</summary>
-    private static Mesh GownMesh(BodyPlan b) => Part(b.Name + " gown", V(0.012f * b.Limb, 0.024f * b.Limb, 0.012f * b.Limb), b == WomanPlan ? 1200 : 900, () =>
+    private static Mesh GownMesh(BodyPlan b) => Part(b.Name + " gown", V(0.012f * b.Limb, 0.024f * b.Limb, 0.012f * b.Limb), b == WomanPlan ? 740 : 560, () =>
     {
         var t = b.Torso / 0.9f;
         var w = b.Shoulder / 0.24f;

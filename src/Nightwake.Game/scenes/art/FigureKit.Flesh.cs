@@ -96,7 +96,7 @@ public static partial class FigureKit
 
     // ---- The legs ----
 
-    private static Mesh ThighMesh(BodyPlan b) => Part(b.Name + " thigh", V(0.011f, 0.026f, 0.011f), 350, () =>
+    private static Mesh ThighMesh(BodyPlan b) => Part(b.Name + " thigh", V(0.011f, 0.026f, 0.011f), 220, () =>
     {
         var r = b.Limb;
         var bone = Blend(
@@ -106,7 +106,7 @@ public static partial class FigureKit
         return b.Starved ? Wrinkled(bone, 0.0025f, 0.018f, 11) : bone;
     });
 
-    private static Mesh ShinMesh(BodyPlan b) => Part(b.Name + " shin", V(0.01f, 0.024f, 0.01f), 350, () =>
+    private static Mesh ShinMesh(BodyPlan b) => Part(b.Name + " shin", V(0.01f, 0.024f, 0.01f), 220, () =>
     {
         var r = b.Limb;
         var s = b.Shin;
@@ -130,7 +130,7 @@ public static partial class FigureKit
     });
 
     /// <summary>A long bare foot, toes towards the face; the right one, mirrored for the left.</summary>
-    private static Mesh FootMesh(BodyPlan b, bool left) => Part(b.Name + (left ? " left foot" : " right foot"), V(0.008f), 300, () =>
+    private static Mesh FootMesh(BodyPlan b, bool left) => Part(b.Name + (left ? " left foot" : " right foot"), V(0.008f), 190, () =>
     {
         var r = b.Limb;
         var y = -b.Shin;
@@ -154,7 +154,7 @@ public static partial class FigureKit
 
     // ---- The trunk ----
 
-    private static Mesh PelvisMesh(BodyPlan b) => Part(b.Name + " pelvis", V(0.014f), 800, () =>
+    private static Mesh PelvisMesh(BodyPlan b) => Part(b.Name + " pelvis", V(0.014f), 500, () =>
     {
         var w = b.Shoulder / 0.24f;
         var hips = Blend(
@@ -178,7 +178,7 @@ public static partial class FigureKit
         return hips.Union(rag, 0.03f);
     });
 
-    private static Mesh ChestMesh(BodyPlan b) => Part(b.Name + " chest", V(0.015f), 1600, () =>
+    private static Mesh ChestMesh(BodyPlan b) => Part(b.Name + " chest", V(0.015f), 990, () =>
     {
         var t = b.Torso / 0.9f;
         var w = b.Shoulder / 0.24f;
@@ -229,7 +229,7 @@ public static partial class FigureKit
     }
 
     /// <summary>A cloak of rags over the shoulders and down the back, open at the front, hanging in folds to the thighs.</summary>
-    private static Mesh ShroudMesh(BodyPlan b) => Part(b.Name + " shroud", V(0.021f, 0.04f, 0.021f), 1200, () =>
+    private static Mesh ShroudMesh(BodyPlan b) => Part(b.Name + " shroud", V(0.021f, 0.04f, 0.021f), 740, () =>
     {
         var drape = Blend(
             0.12f,
@@ -243,7 +243,7 @@ public static partial class FigureKit
 
     // ---- The arms ----
 
-    private static Mesh UpperArmMesh(BodyPlan b) => Part(b.Name + " upper arm", V(0.009f, 0.022f, 0.009f), 350, () =>
+    private static Mesh UpperArmMesh(BodyPlan b) => Part(b.Name + " upper arm", V(0.009f, 0.022f, 0.009f), 220, () =>
     {
         var r = b.Limb;
         var u = b.UpperArm;
@@ -256,7 +256,7 @@ public static partial class FigureKit
     });
 
     /// <summary>Two bones side by side under the skin, tendons showing from the elbow to the wrist.</summary>
-    private static Mesh ForearmMesh(BodyPlan b) => Part(b.Name + " forearm", V(0.008f, 0.02f, 0.008f), 380, () =>
+    private static Mesh ForearmMesh(BodyPlan b) => Part(b.Name + " forearm", V(0.008f, 0.02f, 0.008f), 240, () =>
     {
         var r = b.Limb;
         var f = b.Forearm;
@@ -281,7 +281,7 @@ public static partial class FigureKit
     /// bones with a knuckle at each joint, curling a little towards the palm, and a thumb. Built as the
     /// right hand (palm towards −X, the body's middle), mirrored for the left.
     /// </summary>
-    private static Mesh HandMesh(BodyPlan b, bool left) => Part(b.Name + (left ? " left hand" : " right hand"), V(0.0045f, 0.01f, 0.0045f) * MathF.Min(1f, b.Limb * 1.1f), b.Starved ? 1100 : 700, () => Hand(b, new Vector3(0f, -b.Forearm, 0f), b.Finger, left));
+    private static Mesh HandMesh(BodyPlan b, bool left) => Part(b.Name + (left ? " left hand" : " right hand"), V(0.0045f, 0.01f, 0.0045f) * MathF.Min(1f, b.Limb * 1.1f), b.Starved ? 680 : 440, () => Hand(b, new Vector3(0f, -b.Forearm, 0f), b.Finger, left));
 
     private static DistanceField Hand(BodyPlan b, Vector3 wrist, float fingerLength, bool left)
     {
@@ -329,7 +329,7 @@ public static partial class FigureKit
 
     // ---- The neck and the head ----
 
-    private static Mesh NeckMesh(BodyPlan b) => Part(b.Name + " neck", V(0.008f, 0.018f, 0.008f), 350, () =>
+    private static Mesh NeckMesh(BodyPlan b) => Part(b.Name + " neck", V(0.008f, 0.018f, 0.008f), 220, () =>
     {
         var r = b.Limb;
         var top = V(0.03f * b.Neck / 0.34f, b.Neck * 0.86f, 0f);
@@ -349,7 +349,7 @@ public static partial class FigureKit
     /// The skull above the mouth: a long cranium, cheekbones, a brow, deep sockets, the hole of the
     /// nose and a row of upper teeth. The jaw is its own moving piece.
     /// </summary>
-    private static Mesh SkullMesh(BodyPlan b) => Part(b.Name + " skull", V(0.007f * b.Head), 2000, () =>
+    private static Mesh SkullMesh(BodyPlan b) => Part(b.Name + " skull", V(0.007f * b.Head), 1240, () =>
     {
         var h = b.Head;
         var deep = b.Starved ? 1f : 0.3f;
@@ -392,7 +392,7 @@ public static partial class FigureKit
     });
 
     /// <summary>The jaw, from its hinge below the ears to a narrow chin, with its row of teeth; the hinge is its origin.</summary>
-    private static Mesh JawMesh(BodyPlan b) => Part(b.Name + " jaw", V(0.006f * b.Head), 500, () =>
+    private static Mesh JawMesh(BodyPlan b) => Part(b.Name + " jaw", V(0.006f * b.Head), 310, () =>
     {
         var h = b.Head;
         var chin = b.Starved ? V(0f, -0.075f, -0.11f) : V(0f, -0.06f, -0.1f);
@@ -431,7 +431,7 @@ public static partial class FigureKit
     private static Mesh GlintMesh => Part("Glint", V(0.0015f), 60, () => Sphere(Vector3.Zero, 0.0045f));
 
     /// <summary>Lank hair from the crown, hanging in strands past the jaw on one side.</summary>
-    private static Mesh HairMesh(BodyPlan b) => Part(b.Name + " hair", V(0.008f, 0.016f, 0.008f), 700, () =>
+    private static Mesh HairMesh(BodyPlan b) => Part(b.Name + " hair", V(0.008f, 0.016f, 0.008f), 430, () =>
     {
         var h = b.Head;
         var length = b.Starved ? 0.36f : b.Name == "Girl" ? 0.26f : 0.5f;

@@ -40,7 +40,7 @@ public static partial class FigureKit
         return watcher;
     }
 
-    private static Mesh DollDress => Part("Doll dress", V(0.006f, 0.01f, 0.006f), 900, () =>
+    private static Mesh DollDress => Part("Doll dress", V(0.006f, 0.01f, 0.006f), 560, () =>
     {
         var bodice = Cone(V(0f, 0.33f, 0f), V(0f, 0.2f, 0f), 0.045f, 0.055f);
         var skirt = Cone(V(0f, 0.22f, 0f), V(0f, 0.01f, 0f), 0.06f, 0.135f)
@@ -50,9 +50,9 @@ public static partial class FigureKit
         return Blend(0.02f, bodice, skirt, collar);
     });
 
-    private static Mesh DollLeftArm => Part("Doll left arm", V(0.0035f), 300, () => DollArm().MirrorX());
+    private static Mesh DollLeftArm => Part("Doll left arm", V(0.0035f), 190, () => DollArm().MirrorX());
 
-    private static Mesh DollRightArm => Part("Doll right arm", V(0.0035f), 300, DollArm);
+    private static Mesh DollRightArm => Part("Doll right arm", V(0.0035f), 190, DollArm);
 
     /// <summary>A porcelain arm hung from the right shoulder, the small hand's fingers spread a little too far.</summary>
     private static DistanceField DollArm()
@@ -77,7 +77,7 @@ public static partial class FigureKit
     }
 
     /// <summary>A shell of a head, its sockets hollowed deep, broken open above the right temple.</summary>
-    private static Mesh DollFace => Part("Doll face", V(0.0045f), 1000, () =>
+    private static Mesh DollFace => Part("Doll face", V(0.0045f), 620, () =>
         Ellipsoid(Vector3.Zero, V(0.081f, 0.089f, 0.081f))
             .Union(Sphere(V(0f, -0.035f, -0.045f), 0.045f), 0.03f)
             .Hollow(0.012f)
@@ -91,7 +91,7 @@ public static partial class FigureKit
     private static Mesh DollMouth => Part("Doll mouth", V(0.003f), 160, () => Ellipsoid(Vector3.Zero, V(0.026f, 0.006f, 0.012f)));
 
     /// <summary>The crack running down from the break, a thin dark seam standing just proud of the glaze.</summary>
-    private static Mesh DollCrack => Part("Doll crack", V(0.0025f), 300, () =>
+    private static Mesh DollCrack => Part("Doll crack", V(0.0025f), 190, () =>
     {
         var points = new[] { V(0.052f, 0.04f, -0.06f), V(0.046f, 0.015f, -0.07f), V(0.05f, -0.005f, -0.07f), V(0.038f, -0.03f, -0.073f), V(0.041f, -0.05f, -0.068f) };
         var parts = new DistanceField[points.Length - 1];
@@ -104,7 +104,7 @@ public static partial class FigureKit
     });
 
     /// <summary>A bob cut with a heavy fringe, a few strands come loose.</summary>
-    private static Mesh DollHair => Part("Doll hair", V(0.0045f), 500, () =>
+    private static Mesh DollHair => Part("Doll hair", V(0.0045f), 310, () =>
     {
         var cap = Ellipsoid(V(0f, 0.012f, 0.008f), V(0.09f, 0.1f, 0.092f))
             .Subtract(Ellipsoid(V(0f, -0.03f, -0.07f), V(0.075f, 0.06f, 0.06f)), 0.01f)
