@@ -1,0 +1,11 @@
+namespace Nightwake.Game.Scenes.Levels.Nightmare;
+
+/// <summary>The dream levels by their number in the nightmare chapter (1 to 10); a number not yet dreamt has none.</summary>
+public static class NightmareLevels
+{
+    public static Action? Builder(int number) => number switch
+    {
+        7 => Kabus7Level.Build,
+        _ => null,
+    };
+}
