@@ -52,6 +52,7 @@ public sealed class ChapterLevelEnd : Behaviour
                 DevamEtButton.Interactable = true;
             }
 
+            SplashScreen.GetComponent<Story.BitisButtonlariKendiCevirisi>()?.Relabel();
             Input.CursorCaptured = false;
         }
     }

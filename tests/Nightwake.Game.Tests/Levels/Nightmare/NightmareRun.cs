@@ -49,6 +49,7 @@ internal static class NightmareRun
         var store = shell.Preferences;
         var open = SettingPrefs.UnlockedButtons(store.GetInt("CurrentLevel", 1), store.GetInt("KabusCurrentLevel", 10), store.GetInt("KacisCurrentLevel", 20));
         Assert.Contains(NightmareStage.ButtonOf(number) + 1, open);
+        Assert.Equal(Nightwake.Game.Story.TextTable.lookup("Kazanma_Note"), SceneObject.Find("BitisPanelMesajText")!.GetComponent<Text>()!.Value);
         var next = ButtonOn("DevamEtButton");
         Assert.True(next.Interactable, "continue cannot be pressed");
         shell.Click(next);
