@@ -5,6 +5,7 @@ public static class NightmareLevels
 {
     public static Action? Builder(int number) => number switch
     {
+        1 => Kabus1Level.Build,
         7 => Kabus7Level.Build,
         8 => Kabus8Level.Build,
         _ => null,
