@@ -7,6 +7,7 @@ public static class NightmareLevels
     {
         1 => Kabus1Level.Build,
         3 => Kabus3Level.Build,
+        5 => Kabus5Level.Build,
         7 => Kabus7Level.Build,
         8 => Kabus8Level.Build,
         _ => null,
