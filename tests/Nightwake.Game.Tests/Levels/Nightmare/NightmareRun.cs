@@ -33,6 +33,13 @@ internal static class NightmareRun
         var scene = ClassicChapters.Kabus + ClassicPrefs.Number(number);
         Assert.True(shell.Until(() => shell.SceneName == scene, 600), $"the button led to {shell.SceneName}, not {scene}: " + string.Join(" / ", shell.Errors));
         shell.Frames(3);
+
+        // Every dream opens paused under a card saying what to do; its button lets it run.
+        Assert.Equal(0f, Nightwake.Engine.Timing.Time.TimeScale);
+        Assert.Equal(Nightwake.Game.Story.TextTable.lookup(NightmareStage.MessageKey(number)), SceneObject.Find("MessageText")!.GetComponent<Text>()!.Value);
+        shell.Click(ButtonOn("MessageButton"));
+        shell.Frames(1);
+        Assert.Equal(1f, Nightwake.Engine.Timing.Time.TimeScale);
         return shell;
     }
 

@@ -57,7 +57,7 @@ public static class Kabus3Level
         for (var i = 0; i < 4; i++)
         {
             var corner = new Vector3(i % 2 == 0 ? 5f : -5f, 2.5f, i < 2 ? 5f : -5f);
-            LevelKit.Lamp($"Flickering bulb {i}", null, corner, Color.FromHex(0x9FB8C0), 0.6f, 6f);
+            AmbienceKit.BlinkingBulb($"Flickering bulb {i}", corner, Color.FromHex(0x9FB8C0), 0.6f, 6f);
         }
 
         var player = LevelKit.Player(PlayerStart, 90f, PickupKinds.KeysInContainers, speed: 1.7f);

@@ -53,7 +53,7 @@ public static class Kabus5Level
         LevelKit.Glow("Sky far above", null, new Vector3(0f, 30f, 0f), Color.FromHex(0xC8D4E0), 2.2f, 40f);
         var slab = new Material("Well slab") { BaseColor = Color.FromHex(0x3A3230), Texture = TextureArt.Concrete(13), EmissiveColor = Color.FromHex(0x5A1810), EmissiveStrength = 0.45f };
         LevelKit.Block("Slab", null, new Vector3(0f, 0.04f, 0f), new Vector3(2.4f, 0.08f, 2.4f), slab, 2f, solid: false);
-        LevelKit.Lamp("Slab glow", null, new Vector3(0f, 0.6f, 0f), Color.FromHex(0xB8402E), 1.2f, 6f);
+        AmbienceKit.PulsingLight("Slab glow", new Vector3(0f, 0.6f, 0f), Color.FromHex(0xB8402E), Color.FromHex(0x401010), 0.4f, 1.2f, 6f);
 
         for (var i = 0; i < 14; i++)
         {

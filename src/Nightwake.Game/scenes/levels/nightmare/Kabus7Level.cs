@@ -52,7 +52,7 @@ public static class Kabus7Level
         LevelKit.Block("Kitchen counter", null, new Vector3(-2.6f, 0.45f, -0.5f), new Vector3(0.7f, 0.9f, 3f), wood);
         LevelKit.Block("Bed", null, new Vector3(-1.4f, 0.3f, BedroomZ - 0.4f), new Vector3(1.5f, 0.6f, 2.1f), LevelKit.Paint("Bed linen", Color.FromHex(0x7C7A86)));
 
-        LevelKit.Lamp("Kitchen bulb", null, new Vector3(0f, 2.45f, -0.3f), Color.FromHex(0xE8C79A), 0.9f, 6f);
+        AmbienceKit.DistortedBulb("Kitchen bulb", new Vector3(0f, 2.45f, -0.3f), Color.FromHex(0xE8C79A), Color.FromHex(0x9AE8B0), 2.5f, 0.9f, 6f);
         LevelKit.Glow("Moon through the bedroom window", null, new Vector3(0.3f, 1.7f, BedroomZ + 2f), Color.FromHex(0x8A9CC8), 0.9f, 5f);
 
         KnifeOnTheTable();

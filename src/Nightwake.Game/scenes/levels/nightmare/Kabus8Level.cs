@@ -53,7 +53,7 @@ public static class Kabus8Level
         NightmareStage.Exit(end, WayOut + new Vector3(0f, 1f, 0.6f), new Vector3(2.6f, 2f, 1.6f));
 
         var player = LevelKit.Player(PlayerStart, 0f, PickupKinds.KeysInContainers);
-        var hands = Hands(player);
+        var hands = NightmareStage.Hands(player);
         var point = new SceneObject(WakePoint).Transform;
         point.Position = WakeAt;
         point.LocalRotation = Rotations.FromEuler(0f, 20f, 0f);
@@ -100,18 +100,6 @@ public static class Kabus8Level
         {
             LevelKit.Lamp($"Hallway bulb {i}", null, new Vector3(0f, 2.4f, -6f + (i * 6f)), Color.FromHex(0xC8B090), 0.55f, 5f);
         }
-    }
-
-    /// <summary>The dreamer's hands at the bottom of the view, given back with the controls on waking.</summary>
-    private static SceneObject Hands(SceneObject player)
-    {
-        var head = player.Transform.Find("Head")!;
-        var hands = new SceneObject("Hands", head);
-        hands.Transform.LocalPosition = new Vector3(0f, -0.42f, 0.42f);
-        var skin = LevelKit.Paint("Dreamer hands", Color.FromHex(0xC8B09C));
-        FigureKit.Limb("Left hand", hands.Transform, new Vector3(-0.22f, -0.05f, -0.2f), new Vector3(-0.16f, 0f, 0.05f), 0.03f, skin);
-        FigureKit.Limb("Right hand", hands.Transform, new Vector3(0.22f, -0.05f, -0.2f), new Vector3(0.16f, 0f, 0.05f), 0.03f, skin);
-        return hands;
     }
 
     /// <summary>

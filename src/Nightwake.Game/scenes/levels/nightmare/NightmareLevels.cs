@@ -6,6 +6,7 @@ public static class NightmareLevels
     public static Action? Builder(int number) => number switch
     {
         1 => Kabus1Level.Build,
+        2 => Kabus2Level.Build,
         3 => Kabus3Level.Build,
         5 => Kabus5Level.Build,
         7 => Kabus7Level.Build,
