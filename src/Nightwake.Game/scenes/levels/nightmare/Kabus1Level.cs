@@ -62,40 +62,7 @@ public static class Kabus1Level
 
         WallWritings.Wall(Writing, new Vector3(0f, 1.5f, DoorZ + Length - 0.06f), 0f, new Vector2(2f, 0.75f));
         LevelKit.Block("Chair", null, new Vector3(0.6f, 0.25f, Length - 3.2f), new Vector3(0.45f, 0.5f, 0.45f), RoomStyle.Textured("Chair wood", TextureArt.Wood(13), Color.FromHex(0x5A4030)));
-        DoorKey();
-        FrontDoor();
-    }
-
-    private static void DoorKey()
-    {
-        var key = new SceneObject(Key) { Tag = TapDispatch.CollectableTag };
-        key.Transform.Position = KeyAt;
-        key.AddComponent<BoxCollider>().Size = new Vector3(0.35f, 0.15f, 0.35f);
-        var brass = new Material("Door key brass") { BaseColor = Color.FromHex(0xB89A50), EmissiveColor = Color.FromHex(0x5A4A20), EmissiveStrength = 0.6f };
-        FigureKit.Shape("Bow", key.Transform, Primitives.Sphere(0.03f, 8, 6), brass, new Vector3(-0.05f, 0f, 0f), Vector3.Zero);
-        FigureKit.Shape("Shank", key.Transform, Primitives.Box(new Vector3(0.09f, 0.01f, 0.012f)), brass, new Vector3(0.02f, 0f, 0f), Vector3.Zero);
-        key.AddComponent<AudioSource>().Clip = SoundLibrary.Shared("Sounds/PickUp/PickUpKey");
-        key.AddComponent<BolumKapisiAnahtari>();
-    }
-
-    /// <summary>
-    /// The door turns on its hinge at the opening's west edge; it rests tipped back a quarter turn,
-    /// as the door component expects, and its leaf is turned upright again inside it.
-    /// </summary>
-    private static void FrontDoor()
-    {
-        var door = new SceneObject(Door) { Tag = "DreamSokakKapısı" };
-        door.Transform.Position = new Vector3(-0.5f, 0f, DoorZ);
-        door.Transform.LocalRotation = Rotations.FromEuler(270f, 0f, 0f);
-        var box = door.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0.5f, 0f, 1.02f);
-        box.Size = new Vector3(1f, 0.1f, 2.04f);
-        var leaf = FigureKit.Shape("Leaf", door.Transform, Primitives.Box(new Vector3(0.98f, 2.02f, 0.06f)), RoomStyle.Textured("Front door wood", TextureArt.Wood(14), Color.FromHex(0x3E2A20)), new Vector3(0.5f, 0f, 1.02f), new Vector3(90f, 0f, 0f));
-        leaf.Static = false;
-        var audio = door.AddComponent<AudioSource>();
-        var lockedDoor = door.AddComponent<AnahtarliBolumKapisi>();
-        lockedDoor.GerekliObjeSayisi = 1;
-        lockedDoor.sesler = [SoundLibrary.Shared("Sounds/OpenDoor"), SoundLibrary.Shared("Sounds/OpenBtnError")];
-        lockedDoor.audio = audio;
+        NightmareStage.DoorKey(Key, KeyAt);
+        NightmareStage.KeyDoor(Door, new Vector3(-0.5f, 0f, DoorZ), 14);
     }
 }

@@ -1,11 +1,14 @@
 using System.Numerics;
+using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
-using Nightwake.Game.Scenes.Art;
 using Nightwake.Engine.Physics;
+using Nightwake.Engine.Rendering;
+using Nightwake.Engine.Ui;
+using Nightwake.Game.Audio;
 using Nightwake.Game.Classic;
 using Nightwake.Game.Play;
-using Nightwake.Engine.Ui;
+using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Scenes.Ui;
 using Nightwake.Game.Story;
 
@@ -84,5 +87,40 @@ public static class NightmareStage
         FigureKit.Limb("Left hand", hands.Transform, new Vector3(-0.22f, -0.05f, -0.2f), new Vector3(-0.16f, 0f, 0.05f), 0.03f, skin);
         FigureKit.Limb("Right hand", hands.Transform, new Vector3(0.22f, -0.05f, -0.2f), new Vector3(0.16f, 0f, 0.05f), 0.03f, skin);
         return hands;
+    }
+
+    public static BolumKapisiAnahtari DoorKey(string name, Vector3 at)
+    {
+        var key = new SceneObject(name) { Tag = TapDispatch.CollectableTag };
+        key.Transform.Position = at;
+        key.AddComponent<BoxCollider>().Size = new Vector3(0.35f, 0.15f, 0.35f);
+        var brass = new Material("Door key brass") { BaseColor = Color.FromHex(0xB89A50), EmissiveColor = Color.FromHex(0x5A4A20), EmissiveStrength = 0.6f };
+        FigureKit.Shape("Bow", key.Transform, Primitives.Sphere(0.03f, 8, 6), brass, new Vector3(-0.05f, 0f, 0f), Vector3.Zero);
+        FigureKit.Shape("Shank", key.Transform, Primitives.Box(new Vector3(0.09f, 0.01f, 0.012f)), brass, new Vector3(0.02f, 0f, 0f), Vector3.Zero);
+        key.AddComponent<AudioSource>().Clip = SoundLibrary.Shared("Sounds/PickUp/PickUpKey");
+        return key.AddComponent<BolumKapisiAnahtari>();
+    }
+
+    /// <summary>
+    /// The dream key door in a wall running east–west, its hinge at <paramref name="hinge"/> (the
+    /// doorway's west edge, on the floor); it rests tipped back a quarter turn, as the door
+    /// component expects, its leaf turned upright again inside it, and swings open to the south.
+    /// </summary>
+    public static AnahtarliBolumKapisi KeyDoor(string name, Vector3 hinge, uint woodSeed)
+    {
+        var door = new SceneObject(name) { Tag = "DreamSokakKapısı" };
+        door.Transform.Position = hinge;
+        door.Transform.LocalRotation = Rotations.FromEuler(270f, 0f, 0f);
+        var box = door.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0.5f, 0f, 1.02f);
+        box.Size = new Vector3(1f, 0.1f, 2.04f);
+        var leaf = FigureKit.Shape("Leaf", door.Transform, Primitives.Box(new Vector3(0.98f, 2.02f, 0.06f)), RoomStyle.Textured("Front door wood", TextureArt.Wood(woodSeed), Color.FromHex(0x3E2A20)), new Vector3(0.5f, 0f, 1.02f), new Vector3(90f, 0f, 0f));
+        leaf.Static = false;
+        var audio = door.AddComponent<AudioSource>();
+        var lockedDoor = door.AddComponent<AnahtarliBolumKapisi>();
+        lockedDoor.GerekliObjeSayisi = 1;
+        lockedDoor.sesler = [SoundLibrary.Shared("Sounds/OpenDoor"), SoundLibrary.Shared("Sounds/OpenBtnError")];
+        lockedDoor.audio = audio;
+        return lockedDoor;
     }
 }
