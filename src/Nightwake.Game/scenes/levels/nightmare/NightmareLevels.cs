@@ -13,6 +13,7 @@ public static class NightmareLevels
         6 => Kabus6Level.Build,
         7 => Kabus7Level.Build,
         8 => Kabus8Level.Build,
+        9 => Kabus9Level.Build,
         _ => null,
     };
 }
