@@ -14,6 +14,7 @@ public static class NightmareLevels
         7 => Kabus7Level.Build,
         8 => Kabus8Level.Build,
         9 => Kabus9Level.Build,
+        10 => Kabus10Level.Build,
         _ => null,
     };
 }
