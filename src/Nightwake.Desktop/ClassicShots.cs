@@ -98,6 +98,9 @@ internal sealed class ClassicShots(GameRuntime runtime, RaylibRenderer renderer,
             SceneManager.LoadScene(ClassicChapters.BuildIndexOf(NightmareStage.ButtonOf(number)));
             Until(() => runtime.ActiveScene.Name == scene);
             Frames(90);
+            taken += Shot(scene + "-card");
+            SceneObject.FindObjectOfType<Nightwake.Game.Story.BolumMesajıKontrol>()?.BaslangicMesajiniKapat();
+            Frames(30);
             taken += Shot(scene + "-start");
             var figures = new List<Transform>();
             figures.AddRange(SceneObject.FindObjectsOfType<PlayerSeekAndAttack>().Select(c => c.Transform));

@@ -33,6 +33,11 @@ public class Kabus6Tests
         WalkOrFail(player, new Vector3(-2.5f, 0f, 0f), new Vector3(-1.6f, 0f, 1.8f));
         GazeUntil(player, Kabus6Level.Door, () => !door.once, 10);
         Assert.True(door.open);
+
+        // On the way to the door what waits there leaps out; it only frightens.
+        WalkOrFail(player, new Vector3(-0.2f, 0f, 1.7f));
+        Assert.True(shell.Until(() => Vector3.Distance(SceneObject.Find(Kabus6Level.Scare + " figure")!.Transform.Position, new Vector3(1.4f, 0f, 2.6f)) < 0.2f, 60), "nothing leapt out by the door");
+        Assert.False(DeathShown());
         WalkOrFail(player, new Vector3(0f, 0f, 2.6f));
         Assert.True(player.LookAt(new Vector3(0f, 1.6f, 6f), level: true));
         shell.Input.KeyDown(Key.W);

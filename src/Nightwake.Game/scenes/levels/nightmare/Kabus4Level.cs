@@ -176,7 +176,8 @@ public static class Kabus4Level
     /// <summary>The girl waits behind the player, switched off, until the player steps onto the path.</summary>
     private static void TheGirl(SceneObject player)
     {
-        var girl = FigureKit.Follower(Girl, PlayerStart + new Vector3(0.4f, 0f, -0.6f), 0f);
+        // She stands behind the start, looking the way the player will walk.
+        var girl = FigureKit.Follower(Girl, PlayerStart + new Vector3(0.4f, 0f, -0.6f), 180f);
         var follow = girl.AddComponent<FollowPlayer>();
         follow.Player = player;
         follow.SeekRange = 14f;

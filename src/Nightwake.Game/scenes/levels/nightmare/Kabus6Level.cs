@@ -62,8 +62,8 @@ public static class Kabus6Level
         WallWritings.Wall(Writing, new Vector3(-3.94f, 1.6f, 0.5f), 270f, new Vector2(2.2f, 0.8f));
 
         // What waits by the door leaps out at whoever comes for it.
-        var figure = FigureKit.Hunter(Scare + " figure", new Vector3(2.5f, 0f, NorthWall - 0.6f), 90f, voice: null);
-        AmbienceKit.JumpScare(Scare, new Vector3(0.8f, 1f, NorthWall - 1.6f), new Vector3(1.6f, 2f, 0.8f), figure, new Vector3(3.6f, 0f, NorthWall - 0.6f), new Vector3(1.4f, 0f, NorthWall - 0.9f));
+        var figure = FigureKit.Hunter(Scare + " figure", new Vector3(5.2f, 0f, NorthWall - 0.6f), 90f, voice: null);
+        AmbienceKit.JumpScare(Scare, new Vector3(0.3f, 1f, NorthWall - 1.5f), new Vector3(2.4f, 2f, 1f), figure, new Vector3(5.2f, 0f, NorthWall - 0.6f), new Vector3(1.4f, 0f, NorthWall - 0.9f));
     }
 
     private static void Sitter(string name, Vector3 seat, SceneObject player, bool girl)
@@ -71,9 +71,9 @@ public static class Kabus6Level
         var watcher = new SceneObject(name);
         watcher.Transform.Position = seat;
         watcher.AddComponent<PlayerHareketIzleme>().Player = player;
-        var sitting = new Vector3(0f, -0.42f, 0f);
+        var sitting = new Vector3(0f, -0.3f, 0f);
         _ = girl
-            ? FamilyFigures.Girl("Figure", watcher.Transform, sitting + new Vector3(0f, 0.25f, 0f), 180f)
+            ? FamilyFigures.Girl("Figure", watcher.Transform, sitting + new Vector3(0f, 0.35f, 0f), 180f)
             : FamilyFigures.Martha("Figure", watcher.Transform, sitting, 180f);
     }
 }

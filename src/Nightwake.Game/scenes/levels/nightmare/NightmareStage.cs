@@ -46,9 +46,9 @@ public static class NightmareStage
         UiKit.Fill(UiKit.Stretched(root, "Veil"), Palette.Veil);
         var box = UiKit.Placed(root, "MessageBox", new Vector2(0.5f, 0.5f), new Vector2(1100, 520));
         UiKit.Box(box);
-        var text = UiKit.Placed(box, "MessageText", new Vector2(0.5f, 1f), new Vector2(980, 300), new Vector2(0, -190));
+        var text = UiKit.Placed(box, "MessageText", new Vector2(0.5f, 1f), new Vector2(980, 300), new Vector2(0, -40));
         ClassicUi.KeyLabel(text, MessageKey(number), 44f, Palette.Bone);
-        ClassicUi.KeyButton(UiKit.Placed(box, "MessageButton", new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(0, 100)), "MessageButtonText", "Devamet_Note", message.BaslangicMesajiniKapat, 44f, Palette.Blood);
+        ClassicUi.KeyButton(UiKit.Placed(box, "MessageButton", new Vector2(0.5f, 0f), new Vector2(380, 110), new Vector2(0, 60)), "MessageButtonText", "Devamet_Note", message.BaslangicMesajiniKapat, 44f, Palette.Blood);
         return message;
     }
 
