@@ -14,11 +14,20 @@ public sealed class ItemToplama : Behaviour
     /// <summary>Which pickup this level's collectables perform (0 keys in containers, 1 free items, …).</summary>
     public int TipIndex;
 
+    private bool _panelWasUp;
+
     protected override void Update()
     {
         // Any press counts, a HUD button's included: the pickup needs only the view to be on it.
         // The pad's A button taps too.
         if (!Input.GetPointerDown() && !Input.GetPadButtonDown(GamepadButton.South))
+        {
+            return;
+        }
+
+        // A press made while a panel was up (the pause panel's Resume, a hint's close) is the
+        // panel's alone; a HUD button's press that opens a panel still taps.
+        if (_panelWasUp || PanelsOverView.UnderPointerOnItsWayOut())
         {
             return;
         }
@@ -33,4 +42,6 @@ public sealed class ItemToplama : Behaviour
 
         TapDispatch.Run(collider.SceneObject, TipIndex);
     }
+
+    protected override void LateUpdate() => _panelWasUp = PanelsOverView.HoldView();
 }

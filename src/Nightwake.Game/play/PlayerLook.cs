@@ -15,7 +15,8 @@ namespace Nightwake.Game.Play;
 /// stick and the HUD's right stick turn too. A player who takes hold of an on-screen stick plays
 /// the way a touch screen does: clicks on the view tap without capturing the cursor and drags on
 /// the view look, until a movement key is pressed again. Every panel that opens frees the cursor;
-/// a click on the view captures it again.
+/// closing it (Resume, Escape, any close button) captures it again at once, and a click on the
+/// view captures it too.
 /// </summary>
 public sealed class PlayerLook : Behaviour
 {
@@ -40,6 +41,7 @@ public sealed class PlayerLook : Behaviour
     public bool TouchControls;
 
     private bool _dragging;
+    private bool _wasBlocked;
     private Vector2 _lastPointer;
 
     protected override void Start()
@@ -54,16 +56,33 @@ public sealed class PlayerLook : Behaviour
         {
             runtime.Input.CursorCaptured = false;
         }
+
+        // Back from a grip or a scripted moment, the mouse looks again at once.
+        _wasBlocked = true;
     }
 
     protected override void Update()
     {
-        var blocked = Time.TimeScale == 0f || AnyPanelOpen() || HostOverlay.IsBlocking || !Application.IsFocused;
+        var blocked = Time.TimeScale == 0f || PanelsOverView.HoldView() || HostOverlay.IsBlocking || !Application.IsFocused;
         if (blocked)
         {
             Input.CursorCaptured = false;
             _dragging = false;
+            _wasBlocked = true;
             return;
+        }
+
+        // The panel just went: the mouse looks again without a click on the view first. This
+        // frame's motion is the free cursor's way to the close button, not a look.
+        var justCaptured = false;
+        if (_wasBlocked)
+        {
+            _wasBlocked = false;
+            if (!TouchControls && !Input.CursorCaptured)
+            {
+                Input.CursorCaptured = true;
+                justCaptured = true;
+            }
         }
 
         var hud = UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(GamePanel), out var panel) ? panel as GamePanel : null;
@@ -84,7 +103,7 @@ public sealed class PlayerLook : Behaviour
         var delta = Vector2.Zero;
         if (Input.CursorCaptured)
         {
-            delta = Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
+            delta = justCaptured ? Vector2.Zero : Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
         }
         else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls)
         {
@@ -132,22 +151,4 @@ public sealed class PlayerLook : Behaviour
     private static bool MovementKeyDown() =>
         Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D)
         || Input.GetKey(Key.Up) || Input.GetKey(Key.Down) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right);
-
-    private static bool AnyPanelOpen()
-    {
-        if (!UIManager.Exists)
-        {
-            return false;
-        }
-
-        foreach (var (name, panel) in UIManager.Instance.panelDic)
-        {
-            if (name != nameof(GamePanel) && panel.IsAlive && panel.SceneObject.ActiveSelf)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Input;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
 using Nightwake.Game.Shell.Panels;
@@ -95,6 +97,52 @@ public class InteractionTests
 
         Assert.True(wood.Check);
         Assert.Equal(1, KacisBolumleriItemGecme.BulunanObjeSayisi);
+    }
+
+    [Theory]
+    [InlineData("Resume clicked")]
+    [InlineData("Resume held over frames")]
+    [InlineData("Escape")]
+    public void Closing_the_pause_panel_gives_the_mouse_look_back_at_once_and_the_click_that_closed_it_takes_nothing(string close)
+    {
+        using var shell = PlayShell.Level();
+        var wood = Wood(shell);
+        var look = shell.Player().GetComponent<PlayerLook>()!;
+        shell.Input.Tap(Key.Escape);
+        shell.Seconds(0.5);
+        var pause = shell.Panel<PausePanel>()!;
+        Assert.False(shell.Input.CursorCaptured);
+
+        var resume = shell.ScreenPoint(pause.resumeBtn!.SceneObject.RectTransform!);
+        switch (close)
+        {
+            case "Resume clicked":
+                shell.ClickAt(resume);
+                break;
+            case "Resume held over frames":
+                shell.Input.PointerDown(resume);
+                shell.Frames(3);
+                shell.Input.PointerUp();
+                shell.Frames(1);
+                break;
+            default:
+                // The HUD reads the key and the view follows in the next frame.
+                shell.Input.Tap(Key.Escape);
+                shell.Frames(2);
+                break;
+        }
+
+        Assert.True(pause.IsHiding);
+        Assert.True(shell.Input.CursorCaptured);
+        Assert.False(wood.Check);
+
+        // The next click is the player's own and takes what is in view; the mouse turns at once.
+        shell.ClickAt(shell.Runtime.Input.PointerPosition);
+        Assert.True(wood.Check);
+        var yaw = look.Yaw;
+        shell.Input.MoveMouse(new Vector2(100f, 0f));
+        shell.Frames(1);
+        Assert.InRange(Rotations.Wrap(look.Yaw - yaw), 11.9f, 12.1f);
     }
 
     [Fact]
