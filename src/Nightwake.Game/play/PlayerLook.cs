@@ -14,7 +14,8 @@ namespace Nightwake.Game.Play;
 /// limits. On the desktop the cursor is captured while playing and the mouse looks; the pad's right
 /// stick and the HUD's right stick turn too. A player who takes hold of an on-screen stick plays
 /// the way a touch screen does: clicks on the view tap without capturing the cursor and drags on
-/// the view look, until a movement key is pressed again. Every panel that opens frees the cursor;
+/// the view look, until a movement key is pressed or the pad is used again. The sticks show only
+/// then (or always, or never, as the desktop setting says). Every panel that opens frees the cursor;
 /// closing it (Resume, Escape, any close button) captures it again at once, and a click on the
 /// view captures it too.
 /// </summary>
@@ -88,15 +89,19 @@ public sealed class PlayerLook : Behaviour
         var hud = UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(GamePanel), out var panel) ? panel as GamePanel : null;
         var moveStick = StickOf(hud?.moveObj);
         var lookStick = StickOf(hud?.shootObj);
-        if (moveStick is { IsHeld: true } || lookStick is { IsHeld: true })
+        var sticks = DesktopSettings.OnScreenSticks;
+        if (sticks != StickDisplay.Never && (moveStick is { IsHeld: true } || lookStick is { IsHeld: true }))
         {
             TouchControls = true;
             Input.CursorCaptured = false;
         }
-        else if (TouchControls && MovementKeyDown())
+        else if (TouchControls && (MovementKeyDown() || PadInUse() || sticks == StickDisplay.Never))
         {
             TouchControls = false;
         }
+
+        // The sticks are for the pointer: the keys, the mouse and a pad play without them.
+        hud?.ShowSticks(sticks == StickDisplay.Always || (sticks == StickDisplay.Auto && TouchControls), takePointer: sticks != StickDisplay.Never);
 
         var sensitivity = DesktopSettings.MouseSensitivity;
         var invert = DesktopSettings.InvertY ? -1f : 1f;
@@ -147,6 +152,10 @@ public sealed class PlayerLook : Behaviour
     }
 
     private static Joystick? StickOf(SceneObject? holder) => holder is { ActiveInHierarchy: true } ? holder.GetComponent<Joystick>() : null;
+
+    private static bool PadInUse() =>
+        Input.GetPadAxis(GamepadAxis.LeftX) != 0f || Input.GetPadAxis(GamepadAxis.LeftY) != 0f
+        || Input.GetPadAxis(GamepadAxis.RightX) != 0f || Input.GetPadAxis(GamepadAxis.RightY) != 0f;
 
     private static bool MovementKeyDown() =>
         Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D)
