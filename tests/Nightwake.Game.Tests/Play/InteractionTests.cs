@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
+using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
 using Nightwake.Game.Shell.Panels;
@@ -143,6 +144,34 @@ public class InteractionTests
         shell.Input.MoveMouse(new Vector2(100f, 0f));
         shell.Frames(1);
         Assert.InRange(Rotations.Wrap(look.Yaw - yaw), 11.9f, 12.1f);
+    }
+
+    [Theory]
+    [InlineData(3f, false, true)]
+    [InlineData(-3.5f, false, true)]
+    [InlineData(8f, false, false)]
+    [InlineData(3f, true, false)]
+    public void A_tap_a_few_degrees_off_a_small_item_in_reach_still_takes_it_but_not_further_off_or_past_a_wall(float degreesOff, bool wall, bool taken)
+    {
+        using var shell = PlayShell.Level();
+        new SceneObject("Pyre").AddComponent<KacisBolumleriItemGecme>().GerekliObjeSayisi = 5;
+        shell.TapRay().TipIndex = 1;
+        var head = shell.Head();
+        var along = Vector3.Transform(head.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesOff * MathF.PI / 180f));
+        var item = new SceneObject("Coin") { Tag = TapDispatch.CollectableTag };
+        item.Transform.Position = head.Position + (along * 2f);
+        item.AddComponent<BoxCollider>().Size = new Vector3(0.06f, 0.04f, 0.06f);
+        var pickup = item.AddComponent<ToplanabilenNesnelerBabasız>();
+        if (wall)
+        {
+            var screen = new SceneObject("Screen");
+            screen.Transform.Position = head.Position + along;
+            screen.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+        }
+
+        shell.Frames(1);
+        shell.Tap();
+        Assert.Equal(taken, pickup.Check);
     }
 
     [Fact]
