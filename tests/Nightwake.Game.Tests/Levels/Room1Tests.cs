@@ -280,4 +280,22 @@ public class Room1Tests
     }
 
     private readonly record struct Probe(Vector3 Origin, Vector3 Direction, float Length);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_counters_cupboards_open_when_looked_at_like_the_one_with_the_key_and_hold_nothing(int door)
+    {
+        using var shell = Enter(0, 1);
+        var player = new ScriptedPlayer(shell, onScreenControls: false);
+        player.Capture();
+        player.Body.Transform.Position = KitchenInside + new Vector3(1f, 0f, 0.9f);
+        shell.Frames(1);
+
+        var name = $"Counter cupboard door {door}";
+        OpenByLooking(player, name);
+        var hinge = SceneObject.Find(name)!.Transform.Position;
+        Assert.DoesNotContain(SceneObject.FindAllWithTag(TapDispatch.CollectableTag), k => Vector3.Distance(k.Transform.Position, hinge) < 0.8f);
+        Assert.Equal("Keys: 0/3", Mission(shell));
+    }
 }

@@ -185,6 +185,7 @@ public static class Escape4Level
         var face = Cylinder("Tall clock face", clock, new Vector3(0f, 1.7f, 0.175f), 0.16f, 0.01f, m.Paper);
         face.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Deco("Tall clock pendulum window", clock, new Vector3(0f, 1f, 0.172f), new Vector3(0.24f, 0.7f, 0.01f), m.Night);
+        ClockPendulum(clock, m, 1f);
         Solid("Corridor table", null, new Vector3(0.62f, 0.4f, 12.2f), new Vector3(0.3f, 0.8f, 0.6f), m.Wood);
         Cylinder("Corridor vase", null, new Vector3(0.62f, 0.92f, 12.2f), 0.07f, 0.24f, m.Vase);
 
