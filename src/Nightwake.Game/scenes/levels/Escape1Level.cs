@@ -160,6 +160,7 @@ public static class Escape1Level
             Moving("Front door lock", door, new Vector3(0.34f, 0.85f + (0.22f * i), -0.035f), new Vector3(0.07f, 0.12f, 0.015f), m.Brass);
         }
 
+        _ = KeyKit.Plates(door, [.. Enumerable.Range(0, Keys).Select(i => (new Vector3(0.34f, 0.85f + (0.22f * i), -0.028f), new Vector3(0.11f, 0.17f, 0.006f)))]);
         Moving("Front door chain", door, new Vector3(0.1f, 1.3f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
         Moving("Front door chain", door, new Vector3(0.1f, 1.12f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
 

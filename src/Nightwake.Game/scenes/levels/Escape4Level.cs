@@ -346,6 +346,7 @@ public static class Escape4Level
             Moving("Cellar door lock", door, new Vector3(0.36f, 0.9f + (0.22f * i), 0.035f), new Vector3(0.07f, 0.12f, 0.02f), m.Brass);
         }
 
+        _ = KeyKit.Plates(door, [.. Enumerable.Range(0, Keys).Select(i => (new Vector3(0.36f, 0.9f + (0.22f * i), 0.027f), new Vector3(0.11f, 0.17f, 0.006f)))]);
         Moving("Cellar door bar", door, new Vector3(0f, 1.35f, 0.04f), new Vector3(0.9f, 0.08f, 0.03f), m.Iron);
         return KeyKit.LockedExit(door, Keys);
     }

@@ -326,6 +326,7 @@ public static class Room1Level
             Moving("Front door keyhole", door, new Vector3(DoorWidth - 0.06f, LeafThickness + 0.013f, z - 0.02f), new Vector3(0.012f, 0.004f, 0.035f), m.Iron);
         }
 
+        _ = KeyKit.Plates(door, [.. Enumerable.Range(0, Keys).Select(i => (new Vector3(DoorWidth - 0.06f, LeafThickness + 0.003f, 1.15f + (0.2f * i)), new Vector3(0.1f, 0.006f, 0.17f)))]);
         Moving("Front door pane", door, new Vector3(0.48f, LeafThickness + 0.009f, 1.72f), new Vector3(0.36f, 0.01f, 0.24f), m.Night);
         Moving("Front door chain", door, new Vector3(0.72f, LeafThickness + 0.012f, 1.45f), new Vector3(0.22f, 0.008f, 0.012f), m.Iron);
         Deco("Front door mat", null, new Vector3(HallX, 0.008f, HallNorth - 0.45f), new Vector3(0.9f, 0.016f, 0.5f), m.Mat);
