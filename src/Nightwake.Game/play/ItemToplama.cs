@@ -20,7 +20,7 @@ public sealed class ItemToplama : Behaviour
     public int TipIndex;
 
     /// <summary>How far off the view's middle, in degrees, a tap still takes a small thing in reach.</summary>
-    public float AimTolerance = 4f;
+    public float AimTolerance = 6f;
 
     private readonly List<Collider> _near = [];
     private bool _panelWasUp;

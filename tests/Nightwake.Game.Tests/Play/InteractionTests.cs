@@ -149,7 +149,8 @@ public class InteractionTests
     [Theory]
     [InlineData(3f, false, true)]
     [InlineData(-3.5f, false, true)]
-    [InlineData(8f, false, false)]
+    [InlineData(10f, false, false)]
+    [InlineData(5.5f, false, true)]
     [InlineData(3f, true, false)]
     public void A_tap_a_few_degrees_off_a_small_item_in_reach_still_takes_it_but_not_further_off_or_past_a_wall(float degreesOff, bool wall, bool taken)
     {
