@@ -16,8 +16,8 @@ namespace Nightwake.Game.Play;
 /// the way a touch screen does: clicks on the view tap without capturing the cursor and drags on
 /// the view look, until a movement key is pressed or the pad is used again. The sticks show only
 /// then (or always, or never, as the desktop setting says). Every panel that opens frees the cursor;
-/// closing it (Resume, Escape, any close button) captures it again at once, and a click on the
-/// view captures it too.
+/// closing it (Resume, Escape, any close button) captures it again at once for a player who was
+/// looking with the mouse, and a click on the view captures it too.
 /// </summary>
 public sealed class PlayerLook : Behaviour
 {
@@ -43,6 +43,7 @@ public sealed class PlayerLook : Behaviour
 
     private bool _dragging;
     private bool _wasBlocked;
+    private bool _recapture;
     private Vector2 _lastPointer;
 
     protected override void Start()
@@ -55,10 +56,11 @@ public sealed class PlayerLook : Behaviour
     {
         if (GameRuntime.Current is { } runtime)
         {
+            // Back from a grip or a scripted moment, the mouse looks again at once.
+            _recapture = runtime.Input.CursorCaptured && !TouchControls;
             runtime.Input.CursorCaptured = false;
         }
 
-        // Back from a grip or a scripted moment, the mouse looks again at once.
         _wasBlocked = true;
     }
 
@@ -67,6 +69,12 @@ public sealed class PlayerLook : Behaviour
         var blocked = Time.TimeScale == 0f || PanelsOverView.HoldView() || HostOverlay.IsBlocking || !Application.IsFocused;
         if (blocked)
         {
+            if (!_wasBlocked)
+            {
+                // Only a player who was looking with the mouse gets it back when the panel goes.
+                _recapture = Input.CursorCaptured && !TouchControls;
+            }
+
             Input.CursorCaptured = false;
             _dragging = false;
             _wasBlocked = true;
@@ -79,7 +87,7 @@ public sealed class PlayerLook : Behaviour
         if (_wasBlocked)
         {
             _wasBlocked = false;
-            if (!TouchControls && !Input.CursorCaptured)
+            if (_recapture && !TouchControls && !Input.CursorCaptured)
             {
                 Input.CursorCaptured = true;
                 justCaptured = true;

@@ -107,6 +107,8 @@ public class InteractionTests
     public void Closing_the_pause_panel_gives_the_mouse_look_back_at_once_and_the_click_that_closed_it_takes_nothing(string close)
     {
         using var shell = PlayShell.Level();
+        shell.Tap();
+        Assert.True(shell.Input.CursorCaptured);
         var wood = Wood(shell);
         var look = shell.Player().GetComponent<PlayerLook>()!;
         shell.Input.Tap(Key.Escape);
@@ -144,6 +146,22 @@ public class InteractionTests
         shell.Input.MoveMouse(new Vector2(100f, 0f));
         shell.Frames(1);
         Assert.InRange(Rotations.Wrap(look.Yaw - yaw), 11.9f, 12.1f);
+    }
+
+    [Fact]
+    public void A_player_who_never_took_the_mouse_keeps_a_free_cursor_after_a_panel_so_the_hud_buttons_still_answer()
+    {
+        using var shell = PlayShell.Level();
+        var hud = shell.Hud();
+        shell.Click(hud.pauseBtn!);
+        shell.Seconds(0.5);
+        shell.Click(shell.Panel<PausePanel>()!.resumeBtn!);
+        shell.Frames(2);
+
+        Assert.False(shell.Input.CursorCaptured);
+        shell.Seconds(0.6);
+        shell.Click(hud.pauseBtn!);
+        Assert.True(shell.Panel<PausePanel>() is { SceneObject.ActiveSelf: true, IsHiding: false });
     }
 
     [Theory]
