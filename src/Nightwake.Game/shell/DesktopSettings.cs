@@ -3,7 +3,7 @@ using Nightwake.Engine.Core;
 namespace Nightwake.Game.Shell;
 
 /// <summary>
-/// The player's desktop settings (fullscreen, mouse sensitivity, invert Y, brightness), kept in
+/// The player's desktop settings (fullscreen, mouse sensitivity, invert Y, brightness, subtitle size), kept in
 /// the preferences under keys of our own. Each is one <see cref="FloatSetting"/> or
 /// <see cref="FlagSetting"/> of the run, read when the run starts; whatever uses a setting reads its
 /// value or listens to its change (the world's brightness follows <see cref="BrightnessSetting"/>).
@@ -14,6 +14,7 @@ public sealed class DesktopSettings
     public const string InvertYKey = "Desktop.InvertY";
     public const string BrightnessKey = "Desktop.Brightness";
     public const string FullscreenKey = "Desktop.Fullscreen";
+    public const string SubtitleSizeKey = "Desktop.SubtitleSize";
 
     public const float MinMouseSensitivity = 0.1f;
     public const float MaxMouseSensitivity = 3f;
@@ -23,6 +24,10 @@ public sealed class DesktopSettings
     public const float MaxBrightness = 1.5f;
     public const float DefaultBrightness = 1f;
 
+    public const float MinSubtitleSize = 0.75f;
+    public const float MaxSubtitleSize = 1.5f;
+    public const float DefaultSubtitleSize = 1f;
+
     private DesktopSettings(GameRuntime runtime)
     {
         var store = runtime.Preferences;
@@ -30,6 +35,7 @@ public sealed class DesktopSettings
         BrightnessSetting = new FloatSetting(store, BrightnessKey, MinBrightness, MaxBrightness, DefaultBrightness);
         InvertYSetting = new FlagSetting(store, InvertYKey);
         FullscreenSetting = new FlagSetting(store, FullscreenKey);
+        SubtitleSizeSetting = new FloatSetting(store, SubtitleSizeKey, MinSubtitleSize, MaxSubtitleSize, DefaultSubtitleSize);
 
         // The picture follows the setting from the first frame on.
         runtime.Rendering.Brightness = BrightnessSetting.Value;
@@ -43,6 +49,8 @@ public sealed class DesktopSettings
     public FlagSetting InvertYSetting { get; }
 
     public FlagSetting FullscreenSetting { get; }
+
+    public FloatSetting SubtitleSizeSetting { get; }
 
     /// <summary>The settings of the running game, read from its preferences the first time they are asked for.</summary>
     public static DesktopSettings Current => Of(GameRuntime.Require());
@@ -74,6 +82,13 @@ public sealed class DesktopSettings
     {
         get => Current.BrightnessSetting.Value;
         set => Current.BrightnessSetting.Value = value;
+    }
+
+    /// <summary>How large the story's subtitles are against their usual size, <see cref="MinSubtitleSize"/>…<see cref="MaxSubtitleSize"/>, 1 by default.</summary>
+    public static float SubtitleSize
+    {
+        get => Current.SubtitleSizeSetting.Value;
+        set => Current.SubtitleSizeSetting.Value = value;
     }
 
     /// <summary>Whether the player chose fullscreen (the stored choice; the window itself is <see cref="Screen.IsFullscreen"/>).</summary>

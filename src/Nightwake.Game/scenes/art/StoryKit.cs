@@ -1,0 +1,167 @@
+using System.Numerics;
+using Nightwake.Engine.Audio;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
+using Nightwake.Engine.Rendering;
+using Nightwake.Engine.Resources;
+using Nightwake.Engine.Ui;
+using Nightwake.Game.Audio;
+using Nightwake.Game.Classic;
+using Nightwake.Game.Play;
+using Nightwake.Game.Scenes.Ui;
+using Nightwake.Game.Story;
+
+namespace Nightwake.Game.Scenes.Art;
+
+/// <summary>
+/// What every story level shares: the classic canvas with its on-screen controls gathered under
+/// "Controls", the story's progress marker, the player with the key icon and the basement lines,
+/// readable notes, the story's key and its locked door, trigger volumes and the loading screen that
+/// carries the player to the next level.
+/// </summary>
+public static class StoryKit
+{
+    /// <summary>The classic canvas and end screen of the level on story button <paramref name="button"/>; the controls are under "Controls".</summary>
+    public static ChapterLevelEnd Canvas(int button, out SceneObject controls)
+    {
+        var settings = ClassicPauseTemplate.Build(out var end);
+        end.LevelSelectButtonIndex = button;
+        var root = settings.SceneObject.RectTransform!;
+        var group = UiKit.Stretched(root, "Controls");
+        group.SetAsFirstSibling();
+        settings.VirtualJoystick?.Transform.SetParent(group, worldPositionStays: false);
+        settings.TouchButtons?.Transform.SetParent(group, worldPositionStays: false);
+        controls = group.SceneObject;
+        end.SiradakiLevel = Marker(ChapterLevelEnd.ProgressAfter(button));
+        return end;
+    }
+
+    /// <summary>The story's progress marker, off until the level is passed.</summary>
+    public static CurrentLevelControlUnit Marker(int progress)
+    {
+        var marker = new SceneObject("SiradakiLevel").AddComponent<CurrentLevelControlUnit>();
+        marker.NextCurrentLevelIndex = progress;
+        marker.Enabled = false;
+        return marker;
+    }
+
+    /// <summary>The player of a story level, with the key icon in the corner and the basement's lines.</summary>
+    public static SceneObject Player(Vector3 feet, float yaw, int keyIcon = 2)
+    {
+        var player = LevelKit.Player(feet, yaw, PickupKinds.KeysInContainers);
+        var icon = player.AddComponent<AnahtarAlmakGui>();
+        icon.KeyIndex = keyIcon;
+        icon.KeyTex = KeyIcon.Value;
+        player.AddComponent<AltyazilarBodrum>();
+        return player;
+    }
+
+    /// <summary>A sheet of paper lying at <paramref name="at"/>: a tap in reach reads it; its words are the text of <paramref name="key"/>.</summary>
+    public static NoteOpen Note(string name, Vector3 at, float yaw, string key, uint seed = 1, bool standing = false)
+    {
+        var paper = PropKit.Frame(name, at, yaw);
+        paper.Tag = NoteOpen.NoteTag;
+        var size = standing ? new Vector3(0.24f, 0.32f, 0.006f) : new Vector3(0.24f, 0.006f, 0.32f);
+        var surface = paper.AddComponent<MeshRenderer>();
+        surface.Mesh = Primitives.Box(size);
+        surface.Material = new Material(name + " paper") { Texture = TextureArt.Paper(seed), BaseColor = Nightwake.Engine.Mathematics.Color.FromHex(0xE8E0CC) };
+        paper.AddComponent<BoxCollider>().Size = size + new Vector3(0.1f, 0.1f, 0.1f);
+        var sound = paper.AddComponent<AudioSource>();
+        sound.Clip = SoundLibrary.Shared("Sounds/FDBtn");
+        var note = paper.AddComponent<NoteOpen>();
+        note.OpenAble = true;
+        note.NoteKey = key;
+        return note;
+    }
+
+    /// <summary>A story key on a surface: looked at, it is taken for good.</summary>
+    public static KeyScript Key(string name, Vector3 at, int index, Material brass)
+    {
+        var key = new SceneObject(name) { Tag = "Key" };
+        key.Transform.Position = at;
+        var bow = new SceneObject(name + " bow", key.Transform);
+        var ring = bow.AddComponent<MeshRenderer>();
+        ring.Mesh = Primitives.Box(new Vector3(0.05f, 0.012f, 0.05f));
+        ring.Material = brass;
+        var blade = new SceneObject(name + " blade", key.Transform);
+        blade.Transform.LocalPosition = new Vector3(0.06f, 0f, 0f);
+        var bar = blade.AddComponent<MeshRenderer>();
+        bar.Mesh = Primitives.Box(new Vector3(0.08f, 0.01f, 0.014f));
+        bar.Material = brass;
+        key.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.15f, 0.3f);
+        var glow = key.AddComponent<Highlight>();
+        var script = key.AddComponent<KeyScript>();
+        script.KeyIndex = index;
+        script.TekilOutlineObje = glow;
+        return script;
+    }
+
+    /// <summary>
+    /// A locked door hung on its hinge at <paramref name="hinge"/>, its leaf reaching along local +X;
+    /// it opens with the stored key <paramref name="keyName"/> and hands the player to <paramref name="passage"/>.
+    /// </summary>
+    public static DoorLockedScript LockedDoor(string name, Vector3 hinge, float yaw, string keyName, int doorIndex, SceneObject passage, CurrentLevelControlUnit? marker, Material leaf)
+    {
+        var door = PropKit.Frame(name, hinge, yaw);
+        door.Tag = "LockedDoorObject";
+        door.Transform.LocalRotation = Rotations.FromEuler(270f, yaw, 0f) * Rotations.FromEuler(90f, 0f, 0f);
+        var box = door.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0.45f, 1.02f, 0f);
+        box.Size = new Vector3(0.9f, 2.04f, 0.06f);
+        PropKit.Moving(name + " leaf", door, new Vector3(0.45f, 1.02f, 0f), new Vector3(0.9f, 2.04f, 0.05f), leaf);
+        var audio = door.AddComponent<AudioSource>();
+        var locked = door.AddComponent<DoorLockedScript>();
+        locked.audio = audio;
+        locked.sesler = [SoundLibrary.Shared("Sounds/OpenDoor"), SoundLibrary.Shared("Sounds/OpenBtnError")];
+        locked.PreferenceKeyName = keyName;
+        locked.DoorIndex = doorIndex;
+        locked.LoadingScreen = passage;
+        locked.SiradakiLevel = marker;
+        return locked;
+    }
+
+    /// <summary>The hidden loading screen that carries the player to the level at build index <paramref name="target"/> when it is shown.</summary>
+    public static SceneObject Passage(string name, int target)
+    {
+        var screen = new SceneObject(name);
+        screen.AddComponent<StoryPassage>().TargetIndex = target;
+        screen.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>An invisible trigger volume, its middle at <paramref name="center"/>.</summary>
+    public static SceneObject Volume(string name, Vector3 center, Vector3 size)
+    {
+        var volume = new SceneObject(name);
+        volume.Transform.Position = center;
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return volume;
+    }
+
+    // The corner's key: a brass bow and blade with two teeth, on nothing.
+    private static readonly Lazy<Texture> KeyIcon = new(() => Texture.Painted("Story key icon", 64, 64, () =>
+    {
+        var pixels = new byte[64 * 64 * 4];
+        for (var y = 0; y < 64; y++)
+        {
+            for (var x = 0; x < 64; x++)
+            {
+                var (dx, dy) = (x - 16f, y - 32f);
+                var ring = MathF.Sqrt((dx * dx) + (dy * dy));
+                var inBow = ring is > 6f and < 13f;
+                var inBlade = x is >= 27 and < 60 && y is >= 29 and < 35;
+                var inTeeth = (x is >= 48 and < 52 || x is >= 55 and < 59) && y is >= 35 and < 43;
+                if (inBow || inBlade || inTeeth)
+                {
+                    var i = ((y * 64) + x) * 4;
+                    var shade = 1f - (y / 128f);
+                    (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)(222 * shade), (byte)(178 * shade), (byte)(92 * shade), 255);
+                }
+            }
+        }
+
+        return pixels;
+    }));
+}
