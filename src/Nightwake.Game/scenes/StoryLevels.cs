@@ -24,7 +24,7 @@ public static class StoryLevels
     public static Action? Build(int buildIndex) => buildIndex switch
     {
         Drive => Story2Level.Build,
-        House => () => ClassicLevelPlaceholder.Build(Math.Min(1, 8)),
+        House => Story3Level.Build,
         Basement => () => ClassicLevelPlaceholder.Build(Math.Min(2, 8)),
         Upstairs => () => ClassicLevelPlaceholder.Build(Math.Min(3, 8)),
         DaughterRoom => () => ClassicLevelPlaceholder.Build(Math.Min(4, 8)),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Resources;
@@ -64,7 +65,7 @@ public static class StoryKit
         var size = standing ? new Vector3(0.24f, 0.32f, 0.006f) : new Vector3(0.24f, 0.006f, 0.32f);
         var surface = paper.AddComponent<MeshRenderer>();
         surface.Mesh = Primitives.Box(size);
-        surface.Material = new Material(name + " paper") { Texture = TextureArt.Paper(seed), BaseColor = Nightwake.Engine.Mathematics.Color.FromHex(0xE8E0CC) };
+        surface.Material = new Material(name + " paper") { Texture = TextureArt.Paper(seed), BaseColor = Color.FromHex(0xE8E0CC) };
         paper.AddComponent<BoxCollider>().Size = size + new Vector3(0.1f, 0.1f, 0.1f);
         var sound = paper.AddComponent<AudioSource>();
         sound.Clip = SoundLibrary.Shared("Sounds/FDBtn");
@@ -102,23 +103,31 @@ public static class StoryKit
     /// </summary>
     public static DoorLockedScript LockedDoor(string name, Vector3 hinge, float yaw, string keyName, int doorIndex, SceneObject passage, CurrentLevelControlUnit? marker, Material leaf)
     {
-        var door = PropKit.Frame(name, hinge, yaw);
-        door.Tag = "LockedDoorObject";
-        door.Transform.LocalRotation = Rotations.FromEuler(270f, yaw, 0f) * Rotations.FromEuler(90f, 0f, 0f);
+        // The door turns as its kind always has, about a hinge lying on its back (x at 270); its leaf stands up inside that.
+        var door = new SceneObject(name) { Tag = "LockedDoorObject" };
+        door.Transform.Position = hinge;
+        door.Transform.LocalRotation = Rotations.FromEuler(270f, yaw, 0f);
+        var upright = new SceneObject(name + " upright", door.Transform);
+        upright.Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
+        PropKit.Moving(name + " leaf", upright, new Vector3(0.45f, 1.02f, 0f), new Vector3(0.9f, 2.04f, 0.05f), leaf);
+        PropKit.Moving(name + " handle", upright, new Vector3(0.8f, 1.0f, 0.05f), new Vector3(0.1f, 0.03f, 0.04f), LevelKit.Paint(name + " brass", Color.FromHex(0xB08A3E)));
         var box = door.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0.45f, 1.02f, 0f);
-        box.Size = new Vector3(0.9f, 2.04f, 0.06f);
-        PropKit.Moving(name + " leaf", door, new Vector3(0.45f, 1.02f, 0f), new Vector3(0.9f, 2.04f, 0.05f), leaf);
+        var turn = upright.Transform.LocalRotation;
+        box.Center = Vector3.Transform(new Vector3(0.45f, 1.02f, 0f), turn);
+        box.Size = Abs(Vector3.Transform(new Vector3(0.9f, 2.04f, 0.08f), turn));
         var audio = door.AddComponent<AudioSource>();
         var locked = door.AddComponent<DoorLockedScript>();
         locked.audio = audio;
         locked.sesler = [SoundLibrary.Shared("Sounds/OpenDoor"), SoundLibrary.Shared("Sounds/OpenBtnError")];
         locked.PreferenceKeyName = keyName;
         locked.DoorIndex = doorIndex;
+        locked.DoorOpenAngle = yaw - 100f;
         locked.LoadingScreen = passage;
         locked.SiradakiLevel = marker;
         return locked;
     }
+
+    private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
     /// <summary>The hidden loading screen that carries the player to the level at build index <paramref name="target"/> when it is shown.</summary>
     public static SceneObject Passage(string name, int target)
