@@ -216,6 +216,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _transparent.Clear();
+        DrawWorldTexts(rendering, settings);
         Rlgl.EnableDepthMask();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetCullFace(LibrarySpace.CullLibraryBackFaces);

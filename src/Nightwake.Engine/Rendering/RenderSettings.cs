@@ -12,6 +12,9 @@ public sealed class RenderSettings
     /// <summary>Light that reaches every surface from nowhere in particular.</summary>
     public Color AmbientColor { get; set; } = Color.FromHex(0x15161C);
 
+    /// <summary>Whether the scene has fog at all; off, surfaces keep their colour at any distance.</summary>
+    public bool FogEnabled { get; set; } = true;
+
     public Color FogColor { get; set; } = Color.FromHex(0x07080B);
 
     /// <summary>How fast the fog thickens: a surface d metres away keeps exp(−density × d) of its own colour.</summary>

@@ -20,6 +20,7 @@ public sealed class RenderSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
     private readonly List<Highlight> _highlights = [];
+    private readonly List<TextMesh> _texts = [];
     private readonly Dictionary<Mesh, int> _meshUsers = [];
     private readonly float[] _lightDistances = new float[MaxLocalLights];
     private int _enableOrder;
@@ -32,6 +33,9 @@ public sealed class RenderSystem
     public IReadOnlyList<Light> Lights => _lights;
 
     public IReadOnlyList<Highlight> Highlights => _highlights;
+
+    /// <summary>The texts written in the world.</summary>
+    public IReadOnlyList<TextMesh> Texts => _texts;
 
     /// <summary>The player's brightness, 0.5…1.5 (1 as designed); the game sets it from its settings.</summary>
     public float Brightness
@@ -207,6 +211,10 @@ public sealed class RenderSystem
     internal void Register(Highlight highlight) => _highlights.Add(highlight);
 
     internal void Unregister(Highlight highlight) => _highlights.Remove(highlight);
+
+    internal void Register(TextMesh text) => _texts.Add(text);
+
+    internal void Unregister(TextMesh text) => _texts.Remove(text);
 
     private void AddUser(Mesh? mesh)
     {

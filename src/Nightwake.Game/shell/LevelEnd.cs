@@ -48,6 +48,20 @@ public static class LevelEnd
             return;
         }
 
+        // A chapter level of the classic menu ends at its own death panel, not at the shell's.
+        if (SceneObject.FindObjectOfType<Classic.DeadMenuTimeStop>(includeInactive: true) is { } dead)
+        {
+            if (!dead.SceneObject.ActiveSelf)
+            {
+                BKMusic.instance?.PlaySound("Sounds/EnemyAtk");
+                Log.Info("游戏失败");
+                dead.SceneObject.SetActive(true);
+                Nightwake.Engine.Input.Input.CursorCaptured = false;
+            }
+
+            return;
+        }
+
         BKMusic.instance?.PlaySound("Sounds/EnemyAtk");
         Log.Info("游戏失败");
         UIManager.Instance.ShowPanel<LostPanel>();

@@ -1,20 +1,36 @@
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Rendering;
+using Nightwake.Game.Play;
 
 namespace Nightwake.Game.Story;
 
-/// <summary>The six words written on the ground floor's walls and mirrors, each in the player's language.</summary>
+/// <summary>The six lines written on the ground floor's walls, each in the player's language.</summary>
 public sealed class ZeminKat : Behaviour
 {
-    public SceneObject? Note1;
-    public SceneObject? Note2;
-    public SceneObject? Note3;
-    public SceneObject? Note4;
-    public SceneObject? Note5;
-    public SceneObject? Note6;
+    public Text3D? Note1;
+    public Text3D? Note2;
+    public Text3D? Note3;
+    public Text3D? Note4;
+    public Text3D? Note5;
+    public Text3D? Note6;
 
-    /// <summary>What each note says once the component has started.</summary>
-    public string[] Texts { get; private set; } = [];
+    protected override void Start()
+    {
+        Text3D?[] notes = [Note1, Note2, Note3, Note4, Note5, Note6];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var words = TextTable.lookup("Zemin_3DNote" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (notes[i] is not { } note)
+            {
+                Log.Warning($"ZeminKat: note {i + 1} is not set; its line is not written.");
+                continue;
+            }
 
-    protected override void Start() =>
-        Texts = [.. Enumerable.Range(1, 6).Select(i => TextTable.lookup("Zemin_3DNote" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)))];
+            note.text = words;
+            if (note.GetComponent<TextMesh>() is { } mesh)
+            {
+                mesh.Text = words;
+            }
+        }
+    }
 }

@@ -107,4 +107,156 @@ public class StoryLevelTests
         Assert.True(scene.Compt2!.ActiveSelf);
         Assert.Empty(shell.Errors);
     }
+
+    [Fact]
+    public void In_the_basement_the_front_door_s_key_is_taken_from_the_bench_and_the_stairs_lead_back_up_to_the_basement_door()
+    {
+        var store = PreferenceStore.InMemory();
+        using var shell = StoryRoad.FromButton(2, store);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        WalkOrFail(player, new Vector3(0f, 0f, 0f), new Vector3(-2.2f, 0f, 3.4f));
+        player.Gaze(Story4Level.KeyAt, 0.5);
+        Assert.Null(SceneObject.Find(Story4Level.FrontDoorKey));
+        Assert.Equal(1, store.GetInt(KeyScript.ExitKey));
+        Assert.Equal("1/1", player.Body.GetComponent<AnahtarAlmakGui>()!.Count());
+
+        StoryRoad.LookThrough(player, Story4Level.StairDoor, new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, -3.4f));
+        StoryRoad.ArriveAt(shell, StoryLevels.House);
+        Assert.True(Vector3.Distance(new Vector3(-1.8f, 0f, -3.1f), player.Position) < 0.2f, "the house began at " + player.Position);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void In_the_basement_the_cold_room_takes_the_controls_and_eighteen_seconds_later_the_death_panel_comes_up()
+    {
+        using var shell = StoryRoad.FromButton(2);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        WalkOrFail(player, new Vector3(0f, 0f, 0f), new Vector3(2.6f, 0f, 2.5f), Story4Level.ColdRoomInside);
+        var controls = SceneObject.Find("Controls")!;
+        Assert.Equal(Vector3.Zero, controls.Transform.LocalScale);
+        var dead = SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject;
+        shell.Seconds(17);
+        Assert.False(dead.ActiveSelf);
+        shell.Seconds(1.2);
+        Assert.True(dead.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void Upstairs_the_figure_appears_behind_and_goes_the_bedroom_door_shuts_itself_and_the_basement_key_is_on_the_dressing_table()
+    {
+        var store = PreferenceStore.InMemory();
+        using var shell = StoryRoad.FromButton(3, store);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var figure = SceneObject.FindObjectOfType<ArkanaBakTuzakScript2>()!.Plane!;
+        Assert.False(figure.ActiveSelf);
+        WalkOrFail(player, new Vector3(0f, 0f, -1.6f));
+        Assert.True(figure.ActiveSelf);
+        Assert.NotNull(SceneObject.Find(Story5Level.Diary));
+
+        // The bedroom door: a look opens it, and it shuts again by itself.
+        var door = Get<MartaKapıyıArkadanKapatıcak>(Story5Level.BedroomDoor);
+        WalkOrFail(player, new Vector3(-0.4f, 0f, 0.6f));
+        player.Gaze(LookPoint(Story5Level.BedroomDoor), 0.3);
+        Assert.True(door.open);
+        Assert.True(shell.Until(() => !door.close && !door.once, 60 * 20), "the bedroom door never shut again");
+
+        // In through the bathroom, to the key.
+        WalkOrFail(player, new Vector3(0f, 0f, -1.2f), new Vector3(2f, 0f, -1.2f), new Vector3(2.6f, 0f, 0.6f), new Vector3(4.6f, 0f, 2.2f));
+        player.Gaze(Story5Level.KeyAt, 0.5);
+        Assert.Equal(1, store.GetInt(KeyScript.DownStairsKey));
+
+        // Past where the figure stood: it is gone, and with it the diary page.
+        WalkOrFail(player, new Vector3(2.6f, 0f, 0.6f), new Vector3(2f, 0f, -1.2f), new Vector3(0f, 0f, -1.2f), new Vector3(0f, 0f, 2.6f));
+        Assert.False(figure.ActiveSelf);
+        Assert.Null(SceneObject.Find(Story5Level.Diary));
+        StoryRoad.LookThrough(player, Story5Level.DaughterDoor, new Vector3(0f, 0f, 4.6f));
+        StoryRoad.ArriveAt(shell, StoryLevels.DaughterRoom);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void In_Ada_s_room_the_thing_takes_her_pressing_fast_frees_her_and_the_house_follows_at_the_stair_door()
+    {
+        using var shell = StoryRoad.FromButton(4);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var struggle = SceneObject.FindObjectOfType<KizimizOlum>(includeInactive: true)!;
+        var body = player.Body;
+        Assert.True(player.LookAt(Story6Level.TowardsAda + new Vector3(0f, 1.6f, 0f), level: true));
+        shell.Input.KeyDown(Nightwake.Engine.Input.Key.W);
+        Assert.True(shell.Until(() => !body.ActiveSelf, 300));
+        shell.Input.KeyUp(Nightwake.Engine.Input.Key.W);
+        Assert.True(shell.Until(() => struggle.Trigger, 60 * 6));
+        shell.Frames(2);
+        var hud = shell.Panel<Nightwake.Game.Shell.Panels.GamePanel>();
+        Assert.True(hud is { SceneObject.ActiveSelf: true, FightButtonsShown: true }, $"hud {hud is null} {hud?.SceneObject.ActiveSelf} {hud?.FightButtonsShown}");
+        for (var frame = 0; struggle.Trigger; frame++)
+        {
+            Assert.True(frame < 60 * 6, "the struggle never ended");
+            if (frame % 6 == 0)
+            {
+                shell.Input.Tap(Nightwake.Engine.Input.Key.Space);
+            }
+
+            shell.Frames(1);
+        }
+
+        Assert.False(SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject.ActiveSelf);
+        StoryRoad.ArriveAt(shell, StoryLevels.House, 60 * 25);
+        Assert.True(Vector3.Distance(new Vector3(2.0f, 0f, 3.2f), new ScriptedPlayer(shell).Position) < 0.2f);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void In_Ada_s_room_a_player_who_does_not_fight_loses_her_to_the_death_panel()
+    {
+        using var shell = StoryRoad.FromButton(4);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var dead = SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject;
+        var body = player.Body;
+        Assert.True(player.LookAt(Story6Level.TowardsAda + new Vector3(0f, 1.6f, 0f), level: true));
+        shell.Input.KeyDown(Nightwake.Engine.Input.Key.W);
+        Assert.True(shell.Until(() => !body.ActiveSelf, 300));
+        shell.Input.KeyUp(Nightwake.Engine.Input.Key.W);
+        Assert.True(shell.Until(() => dead.ActiveSelf, 60 * 15), "the death panel never came");
+        shell.Frames(1);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void The_forest_opens_with_the_lantern_set_down_then_the_path_leads_to_the_end_screen_and_on()
+    {
+        var store = PreferenceStore.InMemory();
+        using var shell = StoryRoad.FromButton(5, store);
+        var controls = SceneObject.Find("Controls");
+        Assert.Null(controls);
+        Assert.Equal(1.1f, Time.TimeScale);
+        Assert.True(shell.Until(() => SceneObject.Find("Controls") is not null, 60 * 14), "the controls never came back");
+        Assert.Equal(1f, Time.TimeScale);
+
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var end = SceneObject.FindObjectOfType<ChapterLevelEnd>()!;
+        for (var z = 6f; z < Story7Level.PathEnd && !end.Ended; z += 6f)
+        {
+            player.WalkTo(new Vector3(0f, 0f, z));
+        }
+
+        player.WalkTo(new Vector3(0f, 0f, Story7Level.PathEnd + 0.5f));
+        Assert.True(shell.Until(() => end.Ended, 120), "the way out never ended the forest, at " + player.Position);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(end.SplashScreen!.ActiveSelf);
+        Assert.Equal(7, store.GetInt("CurrentLevel"));
+        shell.Frames(30);
+        shell.Click(end.DevamEtButton!);
+        StoryRoad.ArriveAt(shell, StoryLevels.Cellar);
+        Assert.Empty(shell.Errors);
+    }
 }

@@ -44,11 +44,29 @@ internal static class StoryRoad
         var index = Game.Classic.ClassicChapters.BuildIndexOf(button);
         Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == index, 400), $"Button {button} did not lead to build index {index}; in {shell.SceneName}. " + string.Join(" | ", shell.Logs.Select(l => l.Message).TakeLast(8)));
         shell.Frames(2);
+        CloseStartMessage(shell);
+    }
+
+    /// <summary>Reads the level's task card, if it has one, and clicks it away.</summary>
+    public static void CloseStartMessage(TestShell shell)
+    {
+        if (SceneObject.FindObjectOfType<Game.Story.BolumMesajıKontrol>() is { Acik: true } message)
+        {
+            Assert.Equal(0f, Nightwake.Engine.Timing.Time.TimeScale);
+            shell.Frames(30);
+            shell.Click(ButtonOn("MessageOkButton"));
+            Assert.False(message.Acik);
+            Assert.Equal(1f, Nightwake.Engine.Timing.Time.TimeScale);
+        }
     }
 
     /// <summary>Waits, loading screens and all, until the level at a build index shows.</summary>
-    public static void ArriveAt(TestShell shell, int buildIndex, int frames = 900) =>
+    public static void ArriveAt(TestShell shell, int buildIndex, int frames = 900)
+    {
         Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == buildIndex, frames), $"Never reached build index {buildIndex}; in {shell.SceneName}.");
+        shell.Frames(2);
+        CloseStartMessage(shell);
+    }
 
     /// <summary>Looks at a door that ends the level until the level is left (the look that opens it is the last thing the player does there).</summary>
     public static void LookThrough(ScriptedPlayer player, string door, params System.Numerics.Vector3[] walk)

@@ -128,6 +128,9 @@ public static class LevelKit
         mover.Radius = 0.3f;
         mover.Height = 1.7f;
         mover.Center = new Vector3(0f, 0.85f, 0f);
+
+        // Atmosphere volumes know the player's body by its material.
+        mover.Material = new PhysicsMaterial(Nightwake.Game.Play.AtmoXfade.PlayerMaterial);
         body.AddComponent<Nightwake.Game.Play.PlayerControl>().speed = speed;
         var look = body.AddComponent<Nightwake.Game.Play.PlayerLook>();
         var head = new SceneObject("Head", body.Transform);

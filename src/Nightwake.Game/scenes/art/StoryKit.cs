@@ -23,9 +23,13 @@ namespace Nightwake.Game.Scenes.Art;
 public static class StoryKit
 {
     /// <summary>The classic canvas and end screen of the level on story button <paramref name="button"/>; the controls are under "Controls".</summary>
-    public static ChapterLevelEnd Canvas(int button, out SceneObject controls)
+    public static ChapterLevelEnd Canvas(int button, out SceneObject controls) => Canvas(button, out controls, out _);
+
+    /// <summary>The same, with the classic death panel the level's traps bring up.</summary>
+    public static ChapterLevelEnd Canvas(int button, out SceneObject controls, out SceneObject deadPanel)
     {
         var settings = ClassicPauseTemplate.Build(out var end);
+        deadPanel = settings.Transform.FindDeep("DeadMenu")!.SceneObject;
         end.LevelSelectButtonIndex = button;
         var root = settings.SceneObject.RectTransform!;
         var group = UiKit.Stretched(root, "Controls");
@@ -136,6 +140,24 @@ public static class StoryKit
         screen.AddComponent<StoryPassage>().TargetIndex = target;
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// The card that tells the level's task as the level starts, over a stopped and silent game,
+    /// with its text from <paramref name="key"/> and a button that closes it.
+    /// </summary>
+    public static BolumMesajıKontrol StartMessage(string name, string key)
+    {
+        var root = UiKit.Node(null, name);
+        root.SceneObject.AddComponent<Canvas>().SortOrder = 6;
+        UiKit.Fill(UiKit.Stretched(root, "Veil"), Palette.Veil);
+        var box = UiKit.Placed(root, "MessageBox", new Vector2(0.5f, 0.5f), new Vector2(1100, 520));
+        UiKit.Box(box);
+        var text = UiKit.Placed(box, "MessageText", new Vector2(0.5f, 1f), new Vector2(980, 300), new Vector2(0, -190));
+        ClassicUi.KeyLabel(text, key, 40f, Palette.Bone);
+        var message = root.SceneObject.AddComponent<BolumMesajıKontrol>();
+        ClassicUi.KeyButton(UiKit.Placed(box, "MessageOkButton", new Vector2(0.5f, 0f), new Vector2(340, 100), new Vector2(0, 90)), "MessageOkText", "Ok_Note", message.BaslangicMesajiniKapat, 42f, Palette.Blood);
+        return message;
     }
 
     /// <summary>An invisible trigger volume, its middle at <paramref name="center"/>.</summary>

@@ -84,12 +84,20 @@ public static class Story3Level
 
         var words = new SceneObject("ZeminKat").AddComponent<ZeminKat>();
         (words.Note1, words.Note2, words.Note3, words.Note4, words.Note5, words.Note6) = (
-            Writing("Wall words 1", new Vector3(-2.93f, 1.6f, -2.6f), 90f),
-            Writing("Wall words 2", new Vector3(2.93f, 1.7f, 2.2f), 270f),
-            Writing("Wall words 3", new Vector3(0f, 1.9f, 3.93f), 180f),
+            Writing("Wall words 1", new Vector3(-2.93f, 1.6f, -2.2f), 90f),
+            Writing("Wall words 2", new Vector3(2.93f, 1.7f, 2.6f), 270f),
+            Writing("Wall words 3", new Vector3(-1.2f, 2.1f, 3.93f), 180f),
             Writing("Wall words 4", new Vector3(-7.93f, 1.7f, 1f), 90f),
-            Writing("Wall words 5", new Vector3(7.93f, 1.5f, -0.8f), 270f),
-            Writing("Wall words 6", new Vector3(-1f, 1.8f, -3.93f), 0f));
+            Writing("Wall words 5", new Vector3(7.93f, 1.7f, -0.8f), 270f),
+            Writing("Wall words 6", new Vector3(-0.2f, 1.9f, -3.93f), 0f));
+
+        // The hall's light comes on at its switch; the kitchen's when someone walks in.
+        var hallLamp = LevelKit.Lamp("Hall ceiling lamp", null, new Vector3(0f, 2.55f, 0f), Color.FromHex(0xFFC58A), 1.1f, 7f);
+        AmbienceKit.LightSwitch("Hall switch", new Vector3(-0.6f, 1.3f, -3.93f), 0f, hallLamp);
+        var kitchenLamp = LevelKit.Lamp("Kitchen ceiling lamp", null, new Vector3(5.5f, 2.55f, 1.6f), Color.FromHex(0xE9F0FF), 0.9f, 6f);
+        var kitchenSwitch = AmbienceKit.LightSwitch("Kitchen switch", new Vector3(3.07f, 1.3f, 2.1f), 270f, kitchenLamp);
+        AmbienceKit.SwitchVolume("Kitchen doorway", new Vector3(3.6f, 1f, 1f), new Vector3(0.8f, 2f, 1.2f), kitchenSwitch);
+        StoryKit.StartMessage("House message", "Task_House");
     }
 
     private static void BuildHall(HouseLooks m)
@@ -169,11 +177,7 @@ public static class Story3Level
         StoryKit.LockedDoor(FrontDoor, new Vector3(1.3f, 0f, -4.02f), 0f, Play.KeyScript.ExitKey, 1, StoryKit.Passage("To the forest", StoryLevels.Forest), StoryKit.Marker(6), m.FrontDoor);
     }
 
-    // Words scrawled on a wall: a dark smear where the six ground-floor lines are written.
-    private static SceneObject Writing(string name, Vector3 at, float yaw)
-    {
-        var frame = Frame(name, at, yaw);
-        Deco(name + " smear", frame, Vector3.Zero, new Vector3(0.9f, 0.25f, 0.005f), LevelKit.Paint(name + " ink", Color.FromHex(0x3A0E0E)));
-        return frame;
-    }
+    // Words written on a wall in something dark; the ground floor's lines fill them in the player's language.
+    private static Play.Text3D Writing(string name, Vector3 at, float yaw) =>
+        AmbienceKit.Writing(name, at, yaw, "", 0.09f, Color.FromHex(0x5A1212), wrap: 1.4f);
 }
