@@ -14,8 +14,8 @@ public static class StoryLevels
     public const int Upstairs = 5;
     public const int DaughterRoom = 6;
     public const int Forest = 7;
-    public const int Cellar = 8;
-    public const int Chapel = 9;
+    public const int Chapel = 8;
+    public const int Cellar = 9;
     public const int Return = 10;
     public const int LastRoom = 11;
     public const int Ending = 12;
@@ -29,10 +29,10 @@ public static class StoryLevels
         Upstairs => Story5Level.Build,
         DaughterRoom => Story6Level.Build,
         Forest => Story7Level.Build,
-        Cellar => () => ClassicLevelPlaceholder.Build(Math.Min(6, 8)),
-        Chapel => () => ClassicLevelPlaceholder.Build(Math.Min(7, 8)),
-        Return => () => ClassicLevelPlaceholder.Build(Math.Min(8, 8)),
-        LastRoom => () => ClassicLevelPlaceholder.Build(Math.Min(9, 8)),
+        Chapel => Story8Level.Build,
+        Cellar => Story9Level.Build,
+        Return => Story10Level.Build,
+        LastRoom => Story11Level.Build,
         Ending => Story12Level.Build,
         _ => null,
     };

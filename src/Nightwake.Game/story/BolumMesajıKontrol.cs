@@ -7,7 +7,8 @@ namespace Nightwake.Game.Story;
 
 /// <summary>
 /// The level-start message: the level opens paused and silent under a card that says what to do;
-/// its button closes it and the level runs. The same card can be opened again from play.
+/// its button closes it and the level runs. The same card can be opened again from play. While it
+/// is up, the pause waits: the on-screen pause button is held back, and so is Escape.
 /// </summary>
 public sealed class BolumMesajıKontrol : Behaviour
 {
@@ -21,14 +22,8 @@ public sealed class BolumMesajıKontrol : Behaviour
     {
         Acik = true;
         SettingButton = SceneObject.Find(SettingsButtonName)?.GetComponent<Toggle>();
-        if (SettingButton is null)
-        {
-            Log.Warning($"{SceneObject.Name}: no toggle named \"{SettingsButtonName}\" to hold back while the message is up.");
-        }
-        else
-        {
-            SettingButton.Interactable = false;
-        }
+        // Levels without an on-screen pause button pause with Escape, which waits for the message itself.
+        SetButton(false);
 
         Time.TimeScale = 0f;
         AudioListener.Volume = 0f;

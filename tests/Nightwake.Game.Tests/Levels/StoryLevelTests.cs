@@ -256,7 +256,79 @@ public class StoryLevelTests
         Assert.Equal(7, store.GetInt("CurrentLevel"));
         shell.Frames(30);
         shell.Click(end.DevamEtButton!);
-        StoryRoad.ArriveAt(shell, StoryLevels.Cellar);
+        StoryRoad.ArriveAt(shell, StoryLevels.Chapel);
+        Assert.Empty(shell.Errors);
+    }
+
+    /// <summary>Presses Space every sixth frame while the struggle holds the player.</summary>
+    private static void Fight(TestShell shell, Struggle struggle)
+    {
+        Assert.True(shell.Until(() => struggle.Trigger, 60 * 10), "the struggle never began");
+        for (var frame = 0; struggle.Trigger; frame++)
+        {
+            Assert.True(frame < 60 * 6, "the struggle never ended");
+            if (frame % 6 == 0)
+            {
+                shell.Input.Tap(Nightwake.Engine.Input.Key.Space);
+            }
+
+            shell.Frames(1);
+        }
+    }
+
+    [Fact]
+    public void In_the_chapel_Martha_is_torn_free_and_the_cellar_follows_then_its_corridor_leads_to_the_end_screen_and_the_house_as_it_was()
+    {
+        var store = PreferenceStore.InMemory();
+        using var shell = StoryRoad.FromButton(6, store);
+        Fight(shell, SceneObject.FindObjectOfType<KarimizOlum>(includeInactive: true)!);
+        Assert.False(SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject.ActiveSelf);
+        StoryRoad.ArriveAt(shell, StoryLevels.Cellar, 60 * 20);
+        Assert.Equal(8, store.GetInt("CurrentLevel"));
+
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var end = SceneObject.FindObjectOfType<ChapterLevelEnd>()!;
+        WalkOrFail(player, new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 2f));
+        Assert.True(SceneObject.Find("Handprints")!.ActiveSelf);
+        player.WalkTo(Story9Level.ExitAt with { Y = 0f });
+        Assert.True(shell.Until(() => end.Ended, 120));
+        Assert.Equal(9, store.GetInt("CurrentLevel"));
+        shell.Frames(30);
+        shell.Click(end.DevamEtButton!);
+        StoryRoad.ArriveAt(shell, StoryLevels.Return);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void In_the_chapel_a_player_who_does_not_fight_loses_Martha_to_the_death_panel()
+    {
+        using var shell = StoryRoad.FromButton(6);
+        var struggle = SceneObject.FindObjectOfType<KarimizOlum>(includeInactive: true)!;
+        Assert.True(shell.Until(() => struggle.Trigger, 60 * 10));
+        var dead = SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject;
+        Assert.True(shell.Until(() => dead.ActiveSelf, 60 * 10));
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void The_house_as_it_was_takes_the_player_on_to_the_last_door_and_the_ending_film_ends_at_its_buttons_which_lead_to_the_menu()
+    {
+        var store = PreferenceStore.InMemory();
+        using var shell = StoryRoad.FromButton(8, store);
+        var lines = SceneObject.FindObjectOfType<Nightwake.Game.Story.Altyazilar>()!;
+        Assert.True(shell.Until(() => lines.AltyaziGoster, 120));
+        Assert.Equal(Nightwake.Game.Story.TextTable.lookup("Subtitle22"), lines.GosterilecekAltYazi);
+        StoryRoad.ArriveAt(shell, StoryLevels.LastRoom, 60 * 25);
+        Assert.Equal(10, store.GetInt("CurrentLevel"));
+        StoryRoad.ArriveAt(shell, StoryLevels.Ending, 60 * 20);
+
+        var ending = SceneObject.FindObjectOfType<TasvirScript>()!;
+        Assert.True(shell.Until(() => ending.Canvas!.ActiveSelf, 60 * 70), "the film never ended");
+        Assert.Equal(Nightwake.Game.Story.TextTable.lookup("Devamet_Note"), SceneObject.Find("BackToMainMenuButtonText")!.GetComponent<Nightwake.Engine.Ui.Text>()!.Value);
+        shell.Frames(10);
+        shell.Click(SceneObject.Find("BackToMainMenuButton")!.GetComponent<Nightwake.Engine.Ui.Button>()!);
+        Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == SceneIndex.ClassicMenu, 120));
         Assert.Empty(shell.Errors);
     }
 }

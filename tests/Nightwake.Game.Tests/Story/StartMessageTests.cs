@@ -2,7 +2,11 @@ using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Timing;
 using Nightwake.Engine.Ui;
+using Nightwake.Engine.Input;
+using Nightwake.Game.Classic;
+using Nightwake.Game.Scenes.Ui;
 using Nightwake.Game.Story;
+using Nightwake.Game.Tests.Classic;
 using Nightwake.Game.Tests.Play;
 
 namespace Nightwake.Game.Tests.Story;
@@ -89,14 +93,28 @@ public class StartMessageTests
     }
 
     [Fact]
-    public void Without_the_settings_button_the_message_still_pauses_the_level_and_warns_once()
+    public void In_a_chapter_level_Escape_waits_while_the_message_is_up_and_its_button_starts_the_level()
     {
-        using var shell = AmbienceRig.Level();
-        var (message, _, _) = Message(withSettings: false);
-        shell.Frames(3);
+        using var shell = ClassicShell.Level();
+        var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
+        var message = StartMessageTemplate.Build("Devamet_Note");
+        shell.Frames(2);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Single(shell.Logs, l => l.Level == Nightwake.Engine.Core.LogLevel.Warning && l.Message.Contains(BolumMesajıKontrol.SettingsButtonName, StringComparison.Ordinal));
-        message.BaslangicMesajiniKapat();
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.DoesNotContain(shell.Logs, l => l.Level != Nightwake.Engine.Core.LogLevel.Info);
+
+        shell.Input.Tap(Key.Escape);
+        shell.Frames(1);
+        Assert.False(pause.m_Paused);
+
+        shell.Click(SceneObject.Find("MessageCloseButton")!.GetComponent<Button>()!);
+        shell.Frames(1);
+        Assert.False(message.Acik);
+        Assert.Equal((1f, 1f), (Time.TimeScale, AudioListener.Volume));
+        Assert.False(message.GetComponent<Canvas>()!.Enabled);
+
+        shell.Input.Tap(Key.Escape);
+        shell.Frames(1);
+        Assert.True(pause.m_Paused);
+        Assert.Equal(0f, Time.TimeScale);
     }
 }

@@ -12,7 +12,7 @@ namespace Nightwake.Game.Scenes.Art;
 /// The furniture and fittings the house levels share: chairs, pictures, windows, curtains,
 /// sconces, drawers and cupboard doors, each in the house's own materials.
 /// </summary>
-public static class HouseKit
+public static partial class HouseKit
 {
     /// <summary>The walls' thickness, which a window's sill reaches through.</summary>
     public const float Wall = 0.12f;
@@ -54,11 +54,16 @@ public static class HouseKit
         return frame;
     }
 
-    /// <summary>Night behind a window: a dark pane in the wall's opening, with bars across it (the cross bar <paramref name="crossBar"/> of the way up).</summary>
+    /// <summary>
+    /// A window in the wall's opening: glass with bars across it (the cross bar <paramref name="crossBar"/>
+    /// of the way up), the night outside and its moonlight on the floor.
+    /// </summary>
     public static void Window(string name, HouseLooks m, Vector3 sillMiddle, float yaw, float width = 1.1f, float height = 1.2f, float crossBar = 0.55f)
     {
+        ArgumentNullException.ThrowIfNull(m);
         var frame = Frame(name, sillMiddle, yaw);
-        Deco(name + " pane", frame, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 0.01f), m.Night);
+        Deco(name + " pane", frame, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 0.01f), m.WindowGlass);
+        NightOutside(name, m, sillMiddle, yaw, width, height);
         Deco(name + " bar", frame, new Vector3(0f, height / 2f, 0.02f), new Vector3(0.04f, height, 0.03f), m.DarkWood);
         Deco(name + " bar", frame, new Vector3(0f, height * crossBar, 0.02f), new Vector3(width, 0.04f, 0.03f), m.DarkWood);
         Deco(name + " sill", frame, new Vector3(0f, -0.02f, Wall / 2f), new Vector3(width + 0.14f, 0.04f, 0.14f), m.DarkWood);

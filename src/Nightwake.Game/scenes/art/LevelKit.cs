@@ -31,7 +31,8 @@ public static class LevelKit
         room.Transform.Position = floorCenter;
         var t = style.WallThickness;
         var parent = room.Transform;
-        Block("Floor", parent, new Vector3(0f, -t * 0.5f, 0f), new Vector3(width + (2f * t), t, depth + (2f * t)), style.Floor, style.FloorTile);
+        var floor = Block("Floor", parent, new Vector3(0f, -t * 0.5f, 0f), new Vector3(width + (2f * t), t, depth + (2f * t)), style.Floor, style.FloorTile);
+        floor.GetComponent<BoxCollider>()!.Material = FloorSteps.Material(style.FloorKind);
         Block("Ceiling", parent, new Vector3(0f, height + (t * 0.5f), 0f), new Vector3(width + (2f * t), t, depth + (2f * t)), style.Ceiling, style.CeilingTile);
 
         foreach (var side in Enum.GetValues<WallSide>())
@@ -142,6 +143,7 @@ public static class LevelKit
         head.AddComponent<ItemToplama>().TipIndex = pickups.TipIndex;
         look.Head = head.Transform;
         look.Face(yaw);
+        FireKit.TorchDust(head.Transform);
         return body;
     }
 

@@ -76,6 +76,7 @@ public static class Escape4Level
         var m = new HouseLooks
         {
             FrontDoor = RoomStyle.Textured("Cellar door wood", TextureArt.Wood(6), Color.FromHex(0x4E3426)),
+            Weather = NightWeather.Snow,
         };
         var house = RoomStyle.House(6);
         var kitchen = RoomStyle.Tiled(6, house.Ceiling);

@@ -218,7 +218,7 @@ public sealed class GamePanel : BasePanel
         }
         else
         {
-            AdShow.AdAlert("获取提示失败!", "Failed to obtain hint!");
+            AdShow.AdAlert("获取提示失败!", "Couldn't get the hint.");
         }
     });
 }
