@@ -331,4 +331,98 @@ public class StoryLevelTests
         Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == SceneIndex.ClassicMenu, 120));
         Assert.Empty(shell.Errors);
     }
+
+    [Fact]
+    public void The_whole_story_plays_in_one_run_from_the_first_button_to_the_ending_s_main_menu_button()
+    {
+        var store = PreferenceStore.InMemory();
+        using var shell = StoryRoad.FromButton(0, store);
+
+        // The drive, into the house.
+        StoryRoad.ArriveAt(shell, StoryLevels.House, 60 * 80);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        StoryRoad.LookThrough(player, Story3Level.StairDoor, new Vector3(1.2f, 0f, 1.2f), new Vector3(1.6f, 0f, 2.4f));
+
+        // Upstairs: the basement key, then Ada's door.
+        StoryRoad.ArriveAt(shell, StoryLevels.Upstairs);
+        player = new ScriptedPlayer(shell);
+        player.Capture();
+        WalkOrFail(player, new Vector3(0f, 0f, -1.2f), new Vector3(2f, 0f, -1.2f), new Vector3(2.6f, 0f, 0.6f), new Vector3(4.6f, 0f, 2.2f));
+        player.Gaze(Story5Level.KeyAt, 0.5);
+        WalkOrFail(player, new Vector3(2.6f, 0f, 0.6f), new Vector3(2f, 0f, -1.2f), new Vector3(0f, 0f, -1.2f), new Vector3(0f, 0f, 2.6f));
+        StoryRoad.LookThrough(player, Story5Level.DaughterDoor, new Vector3(0f, 0f, 4.6f));
+
+        // Ada's room: the struggle, and back down to the hall.
+        StoryRoad.ArriveAt(shell, StoryLevels.DaughterRoom);
+        player = new ScriptedPlayer(shell);
+        player.Capture();
+        var body = player.Body;
+        Assert.True(player.LookAt(Story6Level.TowardsAda + new Vector3(0f, 1.6f, 0f), level: true));
+        shell.Input.KeyDown(Nightwake.Engine.Input.Key.W);
+        Assert.True(shell.Until(() => !body.ActiveSelf, 300));
+        shell.Input.KeyUp(Nightwake.Engine.Input.Key.W);
+        Fight(shell, SceneObject.FindObjectOfType<KizimizOlum>(includeInactive: true)!);
+
+        // The hall from the stair door; the basement door now opens.
+        StoryRoad.ArriveAt(shell, StoryLevels.House, 60 * 25);
+        player = new ScriptedPlayer(shell);
+        player.Capture();
+        WalkOrFail(player, new Vector3(0f, 0f, -2.0f));
+        StoryRoad.LookThrough(player, Story3Level.BasementDoor);
+
+        // The basement: the front door's key, and up again.
+        StoryRoad.ArriveAt(shell, StoryLevels.Basement);
+        player = new ScriptedPlayer(shell);
+        player.Capture();
+        WalkOrFail(player, new Vector3(0f, 0f, 0f), new Vector3(-2.2f, 0f, 3.4f));
+        player.Gaze(Story4Level.KeyAt, 0.5);
+        StoryRoad.LookThrough(player, Story4Level.StairDoor, new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, -3.4f));
+
+        // Out of the front door into the forest.
+        StoryRoad.ArriveAt(shell, StoryLevels.House);
+        player = new ScriptedPlayer(shell);
+        player.Capture();
+        WalkOrFail(player, new Vector3(0f, 0f, -2.0f));
+        StoryRoad.LookThrough(player, Story3Level.FrontDoor);
+
+        StoryRoad.ArriveAt(shell, StoryLevels.Forest);
+        Assert.True(shell.Until(() => SceneObject.Find("Controls") is not null, 60 * 14));
+        player = new ScriptedPlayer(shell);
+        player.Capture();
+        var end = SceneObject.FindObjectOfType<ChapterLevelEnd>()!;
+        for (var z = 6f; z < Story7Level.PathEnd && !end.Ended; z += 6f)
+        {
+            player.WalkTo(new Vector3(0f, 0f, z));
+        }
+
+        player.WalkTo(new Vector3(0f, 0f, Story7Level.PathEnd + 0.5f));
+        Assert.True(shell.Until(() => end.Ended, 120));
+        shell.Frames(30);
+        shell.Click(end.DevamEtButton!);
+
+        // The chapel, the cellar, the house as it was, the last door and the ending.
+        StoryRoad.ArriveAt(shell, StoryLevels.Chapel);
+        Fight(shell, SceneObject.FindObjectOfType<KarimizOlum>(includeInactive: true)!);
+        StoryRoad.ArriveAt(shell, StoryLevels.Cellar, 60 * 20);
+        player = new ScriptedPlayer(shell);
+        player.Capture();
+        end = SceneObject.FindObjectOfType<ChapterLevelEnd>()!;
+        WalkOrFail(player, new Vector3(0f, 0f, -3f), new Vector3(0f, 0f, 2f));
+        player.WalkTo(Story9Level.ExitAt with { Y = 0f });
+        Assert.True(shell.Until(() => end.Ended, 120));
+        shell.Frames(30);
+        shell.Click(end.DevamEtButton!);
+        StoryRoad.ArriveAt(shell, StoryLevels.Return);
+        StoryRoad.ArriveAt(shell, StoryLevels.LastRoom, 60 * 25);
+        StoryRoad.ArriveAt(shell, StoryLevels.Ending, 60 * 20);
+        var ending = SceneObject.FindObjectOfType<TasvirScript>()!;
+        Assert.True(shell.Until(() => ending.Canvas!.ActiveSelf, 60 * 70));
+        shell.Frames(10);
+        shell.Click(SceneObject.Find("BackToMainMenuButton")!.GetComponent<Nightwake.Engine.Ui.Button>()!);
+        Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == SceneIndex.ClassicMenu, 120));
+        Assert.Equal(10, store.GetInt("CurrentLevel"));
+        Assert.Equal((1, 1), (store.GetInt(KeyScript.DownStairsKey), store.GetInt(KeyScript.ExitKey)));
+        Assert.Empty(shell.Errors);
+    }
 }
