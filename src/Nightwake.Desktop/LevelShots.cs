@@ -53,6 +53,13 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
     private int StoryStarts()
     {
         var taken = 0;
+
+        // A chapter level has no shell HUD: the one the shell's levels left up goes first.
+        foreach (var key in Nightwake.Game.Shell.Panels.UIManager.Instance.panelDic.Keys.ToArray())
+        {
+            Nightwake.Game.Shell.Panels.UIManager.Instance.HidePanel(key);
+        }
+
         foreach (var level in LevelCatalog.All.Where(l => l.Chapter == Nightwake.Game.Classic.ClassicChapters.Hikaye))
         {
             if (window.CloseRequested)

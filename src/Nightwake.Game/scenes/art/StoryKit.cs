@@ -151,12 +151,12 @@ public static class StoryKit
         var root = UiKit.Node(null, name);
         root.SceneObject.AddComponent<Canvas>().SortOrder = 6;
         UiKit.Fill(UiKit.Stretched(root, "Veil"), Palette.Veil);
-        var box = UiKit.Placed(root, "MessageBox", new Vector2(0.5f, 0.5f), new Vector2(1100, 520));
+        var box = UiKit.Placed(root, "MessageBox", new Vector2(0.5f, 0.5f), new Vector2(1200, 600));
         UiKit.Box(box);
-        var text = UiKit.Placed(box, "MessageText", new Vector2(0.5f, 1f), new Vector2(980, 300), new Vector2(0, -190));
-        ClassicUi.KeyLabel(text, key, 40f, Palette.Bone);
+        var text = UiKit.Placed(box, "MessageText", new Vector2(0.5f, 1f), new Vector2(1060, 300), new Vector2(0, -170));
+        ClassicUi.KeyLabel(text, key, 34f, Palette.Bone);
         var message = root.SceneObject.AddComponent<BolumMesajıKontrol>();
-        ClassicUi.KeyButton(UiKit.Placed(box, "MessageOkButton", new Vector2(0.5f, 0f), new Vector2(340, 100), new Vector2(0, 90)), "MessageOkText", "Ok_Note", message.BaslangicMesajiniKapat, 42f, Palette.Blood);
+        ClassicUi.KeyButton(UiKit.Placed(box, "MessageOkButton", new Vector2(0.5f, 0f), new Vector2(300, 90), new Vector2(0, 60)), "MessageOkText", "Ok_Note", message.BaslangicMesajiniKapat, 42f, Palette.Blood);
         return message;
     }
 
