@@ -67,6 +67,7 @@ public static class LookDispatch
         Add("InteractifNesne", o => Dispatch.Need<NesnelerinHareketi>(o).ChangeDoorState());
         Add("LockedDoorObject", o => Dispatch.Need<DoorLockedScript>(o).ChangeDoorState());
         Add("Key", o => Dispatch.Need<KeyScript>(o).GetKey());
+        Add("DreamMartha", o => Dispatch.Need<Threats.Dream7MarthaBicaklama>(o).MarthayıBıcakla());
         Add(IsıklarinAcılmasi.LookTag, o => Dispatch.Need<IsıklarinAcılmasi>(o).IsıklariAc());
     }
 

@@ -3,7 +3,8 @@ using Nightwake.Engine.Core;
 namespace Nightwake.Game.Shell;
 
 /// <summary>
-/// The player's desktop settings (fullscreen, mouse sensitivity, invert Y, brightness, subtitle size), kept in
+/// The player's desktop settings (fullscreen, mouse sensitivity, invert Y, brightness, when the
+/// on-screen sticks show, subtitle size), kept in
 /// the preferences under keys of our own. Each is one <see cref="FloatSetting"/> or
 /// <see cref="FlagSetting"/> of the run, read when the run starts; whatever uses a setting reads its
 /// value or listens to its change (the world's brightness follows <see cref="BrightnessSetting"/>).
@@ -15,6 +16,7 @@ public sealed class DesktopSettings
     public const string BrightnessKey = "Desktop.Brightness";
     public const string FullscreenKey = "Desktop.Fullscreen";
     public const string SubtitleSizeKey = "Desktop.SubtitleSize";
+    public const string OnScreenSticksKey = "Desktop.OnScreenSticks";
 
     public const float MinMouseSensitivity = 0.1f;
     public const float MaxMouseSensitivity = 3f;
@@ -36,6 +38,7 @@ public sealed class DesktopSettings
         InvertYSetting = new FlagSetting(store, InvertYKey);
         FullscreenSetting = new FlagSetting(store, FullscreenKey);
         SubtitleSizeSetting = new FloatSetting(store, SubtitleSizeKey, MinSubtitleSize, MaxSubtitleSize, DefaultSubtitleSize);
+        OnScreenSticksSetting = new ChoiceSetting<StickDisplay>(store, OnScreenSticksKey, StickDisplay.Auto);
 
         // The picture follows the setting from the first frame on.
         runtime.Rendering.Brightness = BrightnessSetting.Value;
@@ -51,6 +54,7 @@ public sealed class DesktopSettings
     public FlagSetting FullscreenSetting { get; }
 
     public FloatSetting SubtitleSizeSetting { get; }
+    public ChoiceSetting<StickDisplay> OnScreenSticksSetting { get; }
 
     /// <summary>The settings of the running game, read from its preferences the first time they are asked for.</summary>
     public static DesktopSettings Current => Of(GameRuntime.Require());
@@ -96,6 +100,13 @@ public sealed class DesktopSettings
     {
         get => Current.FullscreenSetting.Value;
         set => Current.FullscreenSetting.Value = value;
+    }
+
+    /// <summary>When the HUD's on-screen sticks show; <see cref="StickDisplay.Auto"/> by default.</summary>
+    public static StickDisplay OnScreenSticks
+    {
+        get => Current.OnScreenSticksSetting.Value;
+        set => Current.OnScreenSticksSetting.Value = value;
     }
 
     /// <summary>Switches the window to fullscreen or back, if it is not so already, and remembers the choice.</summary>

@@ -161,6 +161,7 @@ public static class Escape1Level
             Moving("Front door lock", door, new Vector3(0.34f, 0.85f + (0.22f * i), -0.035f), new Vector3(0.07f, 0.12f, 0.015f), m.Brass);
         }
 
+        _ = KeyKit.Plates(door, [.. Enumerable.Range(0, Keys).Select(i => (new Vector3(0.34f, 0.85f + (0.22f * i), -0.028f), new Vector3(0.11f, 0.17f, 0.006f)))]);
         Moving("Front door chain", door, new Vector3(0.1f, 1.3f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
         Moving("Front door chain", door, new Vector3(0.1f, 1.12f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
 
@@ -226,13 +227,15 @@ public static class Escape1Level
         var counter = Frame("Kitchen counter", new Vector3(KitchenEast - 0.3f, 0f, 2.6f), 270f);
         Solid("Counter body", counter, new Vector3(0f, 0.43f, -0.02f), new Vector3(3.2f, 0.86f, 0.56f), m.Paint);
         Deco("Counter top", counter, new Vector3(0f, 0.88f, 0f), new Vector3(3.24f, 0.04f, 0.62f), m.Wood);
+        // Every drawer and cupboard of the counter opens when looked at; only the middle drawer holds a key.
         for (var i = 0; i < 5; i++)
         {
             var x = -1.28f + (0.64f * i);
-            Deco("Counter cupboard front", counter, new Vector3(x, 0.36f, 0.265f), new Vector3(0.6f, 0.58f, 0.012f), m.Wood);
+            Deco("Counter cupboard inside", counter, new Vector3(x, 0.36f, 0.262f), new Vector3(0.56f, 0.54f, 0.004f), m.Iron);
+            _ = CupboardDoor($"Counter cupboard door {i + 1}", m, counter, new Vector3(x - 0.3f, 0.36f, 0.265f), new Vector2(0.6f, 0.58f));
             if (i != 2)
             {
-                Deco("Counter drawer front", counter, new Vector3(x, 0.76f, 0.265f), new Vector3(0.6f, 0.15f, 0.012f), m.Wood);
+                _ = Drawer($"Counter drawer {i + 1}", m, counter, new Vector3(x, 0.76f, 0.28f), new Vector2(0.58f, 0.14f), 0.42f, 0.294f);
             }
         }
 
