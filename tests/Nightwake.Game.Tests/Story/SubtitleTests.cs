@@ -212,4 +212,21 @@ public class SubtitleTests
         shell.Seconds(5);
         Assert.False(zemin.BilgisayarTrigger);
     }
+
+    [Fact]
+    public void The_options_page_s_subtitle_size_is_kept_and_sets_how_large_the_subtitles_are()
+    {
+        var store = Nightwake.Engine.Storage.PreferenceStore.InMemory();
+        using (var shell = ClassicShell.Menu(store))
+        {
+            var slider = SceneObject.Find("SubtitleSizeSlider")?.GetComponent<Nightwake.Engine.Ui.Slider>()
+                ?? SceneObject.FindObjectOfType<ClassicDesktopOptions>(includeInactive: true)!.subtitleSizeSlider!;
+            slider.Value = 1.5f;
+            shell.Frames(1);
+            Assert.Equal(108, SubtitleStyle.FontSize(1080));
+        }
+
+        using var again = new TestShell(preferences: store);
+        Assert.Equal(1.5f, DesktopSettings.SubtitleSize);
+    }
 }
