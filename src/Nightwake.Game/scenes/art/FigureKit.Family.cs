@@ -36,6 +36,9 @@ public static partial class FigureKit
     /// </summary>
     public static SceneObject Girl(string name, Vector3 feet, float yaw) => Family(name, null, feet, new Vector3(0f, yaw, 0f), GirlPlan);
 
+    /// <summary>Martha under a parent, turned any way: the dreams seat and stand her on their own pivots.</summary>
+    internal static SceneObject Woman(string name, Transform parent, Vector3 localFeet, Vector3 euler) => Family(name, parent, localFeet, euler, WomanPlan);
+
     /// <summary>The girl under a parent, turned any way (lying, dragged): the struggle scenes' daughter.</summary>
     internal static SceneObject Girl(string name, Transform parent, Vector3 localFeet, Vector3 euler) => Family(name, parent, localFeet, euler, GirlPlan);
 
