@@ -13,7 +13,7 @@ namespace Nightwake.Engine.Raylib;
 
 /// <remarks>
 /// Shaders and lights: the lit shader's per-frame values (camera, ambient, fog, the chosen lights,
-/// the torch) and its per-material ones (colour, texture, tiling, glow).
+/// the torch, the film) and its per-material ones (colour, texture, tiling, glow).
 /// </remarks>
 public sealed partial class Scene3DPass
 {
@@ -23,7 +23,6 @@ public sealed partial class Scene3DPass
     private Shader _lit;
     private Shader _depth;
     private Shader _mask;
-    private Shader _post;
     private Shader _outline;
     private RlMaterial _litMaterial;
     private RlMaterial _depthMaterial;
@@ -45,16 +44,15 @@ public sealed partial class Scene3DPass
         _lit = Compile("lit", WorldShaders.LitVertex, WorldShaders.LitFragment);
         _depth = Compile("depth", WorldShaders.DepthVertex, WorldShaders.DepthFragment);
         _mask = Compile("outline mark", WorldShaders.MaskVertex, WorldShaders.MaskFragment);
-        _post = Compile("film", null, WorldShaders.PostFragment);
         _outline = Compile("outline", null, WorldShaders.OutlineFragment);
-        _shadersReady = _lit.Id != 0 && _depth.Id != 0 && _mask.Id != 0 && _post.Id != 0 && _outline.Id != 0;
+        _shadersReady = _lit.Id != 0 && _depth.Id != 0 && _mask.Id != 0 && _outline.Id != 0;
         if (!_shadersReady)
         {
             Log.Error("The world's shaders did not compile on this machine; the world is not drawn.");
             return false;
         }
 
-        _at = new Locations(_lit, _mask, _post, _outline);
+        _at = new Locations(_lit, _mask, _outline);
         _litMaterial = NewMaterial(_lit);
         _depthMaterial = NewMaterial(_depth);
         _maskMaterial = NewMaterial(_mask);
@@ -96,15 +94,21 @@ public sealed partial class Scene3DPass
         UnloadShader(_lit);
         UnloadShader(_depth);
         UnloadShader(_mask);
-        UnloadShader(_post);
         UnloadShader(_outline);
         _shadersReady = false;
     }
 
-    private void SetFrameUniforms(RenderSystem rendering, RenderSettings settings, Transform eye)
+    private void SetFrameUniforms(RenderSystem rendering, RenderSettings settings, Transform eye, int width, int height)
     {
         var lit = _lit;
         var position = eye.Position;
+        SetShaderValue(lit, _at.Resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        SetShaderValue(lit, _at.Brightness, rendering.Brightness, ShaderUniformDataType.Float);
+        SetShaderValue(lit, _at.Vignette, Math.Clamp(settings.Vignette, 0f, 1f), ShaderUniformDataType.Float);
+        SetShaderValue(lit, _at.Grain, Math.Clamp(settings.Grain * QualitySettings.Current.GrainFactor, 0f, 1f), ShaderUniformDataType.Float);
+
+        // The grain moves with the pass's own frames, not the game's clock (it keeps moving in a pause).
+        SetShaderValue(lit, _at.Seed, (float)(_frame % 977), ShaderUniformDataType.Float);
         SetShaderValue(lit, _at.ViewPosition, position, ShaderUniformDataType.Vec3);
         SetShaderValue(lit, _at.Ambient, Linear(settings.AmbientColor, 1f), ShaderUniformDataType.Vec3);
         SetShaderValue(lit, _at.FogColor, Linear(settings.FogColor, 1f), ShaderUniformDataType.Vec3);
@@ -180,7 +184,7 @@ public sealed partial class Scene3DPass
     /// <summary>Where each shader's values go, looked up once.</summary>
     private readonly struct Locations
     {
-        public Locations(Shader lit, Shader mask, Shader post, Shader outline)
+        public Locations(Shader lit, Shader mask, Shader outline)
         {
             ViewPosition = GetShaderLocation(lit, "viewPos");
             Ambient = GetShaderLocation(lit, "ambient");
@@ -200,11 +204,11 @@ public sealed partial class Scene3DPass
             Transparent = GetShaderLocation(lit, "transparent");
             Tiling = GetShaderLocation(lit, "uvTiling");
             MaskMark = GetShaderLocation(mask, "mark");
-            PostResolution = GetShaderLocation(post, "resolution");
-            PostBrightness = GetShaderLocation(post, "brightness");
-            PostVignette = GetShaderLocation(post, "vignette");
-            PostGrain = GetShaderLocation(post, "grain");
-            PostSeed = GetShaderLocation(post, "seed");
+            Resolution = GetShaderLocation(lit, "resolution");
+            Brightness = GetShaderLocation(lit, "brightness");
+            Vignette = GetShaderLocation(lit, "vignette");
+            Grain = GetShaderLocation(lit, "grain");
+            Seed = GetShaderLocation(lit, "seed");
             OutlineTexel = GetShaderLocation(outline, "texelSize");
             OutlineWidth = GetShaderLocation(outline, "width");
             OutlineMark = GetShaderLocation(outline, "mark");
@@ -247,15 +251,15 @@ public sealed partial class Scene3DPass
 
         public int MaskMark { get; }
 
-        public int PostResolution { get; }
+        public int Resolution { get; }
 
-        public int PostBrightness { get; }
+        public int Brightness { get; }
 
-        public int PostVignette { get; }
+        public int Vignette { get; }
 
-        public int PostGrain { get; }
+        public int Grain { get; }
 
-        public int PostSeed { get; }
+        public int Seed { get; }
 
         public int OutlineTexel { get; }
 

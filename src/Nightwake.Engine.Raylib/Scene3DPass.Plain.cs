@@ -26,7 +26,7 @@ public sealed partial class Scene3DPass
             return;
         }
 
-        ClearBackground(Opaque(camera.ClearColor));
+        ClearBackground(Filmed(camera.ClearColor, rendering.Brightness));
         var eye = camera.Transform;
         var near = Math.Max(0.01f, camera.NearClip);
         var far = Math.Max(near + 0.1f, camera.FarClip);
@@ -39,7 +39,7 @@ public sealed partial class Scene3DPass
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(LibrarySpace.CullOurBackFaces);
-        SetFrameUniforms(rendering, runtime.ActiveScene.RenderSettings, eye);
+        SetFrameUniforms(rendering, runtime.ActiveScene.RenderSettings, eye, width, height);
         BeginMaterials();
         for (var i = 0; i < _batches.Count; i++)
         {

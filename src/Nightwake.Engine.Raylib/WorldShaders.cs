@@ -4,6 +4,8 @@ namespace Nightwake.Engine.Raylib;
 /// The GLSL of the world pass. The lighting works in linear light in world coordinates: colours
 /// arrive as sRGB and are decoded, every light adds up, fog covers the far, and the sum is
 /// compressed and encoded back so that dim corners keep their shapes instead of sinking to black.
+/// The film (the player's brightness, darkened corners, moving grain) is laid on in the same
+/// shader, so the world needs no second pass over the whole screen.
 /// </summary>
 internal static class WorldShaders
 {
@@ -39,7 +41,7 @@ internal static class WorldShaders
 
     /// <summary>
     /// Ambient, the main directional light, up to eight point and spot lights and the torch, each
-    /// fading as (1 − d/range)²; then the surface's own glow, exponential fog and the tone curve.
+    /// fading as (1 − d/range)²; then the surface's own glow, exponential fog, the tone curve and the film.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -67,7 +69,20 @@ internal static class WorldShaders
         uniform vec4 torchSpot;
         uniform vec3 torchColor;
 
+        uniform vec2 resolution;
+        uniform float brightness;
+        uniform float vignette;
+        uniform float grain;
+        uniform float seed;
+
         out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
 
         // w of a spot: the cosine of half its cone; a point light has -2 there.
         float shine(vec3 toLight, float distance, float inverseRange, vec4 spot)
@@ -116,10 +131,17 @@ internal static class WorldShaders
             float fog = exp(-fogDensity * length(viewPos - fragPosition));
             color = mix(fogColor, color, fog);
 
-            // Compress the bright end gently, then encode for the screen.
+            // Compress the bright end gently, then encode for the screen; the player's brightness
+            // rides on the same curve, lifting or sinking the shadows more than the lights.
             color = vec3(1.0) - exp(-color * 1.15);
-            color = pow(color, vec3(1.0 / 2.2));
-            finalColor = vec4(color, transparent > 0.5 ? surface.a : 1.0);
+            color = pow(color, vec3(1.0 / (2.2 * brightness)));
+
+            vec2 q = gl_FragCoord.xy / resolution - 0.5;
+            q.x *= resolution.x / resolution.y;
+            color *= 1.0 - vignette * smoothstep(0.3, 1.05, length(q));
+            float n = hash(floor(gl_FragCoord.xy) + vec2(seed * 17.0, seed * 29.0)) - 0.5;
+            color += n * grain * (0.4 + 0.6 * color);
+            finalColor = vec4(clamp(color, 0.0, 1.0), transparent > 0.5 ? surface.a : 1.0);
         }
         """;
 
@@ -180,45 +202,6 @@ internal static class WorldShaders
         void main()
         {
             finalColor = vec4(0.0, 0.0, 0.0, mark);
-        }
-        """;
-
-    /// <summary>The film over the world: the player's brightness, darkened corners and moving grain.</summary>
-    public const string PostFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-
-        uniform sampler2D texture0;
-        uniform vec2 resolution;
-        uniform float brightness;
-        uniform float vignette;
-        uniform float grain;
-        uniform float seed;
-
-        out vec4 finalColor;
-
-        float hash(vec2 p)
-        {
-            vec3 q = fract(vec3(p.xyx) * 0.1031);
-            q += dot(q, q.yzx + 33.33);
-            return fract((q.x + q.y) * q.z);
-        }
-
-        void main()
-        {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-
-            // Brightness lifts or sinks the shadows more than the lights.
-            c = pow(c, vec3(1.0 / brightness));
-
-            vec2 q = fragTexCoord - 0.5;
-            q.x *= resolution.x / resolution.y;
-            c *= 1.0 - vignette * smoothstep(0.3, 1.05, length(q));
-
-            float n = hash(floor(gl_FragCoord.xy) + vec2(seed * 17.0, seed * 29.0)) - 0.5;
-            c += n * grain * (0.4 + 0.6 * c);
-            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;
 

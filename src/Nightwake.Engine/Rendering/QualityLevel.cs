@@ -5,4 +5,4 @@ namespace Nightwake.Engine.Rendering;
 /// how many local lights light each pixel, whether the world is multisampled, and how strong the
 /// film grain is against the scene's own.
 /// </summary>
-public sealed record QualityLevel(string Name, float RenderScale, int LightsPerPixel, bool Msaa, float GrainFactor);
+public sealed record QualityLevel(string Name, float RenderScale, int LightsPerPixel, bool Msaa, float GrainFactor, int ShadowMapSize = 0, int ShadowLamps = 0);
