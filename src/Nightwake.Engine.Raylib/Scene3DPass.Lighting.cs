@@ -53,10 +53,20 @@ public sealed partial class Scene3DPass
         }
 
         _at = new Locations(_lit, _mask, _outline);
+        BindShadowSamplers();
         _litMaterial = NewMaterial(_lit);
         _depthMaterial = NewMaterial(_depth);
         _maskMaterial = NewMaterial(_mask);
         return true;
+    }
+
+    /// <summary>The shadow maps ride on the lit material's spare maps; the library binds each to its sampler as it draws.</summary>
+    private unsafe void BindShadowSamplers()
+    {
+        for (var k = 0; k < WorldShaders.ShadowMaps; k++)
+        {
+            _lit.Locs[(int)ShaderLocationIndex.MapAlbedo + ShadowMapIndex + k] = GetShaderLocation(_lit, "shadowMap" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     private static Shader Compile(string name, string? vertex, string fragment)
@@ -118,11 +128,6 @@ public sealed partial class Scene3DPass
         SetShaderValue(lit, _at.SunDirection, sun is null ? Vector3.UnitY : -sun.Transform.Forward, ShaderUniformDataType.Vec3);
         SetShaderValue(lit, _at.SunColor, sun is null ? Vector3.Zero : Linear(sun.Color, sun.Intensity), ShaderUniformDataType.Vec3);
 
-        rendering.CollectLocalLights(position, _lights);
-
-        // The nearest lights come first: a lower quality level keeps only the nearest few.
-        var keep = Math.Clamp(QualitySettings.Current.LightsPerPixel, 0, _lights.Count);
-        _lights.RemoveRange(keep, _lights.Count - keep);
         for (var i = 0; i < _lights.Count; i++)
         {
             var light = _lights[i];
@@ -141,9 +146,8 @@ public sealed partial class Scene3DPass
             SetShaderValueV<Vector4>(lit, _at.LightSpot, _lightSpot.AsSpan(), ShaderUniformDataType.Vec4, _lights.Count);
         }
 
-        // The torch sits a little below and to the right of the eyes, so near things keep some shading.
-        var torchOn = settings.TorchEnabled && settings.TorchIntensity > 0f && settings.TorchRange > 0f;
-        var torchAt = position + (eye.Right * 0.12f) - (eye.Up * 0.1f);
+        var torchOn = TorchShines(settings);
+        var torchAt = TorchAt(eye);
         SetShaderValue(lit, _at.TorchPosition, new Vector4(torchAt, torchOn ? 1f / settings.TorchRange : 0f), ShaderUniformDataType.Vec4);
         SetShaderValue(lit, _at.TorchSpot, new Vector4(eye.Forward, HalfConeCosine(settings.TorchAngle)), ShaderUniformDataType.Vec4);
         SetShaderValue(lit, _at.TorchColor, torchOn ? Linear(settings.TorchColor, settings.TorchIntensity) : Vector3.Zero, ShaderUniformDataType.Vec3);
@@ -199,6 +203,12 @@ public sealed partial class Scene3DPass
             TorchPosition = GetShaderLocation(lit, "torchPosition");
             TorchSpot = GetShaderLocation(lit, "torchSpot");
             TorchColor = GetShaderLocation(lit, "torchColor");
+            TorchShadow = GetShaderLocation(lit, "torchShadow");
+            LightShadow = GetShaderLocation(lit, "lightShadow");
+            ShadowTexel = GetShaderLocation(lit, "shadowTexel");
+            ShadowMatrix = GetShaderLocation(lit, "shadowMatrix");
+            ShadowRange = GetShaderLocation(lit, "shadowRange");
+            ShadowFrom = GetShaderLocation(lit, "shadowFrom");
             Emissive = GetShaderLocation(lit, "emissive");
             Unlit = GetShaderLocation(lit, "unlit");
             Transparent = GetShaderLocation(lit, "transparent");
@@ -240,6 +250,18 @@ public sealed partial class Scene3DPass
         public int TorchSpot { get; }
 
         public int TorchColor { get; }
+
+        public int TorchShadow { get; }
+
+        public int LightShadow { get; }
+
+        public int ShadowTexel { get; }
+
+        public int ShadowMatrix { get; }
+
+        public int ShadowRange { get; }
+
+        public int ShadowFrom { get; }
 
         public int Emissive { get; }
 

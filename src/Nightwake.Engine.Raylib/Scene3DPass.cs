@@ -50,7 +50,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
     public int StaticBatchCount => _batches.Count;
 
-    /// <summary>Meshes drawn in the last frame: the depth pass, the lit pass and the outline marks.</summary>
+    /// <summary>Meshes drawn in the last frame: the shadow maps, the depth pass, the lit pass and the outline marks.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Renderers merged into the static batches.</summary>
@@ -83,6 +83,8 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         var targetHeight = Math.Max(1, (int)MathF.Round(height * scale));
         var fullSize = targetWidth == width && targetHeight == height;
         Aim(camera, width, height);
+        ChooseLights(rendering, camera.Transform.Position);
+        PrepareShadows(rendering, runtime.ActiveScene.RenderSettings, camera.Transform, width, height);
 
         var outer = Rlgl.GetActiveFramebuffer();
         if (outer == 0 && fullSize && !OutlinesDue(rendering))
@@ -151,6 +153,11 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _target = default;
+        if (live)
+        {
+            ReleaseShadowMaps();
+        }
+
         UnloadShaders(live);
     }
 

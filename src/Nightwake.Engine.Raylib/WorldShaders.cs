@@ -11,6 +11,9 @@ internal static class WorldShaders
 {
     public const int MaxLights = 8;
 
+    /// <summary>Shadow maps the lit shader reads: the torch's, then one for each marked lamp.</summary>
+    public const int ShadowMaps = 4;
+
     /// <summary>Positions to the screen; world position, normal and tiled texture coordinates to the fragments.</summary>
     public const string LitVertex = """
         #version 330
@@ -69,6 +72,18 @@ internal static class WorldShaders
         uniform vec4 torchSpot;
         uniform vec3 torchColor;
 
+        // Map 0 is the torch's; a light's lightShadow is the map its shadows are in (0 for none).
+        uniform sampler2D shadowMap0;
+        uniform sampler2D shadowMap1;
+        uniform sampler2D shadowMap2;
+        uniform sampler2D shadowMap3;
+        uniform mat4 shadowMatrix[4];
+        uniform vec4 shadowRange[4];
+        uniform vec3 shadowFrom[4];
+        uniform float lightShadow[8];
+        uniform float torchShadow;
+        uniform float shadowTexel;
+
         uniform vec2 resolution;
         uniform float brightness;
         uniform float vignette;
@@ -97,6 +112,59 @@ internal static class WorldShaders
             return fade;
         }
 
+        // A map's range: x its near plane, y its far one (metres along the light's axis), z the width
+        // of its picture one metre out, w how far a point must lie behind what the map saw to be in
+        // its shadow. A map's depth back to metres.
+        float metres(float depth, vec4 range)
+        {
+            return range.x * range.y / (range.y - depth * (range.y - range.x));
+        }
+
+        // How much of a light reaches the point: 1 in its light, 0 in a shadow, between at the edges
+        // (the four nearest texels weighed by where the point falls among them). Outside the map lit.
+        float unshadowed(sampler2D map, int k, vec3 n)
+        {
+            vec4 range = shadowRange[k];
+
+            // Pushed off the surface along its normal by about a texel's width there, so no surface
+            // shadows itself.
+            vec3 at = fragPosition + n * (distance(fragPosition, shadowFrom[k]) * range.z * shadowTexel);
+            vec4 p = shadowMatrix[k] * vec4(at, 1.0);
+            if (p.w <= range.x)
+            {
+                return 1.0;
+            }
+
+            vec2 uv = p.xy / p.w * 0.5 + 0.5;
+            if (uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0 || p.w >= range.y)
+            {
+                return 1.0;
+            }
+
+            float z = p.w - range.w;
+            vec2 t = uv / shadowTexel - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) * shadowTexel;
+            float a = step(z, metres(texture(map, c).r, range));
+            float b = step(z, metres(texture(map, c + vec2(shadowTexel, 0.0)).r, range));
+            float d = step(z, metres(texture(map, c + vec2(0.0, shadowTexel)).r, range));
+            float e = step(z, metres(texture(map, c + vec2(shadowTexel)).r, range));
+            return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
+        }
+
+        float unshadowedIn(int k, vec3 n)
+        {
+            if (k == 1)
+            {
+                return unshadowed(shadowMap1, 1, n);
+            }
+            if (k == 2)
+            {
+                return unshadowed(shadowMap2, 2, n);
+            }
+            return unshadowed(shadowMap3, 3, n);
+        }
+
         void main()
         {
             vec4 surface = colDiffuse * texture(texture0, fragTexCoord);
@@ -116,14 +184,24 @@ internal static class WorldShaders
                     {
                         float distance = sqrt(dot(d, d));
                         vec3 l = d / max(distance, 1e-4);
-                        light += lightColor[i].rgb * (shine(l, distance, lightPosition[i].w, lightSpot[i]) * max(dot(n, l), 0.0));
+                        float reaches = shine(l, distance, lightPosition[i].w, lightSpot[i]) * max(dot(n, l), 0.0);
+                        if (reaches > 0.0 && lightShadow[i] > 0.5)
+                        {
+                            reaches *= unshadowedIn(int(lightShadow[i] + 0.5), n);
+                        }
+                        light += lightColor[i].rgb * reaches;
                     }
                 }
 
                 vec3 t = torchPosition.xyz - fragPosition;
                 float torchDistance = length(t);
                 vec3 tl = t / max(torchDistance, 1e-4);
-                light += torchColor * (shine(tl, torchDistance, torchPosition.w, torchSpot) * max(dot(n, tl), 0.0));
+                float torchReaches = shine(tl, torchDistance, torchPosition.w, torchSpot) * max(dot(n, tl), 0.0);
+                if (torchReaches > 0.0 && torchShadow > 0.5)
+                {
+                    torchReaches *= unshadowed(shadowMap0, 0, n);
+                }
+                light += torchColor * torchReaches;
                 color = albedo * light;
             }
 
