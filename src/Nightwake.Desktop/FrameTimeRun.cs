@@ -89,8 +89,9 @@ internal sealed class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Sce
     }
 
     /// <summary>
-    /// The same walk at quality levels 0, 3 and 5 in turn, a block of 30 frames each, round and
-    /// round until each level has <c>frames</c> frames: the machine's load falls on all three alike.
+    /// The same walk at every quality level, and at each level that draws shadows once more with them
+    /// off, in turn, a block of 30 frames each, round and round until each has <c>frames</c> frames:
+    /// the machine's load falls on all alike. Prints each level's median and what its shadows cost.
     /// </summary>
     public int RunQualities()
     {
@@ -100,22 +101,32 @@ internal sealed class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Sce
         }
 
         var loadBefore = MachineLoad.Now();
-        int[] levels = [0, 3, 5];
-        var times = levels.Select(_ => new List<double>(frames)).ToArray();
+        var runs = new List<(int Level, bool Shadows)>();
+        for (var level = QualitySettings.Lowest; level <= QualitySettings.Highest; level++)
+        {
+            runs.Add((level, true));
+            if (QualitySettings.Levels[level].ShadowMapSize > 0)
+            {
+                runs.Add((level, false));
+            }
+        }
+
+        var times = runs.Select(_ => new List<double>(frames)).ToArray();
         var look = SceneObject.FindObjectOfType<PlayerLook>();
         var walk = Walk(look?.Transform.Position ?? Vector3.Zero);
         var watch = new Stopwatch();
         var step = 0;
         while (times[^1].Count < frames && !window.CloseRequested)
         {
-            for (var q = 0; q < levels.Length; q++)
+            for (var r = 0; r < runs.Count; r++)
             {
-                QualitySettings.SetQualityLevel(levels[q]);
+                QualitySettings.SetQualityLevel(runs[r].Level);
+                pass.ShadowsOff = !runs[r].Shadows;
                 for (var f = 0; f < 30 && !window.CloseRequested; f++, step++)
                 {
                     if (look is not null)
                     {
-                        var at = Along(walk, step * Step / levels.Length, out var heading);
+                        var at = Along(walk, step * Step / runs.Count, out var heading);
                         look.Transform.Position = at;
                         look.Face((MathF.Atan2(heading.X, heading.Z) * Rotations.Rad2Deg) + (35f * MathF.Sin(step * 0.01f)), 0f);
                     }
@@ -124,22 +135,31 @@ internal sealed class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Sce
                     runtime.Frame();
                     if (f >= 2)
                     {
-                        // The first frames after a change pay for the new picture size.
-                        times[q].Add(watch.Elapsed.TotalMilliseconds);
+                        // The first frames after a change pay for the new picture size and shadow maps.
+                        times[r].Add(watch.Elapsed.TotalMilliseconds);
                     }
                 }
             }
         }
 
-        for (var q = 0; q < levels.Length; q++)
+        pass.ShadowsOff = false;
+        var medians = times.Select(t => Summary(t)).ToArray();
+        for (var r = 0; r < runs.Count; r++)
         {
-            var (median, p95) = Summary(times[q]);
-            var shadows = QualitySettings.Levels[levels[q]].ShadowMapSize;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name} quality {levels[q]} (shadows {(shadows > 0 ? shadows.ToString(CultureInfo.InvariantCulture) : "off")}): {times[q].Count} frames, median {median:F2} ms, p95 {p95:F2} ms"));
+            var (level, shadows) = runs[r];
+            var size = QualitySettings.Levels[level].ShadowMapSize;
+            var what = size == 0 ? "no shadows" : shadows ? $"shadows {size.ToString(CultureInfo.InvariantCulture)}, {QualitySettings.Levels[level].ShadowLamps.ToString(CultureInfo.InvariantCulture)} lamps" : "shadows off";
+            var line = string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name} quality {level} ({what}): {times[r].Count} frames, median {medians[r].Median:F2} ms, p95 {medians[r].P95:F2} ms");
+            if (size > 0 && shadows)
+            {
+                var off = medians[r + 1].Median;
+                line += string.Create(CultureInfo.InvariantCulture, $"; shadows cost {medians[r].Median - off:F2} ms ({medians[r].Median / off:F2}×)");
+            }
+
+            Console.WriteLine(line);
         }
 
         Console.WriteLine($"{loadBefore} before, {MachineLoad.Now()} after; blocks of 30 frames, alternated");
-
         return 0;
     }
 

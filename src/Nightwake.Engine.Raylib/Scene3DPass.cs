@@ -127,6 +127,13 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         DrawOutlines(width, height);
     }
 
+    /// <summary>The world paints every pixel whenever there is a camera to draw from: its clear colour, or the picture laid over the whole frame.</summary>
+    public bool CoversFrame(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return !_disposed && _shadersReady && runtime.Rendering.MainCamera is not null;
+    }
+
     public void Dispose()
     {
         if (_disposed)

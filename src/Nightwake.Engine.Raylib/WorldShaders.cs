@@ -114,11 +114,7 @@ internal static class WorldShaders
 
         // A map's range: x its near plane, y its far one (metres along the light's axis), z the width
         // of its picture one metre out, w how far a point must lie behind what the map saw to be in
-        // its shadow. A map's depth back to metres.
-        float metres(float depth, vec4 range)
-        {
-            return range.x * range.y / (range.y - depth * (range.y - range.x));
-        }
+        // its shadow.
 
         // How much of a light reaches the point: 1 in its light, 0 in a shadow, between at the edges
         // (the four nearest texels weighed by where the point falls among them). Outside the map lit.
@@ -130,25 +126,25 @@ internal static class WorldShaders
             // shadows itself.
             vec3 at = fragPosition + n * (distance(fragPosition, shadowFrom[k]) * range.z * shadowTexel);
             vec4 p = shadowMatrix[k] * vec4(at, 1.0);
-            if (p.w <= range.x)
-            {
-                return 1.0;
-            }
-
             vec2 uv = p.xy / p.w * 0.5 + 0.5;
-            if (uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0 || p.w >= range.y)
+            if (p.w <= range.x || p.w >= range.y || uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0)
             {
                 return 1.0;
             }
 
-            float z = p.w - range.w;
-            vec2 t = uv / shadowTexel - 0.5;
+            // The distance the point must lie behind, as the map's depth (1 − near/z, stretched to 0…1).
+            float z = max(p.w - range.w, range.x);
+            float reference = range.y / (range.y - range.x) * (1.0 - range.x / z);
+            float size = 1.0 / shadowTexel;
+            vec2 t = uv * size - 0.5;
             vec2 f = fract(t);
-            vec2 c = (floor(t) + 0.5) * shadowTexel;
-            float a = step(z, metres(texture(map, c).r, range));
-            float b = step(z, metres(texture(map, c + vec2(shadowTexel, 0.0)).r, range));
-            float d = step(z, metres(texture(map, c + vec2(0.0, shadowTexel)).r, range));
-            float e = step(z, metres(texture(map, c + vec2(shadowTexel)).r, range));
+            ivec2 last = ivec2(int(size) - 1);
+            ivec2 c0 = clamp(ivec2(floor(t)), ivec2(0), last);
+            ivec2 c1 = min(c0 + 1, last);
+            float a = step(reference, texelFetch(map, c0, 0).r);
+            float b = step(reference, texelFetch(map, ivec2(c1.x, c0.y), 0).r);
+            float d = step(reference, texelFetch(map, ivec2(c0.x, c1.y), 0).r);
+            float e = step(reference, texelFetch(map, c1, 0).r);
             return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
         }
 
