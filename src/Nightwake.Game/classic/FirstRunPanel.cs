@@ -28,7 +28,10 @@ public sealed class FirstRunPanel : Behaviour, ITextKeys
         ("BrightnessCheckText", "BrightnessCheck_Note"),
     ];
 
-    public IEnumerable<string> TextKeys => Labels.Select(l => l.Key).Append("QualityMeasured_Note");
+    // The measured level is named as the button it lights is, so "Low" reads "Low" in both places.
+    public static readonly string[] QualityHeaders = ["LowQualityButton_Header", "MediumQualityButton_Header", "HighQualityButton_Header"];
+
+    public IEnumerable<string> TextKeys => Labels.Select(l => l.Key).Append("QualityMeasured_Note").Concat(QualityHeaders);
 
     /// <summary>Whether the panel is up now.</summary>
     public bool Showing => SceneObject.ActiveSelf;
@@ -65,7 +68,7 @@ public sealed class FirstRunPanel : Behaviour, ITextKeys
         if (MeasuredText is not null)
         {
             MeasuredText.Value = Probe is { Done: true } probe
-                ? TextTable.lookup("QualityMeasured_Note").Replace("{X}", ClassicPrefs.Number(probe.ChosenLevel), StringComparison.Ordinal)
+                ? TextTable.lookup("QualityMeasured_Note").Replace("{X}", TextTable.lookup(QualityHeaders[QualityMarks.ButtonOf(probe.ChosenLevel)]), StringComparison.Ordinal)
                 : "";
         }
 
