@@ -105,6 +105,10 @@ public sealed partial class Scene3DPass
             Rlgl.SetCullFace(LibrarySpace.CullLibraryBackFaces);
             Rlgl.DisableDepthTest();
         }
+        else
+        {
+            Array.Clear(_shadowLamps);
+        }
 
         BindShadowMaps();
     }
@@ -151,6 +155,15 @@ public sealed partial class Scene3DPass
             DrawLampShadows(rendering, _lights[wanted[w]], slots[w], size);
             _lightShadow[wanted[w]] = slots[w];
             ShadowMapsInUse++;
+        }
+
+        // A map left unused lets go of its lamp, so a scene that was left is not held on to.
+        for (var slot = 1; slot < WorldShaders.ShadowMaps; slot++)
+        {
+            if (!_shadowSlotTaken[slot])
+            {
+                _shadowLamps[slot] = null;
+            }
         }
     }
 
