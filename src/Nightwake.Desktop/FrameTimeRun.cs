@@ -82,7 +82,7 @@ internal sealed class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Sce
         var (median, p95) = Summary(ours);
         var (plainMedian, plainP95) = Summary(plain);
         var (blockRatio, _) = Summary(ratios);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name}: {ours.Count} frames, median {median:F2} ms, p95 {p95:F2} ms (quality {QualitySettings.Level}, shadows {(QualitySettings.Current.ShadowMapSize > 0 ? "on" : "off")})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name}: {ours.Count} frames, median {median:F2} ms, p95 {p95:F2} ms (quality {QualitySettings.Level}, shadows {(QualitySettings.Current.ShadowMapSize > 0 ? "on" : "off")}, lamps' still maps drawn {pass.StillShadowDraws} times)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain draw: {plain.Count} frames, median {plainMedian:F2} ms, p95 {plainP95:F2} ms; ratio {median / plainMedian:F2} (median of {ratios.Count} block ratios {blockRatio:F2})"));
         Console.WriteLine($"{loadBefore} before, {loadAfter} after; blocks of {Block} frames, alternated");
         return 0;
