@@ -17,7 +17,7 @@ namespace Nightwake.Desktop;
 /// a change in the machine's load falls on both alike. Prints median and 95th percentile of both,
 /// the ratio, and the machine's load as the run began and ended.
 /// </summary>
-internal sealed class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Scene3DPass pass, int frames)
+internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Scene3DPass pass, int frames)
 {
     /// <summary>Walking speed of the tour, per frame: a brisk 2.4 units a second at 60 frames.</summary>
     private const float Step = 0.04f;

@@ -8,7 +8,10 @@ namespace Nightwake.Engine.Raylib;
 
 /// <summary>
 /// The sound card. Each clip is uploaded once; every play is its own voice (an alias of the clip's
-/// sound), so a clip can overlap itself. Without a sound device it stays silent and never fails.
+/// sound), so a clip can overlap itself. A sound placed in the world plays a dulled twin beside it
+/// (the clip through a low-pass, made once per clip), and a wall between it and the listener
+/// shifts its loudness from the clear one to the dull one. Without a sound device it stays silent
+/// and never fails.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
@@ -74,13 +77,45 @@ public sealed class RaylibAudioDevice : IAudioDevice
         return handle;
     }
 
+    /// <summary>Where the dulled twin of a placed sound loses its highs.</summary>
+    public const float DullCutoff = 650f;
+
+    public int PlaySpatial(AudioClip clip, float volume, float pan, float muffle, bool looping, float startSeconds)
+    {
+        var handle = Play(clip, volume, pan, looping, startSeconds);
+        if (!_ready || startSeconds > 0f || !_voices.TryGetValue(handle, out var v) || UploadDull(clip) is not { } dull)
+        {
+            return handle;
+        }
+
+        v.Dull = LoadSoundAlias(dull);
+        v.HasDull = IsSoundValid(v.Dull);
+        v.Muffle = Math.Clamp(muffle, 0f, 1f);
+        Apply(v);
+        if (v.HasDull)
+        {
+            PlaySound(v.Dull);
+        }
+
+        return handle;
+    }
+
     public void SetVolume(int voice, float volume, float pan)
     {
         if (_voices.TryGetValue(voice, out var v))
         {
             v.Volume = volume;
             v.Pan = pan;
-            Apply(v.Sound, volume, pan);
+            Apply(v);
+        }
+    }
+
+    public void SetMuffle(int voice, float muffle)
+    {
+        if (_voices.TryGetValue(voice, out var v))
+        {
+            v.Muffle = Math.Clamp(muffle, 0f, 1f);
+            Apply(v);
         }
     }
 
@@ -90,6 +125,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             v.Paused = true;
             PauseSound(v.Sound);
+            if (v.HasDull)
+            {
+                PauseSound(v.Dull);
+            }
         }
     }
 
@@ -99,6 +138,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             v.Paused = false;
             ResumeSound(v.Sound);
+            if (v.HasDull)
+            {
+                ResumeSound(v.Dull);
+            }
         }
     }
 
@@ -137,10 +180,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
                 Free(v);
                 v.Sound = LoadSoundAlias(whole.Sound);
                 v.OwnsSound = false;
-                Apply(v.Sound, v.Volume, v.Pan);
+                Apply(v);
             }
 
             PlaySound(v.Sound);
+            if (v.HasDull)
+            {
+                PlaySound(v.Dull);
+            }
         }
 
         foreach (var handle in _ended)
@@ -178,6 +225,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
         if (_ready)
         {
             UnloadSound(uploaded.Sound);
+            if (uploaded.Dull is { } dull)
+            {
+                UnloadSound(dull);
+            }
         }
 
         clip.DeviceData = null;
@@ -202,6 +253,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
             if (clip.DeviceData is ClipSound s)
             {
                 UnloadSound(s.Sound);
+                if (s.Dull is { } dull)
+                {
+                    UnloadSound(dull);
+                }
+
                 clip.DeviceData = null;
             }
         }
@@ -214,10 +270,48 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Engine pan runs −1 (left) … 1 (right); this library's runs 1 (left) … 0 (right).</summary>
     internal static float ToLibraryPan(float pan) => (1f - Math.Clamp(pan, -1f, 1f)) * 0.5f;
 
+    /// <summary>
+    /// The clip through two one-pole low-passes: what is left of a sound heard through a wall.
+    /// Its level is kept, so only the colour changes when a voice shifts to it.
+    /// </summary>
+    internal static float[] Dulled(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        var result = new float[samples.Length];
+        var a = 1f - MathF.Exp(-2f * MathF.PI * DullCutoff / Math.Max(1, sampleRate));
+        float y1 = 0f, y2 = 0f, peakIn = 0f, peakOut = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            y1 += a * (samples[i] - y1);
+            y2 += a * (y1 - y2);
+            result[i] = y2;
+            peakIn = Math.Max(peakIn, MathF.Abs(samples[i]));
+            peakOut = Math.Max(peakOut, MathF.Abs(y2));
+        }
+
+        // Lifted towards the clip's own peak, but never more than twice, so hiss does not come up.
+        var lift = peakOut > 1e-6f ? Math.Min(2f, peakIn / peakOut) : 1f;
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = Math.Clamp(result[i] * lift, -1f, 1f);
+        }
+
+        return result;
+    }
+
     private static void Apply(Sound sound, float volume, float pan)
     {
         SetSoundVolume(sound, Math.Max(0f, volume));
         SetSoundPan(sound, ToLibraryPan(pan));
+    }
+
+    private static void Apply(Voice v)
+    {
+        var muffle = v.HasDull ? v.Muffle : 0f;
+        Apply(v.Sound, v.Volume * (1f - muffle), v.Pan);
+        if (v.HasDull)
+        {
+            Apply(v.Dull, v.Volume * muffle, v.Pan);
+        }
     }
 
     public void Prepare(AudioClip clip)
@@ -246,6 +340,27 @@ public sealed class RaylibAudioDevice : IAudioDevice
         clip.DeviceData = new ClipSound(sound);
         _uploaded.Add(clip);
         return sound;
+    }
+
+    private Sound? UploadDull(AudioClip clip)
+    {
+        if (Upload(clip) is null || clip.DeviceData is not ClipSound uploaded)
+        {
+            return null;
+        }
+
+        if (uploaded.Dull is null)
+        {
+            var dull = MakeSound(Dulled(clip.Samples, clip.SampleRate), clip.SampleRate);
+            if (!IsSoundValid(dull))
+            {
+                return null;
+            }
+
+            uploaded.Dull = dull;
+        }
+
+        return uploaded.Dull;
     }
 
     private static unsafe Sound MakeSound(ReadOnlySpan<float> samples, int sampleRate)
@@ -294,9 +409,22 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             UnloadSoundAlias(v.Sound);
         }
+
+        if (v.HasDull)
+        {
+            StopSound(v.Dull);
+            UnloadSoundAlias(v.Dull);
+            v.HasDull = false;
+        }
     }
 
-    private sealed record ClipSound(Sound Sound);
+    private sealed class ClipSound(Sound sound)
+    {
+        public Sound Sound { get; } = sound;
+
+        /// <summary>The dulled twin, made the first time the clip is placed in the world.</summary>
+        public Sound? Dull { get; set; }
+    }
 
     private sealed class Voice(AudioClip clip, bool loop)
     {
@@ -313,5 +441,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public float Volume { get; set; }
 
         public float Pan { get; set; }
+
+        public Sound Dull { get; set; }
+
+        public bool HasDull { get; set; }
+
+        public float Muffle { get; set; }
     }
 }

@@ -34,6 +34,9 @@ public sealed partial class RaylibRenderer
         return new Vector2(_measureLayout.Width, _measureLayout.Height);
     }
 
+    /// <summary>The fonts the world pass writes its texts with.</summary>
+    internal FontStack WorldFonts => Fonts;
+
     /// <summary>Puts a text's characters into the font atlases now (a loading screen can, so no later frame has to).</summary>
     public void PreloadCharacters(string text)
     {

@@ -122,7 +122,7 @@ public sealed partial class Scene3DPass
         SetShaderValue(lit, _at.ViewPosition, position, ShaderUniformDataType.Vec3);
         SetShaderValue(lit, _at.Ambient, Linear(settings.AmbientColor, 1f), ShaderUniformDataType.Vec3);
         SetShaderValue(lit, _at.FogColor, Linear(settings.FogColor, 1f), ShaderUniformDataType.Vec3);
-        SetShaderValue(lit, _at.FogDensity, Math.Max(0f, settings.FogDensity), ShaderUniformDataType.Float);
+        SetShaderValue(lit, _at.FogDensity, settings.FogEnabled ? Math.Max(0f, settings.FogDensity) : 0f, ShaderUniformDataType.Float);
 
         var sun = rendering.MainDirectionalLight;
         SetShaderValue(lit, _at.SunDirection, sun is null ? Vector3.UnitY : -sun.Transform.Forward, ShaderUniformDataType.Vec3);

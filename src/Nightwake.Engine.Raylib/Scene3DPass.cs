@@ -166,6 +166,8 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         UnloadShaders(live);
+        UnloadSky(live);
+        UnloadDot(live);
     }
 
     /// <summary>The camera's matrices for a picture of this shape, and its place for sorting.</summary>
@@ -239,6 +241,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         _opaque.Clear();
         MarkHighlights(rendering);
+        DrawSky(settings, rendering.Brightness);
 
         // See-through surfaces last, far to near, over the solid world without hiding each other.
         _transparent.Sort(_farFirst);
@@ -249,6 +252,8 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _transparent.Clear();
+        DrawWorldTexts(rendering, settings);
+        DrawParticles(rendering, settings, eye);
         Rlgl.EnableDepthMask();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetCullFace(LibrarySpace.CullLibraryBackFaces);

@@ -21,6 +21,18 @@ public sealed class AudioSource : Behaviour
     /// <summary>0 = flat (two-dimensional), 1 = fully placed in the world.</summary>
     public float SpatialBlend { get; set; }
 
+    /// <summary>Metres within which a placed sound is at its full loudness.</summary>
+    public float MinDistance { get; set; } = 1f;
+
+    /// <summary>Metres at which a placed sound has faded out.</summary>
+    public float MaxDistance { get; set; } = 25f;
+
+    /// <summary>How the listener hears it now: loudness, side and wall (flat until it is placed and playing).</summary>
+    public SpatialMix Mix { get; internal set; } = SpatialMix.Flat;
+
+    /// <summary>Walls between it and the listener, eased so a door closing does not click.</summary>
+    internal float Occlusion { get; set; }
+
     public float Volume
     {
         get => _volume;

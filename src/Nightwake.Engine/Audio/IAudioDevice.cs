@@ -13,6 +13,18 @@ public interface IAudioDevice : IDisposable
 
     void SetVolume(int voice, float volume, float pan);
 
+    /// <summary>
+    /// Starts a voice for a sound placed in the world, which may be dulled by walls later
+    /// (<see cref="SetMuffle"/>); a device that cannot dull a sound plays it as any other.
+    /// </summary>
+    int PlaySpatial(AudioClip clip, float volume, float pan, float muffle, bool looping, float startSeconds) =>
+        Play(clip, volume, pan, looping, startSeconds);
+
+    /// <summary>How dull a placed voice sounds: 0 clear … 1 through a wall.</summary>
+    void SetMuffle(int voice, float muffle)
+    {
+    }
+
     void PauseVoice(int voice);
 
     void ResumeVoice(int voice);

@@ -63,6 +63,7 @@ public sealed partial class GameRuntime : IDisposable
         Scenes = new SceneLoader(this, scenes);
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        Audio.Attach(this);
         PhysicsStep += Physics.Step;
         Gui = new GuiSystem(this);
         GuiPass += Gui.EndFrame;

@@ -39,6 +39,20 @@ public static class SoundLibrary
         new("Sounds/EnemyBreath", 0x6E1A_0101, CreaturePatches.Breath),
         new("Sounds/Scream", 0x6E1A_0102, CreaturePatches.Scream),
         new(WeepingPatch.Path, WeepingPatch.Seed, WeepingPatch.Render),
+
+        // Steps on the floors that are not wood.
+        new("Sounds/Step/Concrete1", 0x6E1A_0201, r => StepPatches.Concrete(r, 1)),
+        new("Sounds/Step/Concrete2", 0x6E1A_0202, r => StepPatches.Concrete(r, 2)),
+        new("Sounds/Step/Concrete3", 0x6E1A_0203, r => StepPatches.Concrete(r, 3)),
+        new("Sounds/Step/Concrete4", 0x6E1A_0204, r => StepPatches.Concrete(r, 4)),
+        new("Sounds/Step/Tiles1", 0x6E1A_0205, r => StepPatches.Tiles(r, 1)),
+        new("Sounds/Step/Tiles2", 0x6E1A_0206, r => StepPatches.Tiles(r, 2)),
+        new("Sounds/Step/Tiles3", 0x6E1A_0207, r => StepPatches.Tiles(r, 3)),
+        new("Sounds/Step/Tiles4", 0x6E1A_0208, r => StepPatches.Tiles(r, 4)),
+        new("Sounds/Step/Grass1", 0x6E1A_0209, r => StepPatches.Grass(r, 1)),
+        new("Sounds/Step/Grass2", 0x6E1A_020A, r => StepPatches.Grass(r, 2)),
+        new("Sounds/Step/Grass3", 0x6E1A_020B, r => StepPatches.Grass(r, 3)),
+        new("Sounds/Step/Grass4", 0x6E1A_020C, r => StepPatches.Grass(r, 4)),
     ];
 
     // Paths are matched without regard to case: content written by hand is not always consistent.

@@ -45,11 +45,14 @@ public sealed class InGameSettings : Behaviour, ITextKeys
 
     protected override void Update()
     {
-        if (Input.GetKeyUp(Key.Escape) || Input.GetPadButtonDown(GamepadButton.Start))
+        if ((Input.GetKeyUp(Key.Escape) || Input.GetPadButtonDown(GamepadButton.Start)) && !StartMessageUp())
         {
             OnMenuStatusChange();
         }
     }
+
+    /// <summary>A level-start message holds the pause back until the player has read the task and closed it.</summary>
+    private static bool StartMessageUp() => SceneObject.FindObjectOfType<BolumMesajıKontrol>() is { Acik: true, IsActiveAndEnabled: true };
 
     public void OnMenuStatusChange()
     {

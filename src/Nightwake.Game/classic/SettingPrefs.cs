@@ -160,7 +160,7 @@ public sealed class SettingPrefs : Behaviour, ITextKeys
     {
         if (!success)
         {
-            ClientIdeSystem.Control("ADShowAlert", "广告播放失败！");
+            AdShow.AdAlert("广告播放失败！", "The video didn't finish.");
             return;
         }
 
@@ -171,7 +171,7 @@ public sealed class SettingPrefs : Behaviour, ITextKeys
             init();
         }
 
-        ClientIdeSystem.Control("ADShowAlert", "恭喜获得奖励");
+        AdShow.AdAlert("恭喜获得奖励", "Every level is unlocked!");
     });
 
     public void SetHeart()

@@ -53,7 +53,7 @@ public sealed class CornerRotater : Behaviour
 
         if (BulunanRotatorSayisi <= 2 && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("按钮", "Buttons: "), BulunanRotatorSayisi, 2);
+            MissionLine.Write(line, AdShow.AdFanYi("按钮:", "Buttons: "), BulunanRotatorSayisi, 2);
         }
     }
 

@@ -18,7 +18,7 @@ public sealed class KacısBolumleriKapı : Behaviour
 
     public int GerekliObjeSayisi;
 
-    /// <summary>1: the HUD shows the key count and a locked door says "No key".</summary>
+    /// <summary>1: the HUD shows the key count and a locked door says it needs a key.</summary>
     public int ToplanicakObjeArayüzGoster = 1;
 
     public static void BulunanObjeSayisiniArttir() => BulunanObjeSayisi++;
@@ -38,7 +38,7 @@ public sealed class KacısBolumleriKapı : Behaviour
     {
         if (BulunanObjeSayisi < GerekliObjeSayisi)
         {
-            var text = ToplanicakObjeArayüzGoster == 1 ? AdShow.AdFanYi("没有钥匙!", "No key") : AdShow.AdFanYi("这扇门打不开!", "This door won't open!");
+            var text = ToplanicakObjeArayüzGoster == 1 ? AdShow.AdFanYi("没有钥匙!", "You need a key.") : AdShow.AdFanYi("这扇门打不开!", "This door won't open!");
             UIManager.Instance.GetPanel<GamePanel>()?.ShowTips(text, true);
             return;
         }

@@ -36,7 +36,7 @@ public sealed class MazeWayOut : Behaviour
     {
         if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("按钮", "Buttons: "), Math.Min(CornerRotater.BulunanRotatorSayisi, 2), 2);
+            MissionLine.Write(line, AdShow.AdFanYi("按钮:", "Buttons: "), Math.Min(CornerRotater.BulunanRotatorSayisi, 2), 2);
         }
     }
 }

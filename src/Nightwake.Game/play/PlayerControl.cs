@@ -64,7 +64,7 @@ public sealed class PlayerControl : Behaviour
         }
     }
 
-    /// <summary>Counts one moving frame; every 60th plays one of the four footsteps.</summary>
+    /// <summary>Counts one moving frame; every 60th plays one of the four footsteps of the floor underfoot.</summary>
     public void FootStepSound()
     {
         var t = timer;
@@ -72,7 +72,7 @@ public sealed class PlayerControl : Behaviour
         if (t is >= 59 and <= 118)
         {
             var n = _random.Next(1, 5);
-            BKMusic.instance?.PlaySound("Sounds/Step/Footstep" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            BKMusic.instance?.PlaySound(FloorSteps.Step(FloorSteps.KindUnder(Transform.Position, SceneObject), n));
             timer = 0;
         }
     }

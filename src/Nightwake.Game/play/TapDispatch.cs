@@ -39,6 +39,10 @@ public static class TapDispatch
         return false;
     }
 
+    /// <summary>Whether a tap on the object would do anything.</summary>
+    public static bool Handles(SceneObject target, int tipIndex) =>
+        target.Tag == CollectableTag ? PickupKinds.Find(tipIndex) is not null : Tags.ContainsKey(target.Tag);
+
     public static void Reset() => Tags.Clear();
 
     private sealed class Table

@@ -48,6 +48,20 @@ public static class LevelEnd
             return;
         }
 
+        // A classic chapter level has its own death panel (retry, main menu) in place of the shell's.
+        if (SceneObject.FindObjectOfType<Classic.DeadMenuTimeStop>(includeInactive: true) is { } dead)
+        {
+            if (!dead.SceneObject.ActiveSelf)
+            {
+                BKMusic.instance?.PlaySound("Sounds/EnemyAtk");
+                Log.Info("游戏失败");
+                dead.SceneObject.SetActive(true);
+                Engine.Input.Input.CursorCaptured = false;
+            }
+
+            return;
+        }
+
         BKMusic.instance?.PlaySound("Sounds/EnemyAtk");
         Log.Info("游戏失败");
         UIManager.Instance.ShowPanel<LostPanel>();

@@ -20,7 +20,7 @@ internal static class SaveNotice
     {
         if (!saved)
         {
-            AdShow.AdAlert("进度暂时无法保存", "Your progress cannot be saved right now");
+            AdShow.AdAlert("进度暂时无法保存", "Your progress can't be saved right now.");
         }
     }
 }

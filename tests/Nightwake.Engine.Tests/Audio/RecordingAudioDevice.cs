@@ -18,7 +18,16 @@ public sealed class RecordingAudioDevice : IAudioDevice
         return _next;
     }
 
-    public void SetVolume(int voice, float volume, float pan) => Calls.Add($"volume {voice} {volume:0.##}");
+    public int PlaySpatial(AudioClip clip, float volume, float pan, float muffle, bool looping, float startSeconds)
+    {
+        _next++;
+        Calls.Add($"play {clip.Name} as {_next} at {volume:0.##}{(looping ? " looping" : "")} spatial");
+        return _next;
+    }
+
+    public void SetVolume(int voice, float volume, float pan) => Calls.Add($"volume {voice} {volume:0.##}{(pan != 0f ? $" pan {pan:0.##}" : "")}");
+
+    public void SetMuffle(int voice, float muffle) => Calls.Add($"muffle {voice} {muffle:0.##}");
 
     public void PauseVoice(int voice) => Calls.Add($"pause {voice}");
 

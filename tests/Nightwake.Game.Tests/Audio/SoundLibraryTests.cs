@@ -31,6 +31,18 @@ public sealed class SoundLibraryTests(SoundLibraryFixture library) : IClassFixtu
         { "Sounds/EnemyBreath", 4f, 4.5f },
         { "Sounds/Scream", 1.6f, 2f },
         { "Sounds/Weeping", 6f, 7f },
+        { "Sounds/Step/Concrete1", 0.15f, 0.35f },
+        { "Sounds/Step/Concrete2", 0.15f, 0.35f },
+        { "Sounds/Step/Concrete3", 0.15f, 0.35f },
+        { "Sounds/Step/Concrete4", 0.15f, 0.35f },
+        { "Sounds/Step/Tiles1", 0.15f, 0.35f },
+        { "Sounds/Step/Tiles2", 0.15f, 0.35f },
+        { "Sounds/Step/Tiles3", 0.15f, 0.35f },
+        { "Sounds/Step/Tiles4", 0.15f, 0.35f },
+        { "Sounds/Step/Grass1", 0.15f, 0.35f },
+        { "Sounds/Step/Grass2", 0.15f, 0.35f },
+        { "Sounds/Step/Grass3", 0.15f, 0.35f },
+        { "Sounds/Step/Grass4", 0.15f, 0.35f },
     };
 
     public static TheoryData<string> AllPaths => new(SoundLibrary.Paths);

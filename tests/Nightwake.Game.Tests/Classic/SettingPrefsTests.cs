@@ -83,7 +83,7 @@ public class SettingPrefsTests
         }
 
         shell.Frames(2);
-        Assert.Equal(watched ? "恭喜获得奖励" : "广告播放失败！", host.ArgumentsOf("ADShowAlert").Last());
+        Assert.Equal(watched ? "Every level is unlocked!" : "The video didn't finish.", host.ArgumentsOf("ADShowAlert").Last());
         Assert.Equal(watched ? 29 : 1, shell.Preferences.GetInt("CurrentLevel"));
         Assert.Equal(watched ? SettingPrefs.ButtonCount : 3, ClassicShell.Unlocked().Length);
         Assert.Equal(!watched, ClassicShell.Prefs.giftObj!.ActiveSelf);

@@ -174,7 +174,7 @@ public class Escape4Tests
         WalkOrFail(player, HallByGallery, GalleryByStudy, BeforeCellarDoor);
         Assert.True(player.LookAt(LookPoint(Escape4Level.CellarDoor)));
         shell.Frames(10);
-        Assert.Equal("No key", shell.Panel<GamePanel>()!.tipsText!.Value);
+        Assert.Equal("You need a key.", shell.Panel<GamePanel>()!.tipsText!.Value);
         Assert.False(Won(shell));
         Assert.NotNull(Get<Nightwake.Engine.Physics.Collider>(Escape4Level.CellarDoor));
         Assert.Equal("Keys: 0/3", Mission(shell));

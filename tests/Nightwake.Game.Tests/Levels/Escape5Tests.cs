@@ -61,7 +61,7 @@ public class Escape5Tests
         }
 
         Assert.True(Won(shell), "The clock never ran out.");
-        Assert.InRange(shell.Clock.Seconds, Escape5Level.Seconds - 2, Escape5Level.Seconds + 1);
+        Assert.InRange(InLevel(shell), Escape5Level.Seconds - 2, Escape5Level.Seconds + 1);
         Assert.True(closest > 8f, $"A walker came within {closest} m.");
         Assert.Equal(new Vector3(0.7f), grower.Transform.LocalScale);
         Assert.Empty(shell.Errors);
@@ -106,16 +106,16 @@ public class Escape5Tests
         var player = new ScriptedPlayer(shell);
         var tips = shell.Panel<GamePanel>()!.tipsText!;
         var clock = Get<ZamanBolumYoneticisi>(Escape5Level.Clock);
-        Assert.Equal(Escape5Level.Seconds, clock.BolumZamanSiniri, 1);
+        Assert.Equal(Escape5Level.Seconds - InLevel(shell), clock.BolumZamanSiniri, 1);
         player.Capture();
 
         // Standing still on the ring is no way to last: keep moving as in the play-through.
-        KeepAway(shell, player, 15 - shell.Clock.Seconds);
+        KeepAway(shell, player, 15 - InLevel(shell));
         Assert.Equal("00:59", tips.Value);
         Assert.False(Won(shell));
         KeepAway(shell, player, 60);
         Assert.True(Won(shell));
-        Assert.InRange(shell.Clock.Seconds, 74f, 74.2f);
+        Assert.InRange(InLevel(shell), 74f, 74.2f);
         Assert.Equal("00:00", tips.Value);
         var left = clock.BolumZamanSiniri;
         shell.Frames(30);

@@ -1,12 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Engine.Physics;
-using Nightwake.Engine.Scenes;
 using Nightwake.Game.Play;
-using Nightwake.Game.Scenes;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Tests.Shell;
 using Nightwake.Game.Threats;
 
 namespace Nightwake.Game.Tests.Levels;
@@ -14,18 +14,41 @@ namespace Nightwake.Game.Tests.Levels;
 /// <summary>What a scripted player does again and again in the levels: go in, open by looking, take keys, struggle, keep clear of what hunts.</summary>
 internal static class LevelSteps
 {
-    /// <summary>Boots the shell and goes straight into level <paramref name="level"/> of a mode (0 the rooms, 1 the escapes), with the selection the level panel would leave.</summary>
-    public static TestShell Enter(int mode, int level)
+    private static readonly ConditionalWeakTable<TestShell, StrongBox<double>> Shown = new();
+
+    /// <summary>
+    /// Goes into level <paramref name="level"/> of a mode (0 the rooms, 1 the escapes) the way a
+    /// person does: from the menu, the mode's button, then the level's card in the list (one unit of
+    /// energy spent), the loading screen, and the level once the loading panel has gone.
+    /// </summary>
+    public static TestShell Enter(int mode, int level, string language = "en-US")
     {
         var scene = (mode == 0 ? "Room" : "Escape") + level;
-        var shell = new TestShell(bootScene: SceneIndex.Start);
-        BrawnManager.Instance.tempModeId = mode;
-        BrawnManager.Instance.tempLevelId = level;
-        SceneManager.LoadScene(scene);
-        shell.Frames(2);
-        Assert.Equal(scene, shell.SceneName);
-        return shell;
+        var store = MenuDriver.Record(energy: 10, room: mode == 0 ? level : 1, escape: mode == 1 ? level : null);
+        var shell = MenuDriver.Menu(store, language);
+        try
+        {
+            var list = shell.Open<LevelPanel>(mode == 0 ? shell.Menu().PlayRoom : shell.Menu().PlayEscape);
+            var card = list.Card(level - 1);
+            Assert.True(card.Interactable, $"The card of {scene} is locked.");
+            shell.Click(card);
+            Assert.Equal(9, BrawnManager.Instance.Brawns);
+            Assert.True(shell.Until(() => shell.SceneName == "LoadScene", 60), "The card led to no loading screen; still in " + shell.SceneName);
+            Assert.True(shell.Until(() => shell.SceneName == scene, 600), $"The loading screen never showed {scene}.");
+            Shown.AddOrUpdate(shell, new StrongBox<double>(shell.Clock.Seconds));
+            Assert.True(shell.Until(() => !shell.Panel<LoadPanel>().IsShown(), 120), "The loading panel stayed over the level.");
+            shell.Frames(2);
+            return shell;
+        }
+        catch
+        {
+            shell.Dispose();
+            throw;
+        }
     }
+
+    /// <summary>Seconds of play since the level showed (it runs while the loading panel fades off it).</summary>
+    public static double InLevel(TestShell shell) => shell.Clock.Seconds - (Shown.TryGetValue(shell, out var at) ? at.Value : 0);
 
     public static bool Won(TestShell shell) => shell.Panel<WinPanel>() is { SceneObject.ActiveSelf: true };
 

@@ -9,7 +9,7 @@ namespace Nightwake.Game.Tests.Play;
 public class ObjectiveTests
 {
     [Theory]
-    [InlineData("en-US", 1, "No key", "Keys: 2/3")]
+    [InlineData("en-US", 1, "You need a key.", "Keys: 2/3")]
     [InlineData("en-US", 0, "This door won't open!", "")]
     [InlineData("zh-CN", 1, "没有钥匙!", "钥匙:2/3")]
     public void An_exit_door_short_of_keys_answers_in_the_tips_line_and_opens_with_all_of_them(string language, int showCount, string answer, string mission)

@@ -128,7 +128,7 @@ public class HudTests
         Assert.Equal(["MSG"], shell.Scripted.ArgumentsOf("TestADShowVideo"));
         ScriptedHost.VideoClosed();
         shell.Frames(1);
-        Assert.Contains(("ADShowAlert", "Failed to obtain hint!"), shell.Scripted.Requests);
+        Assert.Contains(("ADShowAlert", "Couldn't get the hint."), shell.Scripted.Requests);
         Assert.False(shell.Panel<MsgPanel>()!.SceneObject.ActiveSelf);
 
         shell.Input.Tap(Key.H);

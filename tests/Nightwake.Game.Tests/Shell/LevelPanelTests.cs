@@ -8,8 +8,8 @@ namespace Nightwake.Game.Tests.Shell;
 
 public class LevelPanelTests
 {
-    private static readonly string[] RoomNames = ["开门", "移动迷宫", "生存", "黑夜降临", "燃烧女巫"];
-    private static readonly string[] EscapeNames = ["噩梦之家", "救恩之火", "伟大任务", "低声哭泣", "争分夺秒"];
+    private static readonly string[] RoomNames = ["Open the Door", "The Moving Maze", "Survive", "Nightfall", "Burn the Witch"];
+    private static readonly string[] EscapeNames = ["House of Nightmares", "Fire of Salvation", "The Great Task", "Quiet Weeping", "Against the Clock"];
 
     [Theory]
     [InlineData(0, null, 1)]   // fresh install: the first visit writes one level for Room
@@ -131,7 +131,7 @@ public class LevelPanelTests
     [Theory]
     [InlineData("en-US", true, "Every level is unlocked!")]
     [InlineData("zh-CN", true, "恭喜成功解锁全部关卡!")]
-    [InlineData("en-US", false, "Unlock level failed!")]
+    [InlineData("en-US", false, "Couldn't unlock the levels.")]
     [InlineData("zh-CN", false, "解锁关卡失败!")]
     public void The_unlock_video_opens_every_level_of_the_mode_only_when_watched(string language, bool watched, string toast)
     {
@@ -174,5 +174,19 @@ public class LevelPanelTests
         var escape = shell.Open<LevelPanel>(shell.Menu().PlayEscape);
         Assert.NotSame(panel, escape);
         Assert.Equal(EscapeNames[0], escape.levelButtons[0].Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData("en-US", "Open the Door", "House of Nightmares")]
+    [InlineData("zh-CN", "开门", "噩梦之家")]
+    public void The_cards_name_the_levels_in_the_shell_language(string language, string firstRoom, string firstEscape)
+    {
+        using var shell = MenuDriver.Menu(MenuDriver.Record(5), language);
+        string FirstName(LevelPanel list) => list.levelButtons[0].Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Value;
+        var rooms = shell.OpenRoom();
+        Assert.Equal(firstRoom, FirstName(rooms));
+        shell.Click(rooms.CloseBtn!);
+        shell.Seconds(0.6);
+        Assert.Equal(firstEscape, FirstName(shell.Open<LevelPanel>(shell.Menu().PlayEscape)));
     }
 }

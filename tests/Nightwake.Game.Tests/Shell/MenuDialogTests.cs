@@ -10,7 +10,7 @@ public class MenuDialogTests
     [Theory]
     [InlineData("en-US", true, "You got 10 energy!", 15)]   // no ceiling: 5 + 10
     [InlineData("zh-CN", true, "恭喜成功领取10体力!", 15)]
-    [InlineData("en-US", false, "Failed to collect brawns!", 5)]
+    [InlineData("en-US", false, "Couldn't get the energy.", 5)]
     [InlineData("zh-CN", false, "领取体力失败!", 5)]
     public void The_energy_video_adds_ten_without_a_ceiling_and_refreshes_the_menu_counter_only_when_watched(string language, bool watched, string toast, int energy)
     {

@@ -33,13 +33,13 @@ public class RewardPanelTests
 
     public static TheoryData<string, string, string> FailedVideos => new()
     {
-        { "Coins", "en-US", "Failed to collect coins!" },
+        { "Coins", "en-US", "Couldn't get the coins." },
         { "Coins", "zh-CN", "领取金币失败!" },
-        { "GetPackItem", "en-US", "Failed to obtain Package!" },
+        { "GetPackItem", "en-US", "Couldn't claim the gift." },
         { "GetPackItem", "zh-CN", "获得礼包奖励失败!" },
-        { "sign", "en-US", "Only by watching the complete video can the endorsement be successful!" },
+        { "sign", "en-US", "Watch the whole video to make up the missed day." },
         { "sign", "zh-CN", "观看完整视频才能补签成功!" },
-        { "Draws", "en-US", "Lottery failed!" },
+        { "Draws", "en-US", "Couldn't spin the wheel." },
         { "Draws", "zh-CN", "抽奖失败!" },
     };
 

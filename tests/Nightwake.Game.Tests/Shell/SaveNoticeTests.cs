@@ -12,7 +12,7 @@ public sealed class SaveNoticeTests
         using var shell = new TestShell(bootScene: SceneIndex.MenuScene, preferences: new PreferenceStore(medium));
         shell.Frames(2);
         shell.Scripted.Clear();
-        int Toasts() => shell.Scripted.ArgumentsOf("ADShowAlert").Count(a => a.Contains("cannot be saved", StringComparison.Ordinal));
+        int Toasts() => shell.Scripted.ArgumentsOf("ADShowAlert").Count(a => a.Contains("can't be saved", StringComparison.Ordinal));
 
         medium.Works = false;
         for (var i = 0; i < 30; i++)

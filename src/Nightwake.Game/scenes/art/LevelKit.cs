@@ -31,7 +31,8 @@ public static class LevelKit
         room.Transform.Position = floorCenter;
         var t = style.WallThickness;
         var parent = room.Transform;
-        Block("Floor", parent, new Vector3(0f, -t * 0.5f, 0f), new Vector3(width + (2f * t), t, depth + (2f * t)), style.Floor, style.FloorTile);
+        var floor = Block("Floor", parent, new Vector3(0f, -t * 0.5f, 0f), new Vector3(width + (2f * t), t, depth + (2f * t)), style.Floor, style.FloorTile);
+        floor.GetComponent<BoxCollider>()!.Material = FloorSteps.Material(style.FloorKind);
         Block("Ceiling", parent, new Vector3(0f, height + (t * 0.5f), 0f), new Vector3(width + (2f * t), t, depth + (2f * t)), style.Ceiling, style.CeilingTile);
 
         foreach (var side in Enum.GetValues<WallSide>())
@@ -128,6 +129,9 @@ public static class LevelKit
         mover.Radius = 0.3f;
         mover.Height = 1.7f;
         mover.Center = new Vector3(0f, 0.85f, 0f);
+
+        // Atmosphere volumes know the player's body by its material.
+        mover.Material = new PhysicsMaterial(Nightwake.Game.Play.AtmoXfade.PlayerMaterial);
         body.AddComponent<Nightwake.Game.Play.PlayerControl>().speed = speed;
         var look = body.AddComponent<Nightwake.Game.Play.PlayerLook>();
         var head = new SceneObject("Head", body.Transform);
@@ -139,6 +143,7 @@ public static class LevelKit
         head.AddComponent<ItemToplama>().TipIndex = pickups.TipIndex;
         look.Head = head.Transform;
         look.Face(yaw);
+        FireKit.TorchDust(head.Transform);
         return body;
     }
 

@@ -17,6 +17,9 @@ public sealed class RoomStyle
 
     public float FloorTile { get; init; } = 1.2f;
 
+    /// <summary>What the floor is made of, for the sound of steps on it.</summary>
+    public Nightwake.Game.Play.FloorKind FloorKind { get; init; } = Nightwake.Game.Play.FloorKind.Wood;
+
     public float WallTile { get; init; } = 1f;
 
     public float CeilingTile { get; init; } = 2f;
@@ -35,6 +38,7 @@ public sealed class RoomStyle
     public static RoomStyle Basement(uint seed = 1) => new()
     {
         Floor = Textured("Concrete floor", TextureArt.Concrete(seed), Color.FromHex(0x9A978F)),
+        FloorKind = Nightwake.Game.Play.FloorKind.Concrete,
         Walls = Textured("Concrete wall", TextureArt.Concrete(seed + 1), Color.White),
         Ceiling = Textured("Concrete ceiling", TextureArt.Concrete(seed + 2), Color.FromHex(0x8A8883)),
         FloorTile = 2f,
@@ -48,6 +52,7 @@ public sealed class RoomStyle
     public static RoomStyle Tiled(uint seed = 1, Material? ceiling = null) => new()
     {
         Floor = Textured("Floor tiles", TextureArt.Tiles(seed + 1), Color.FromHex(0x9C978C)),
+        FloorKind = Nightwake.Game.Play.FloorKind.Tiles,
         Walls = Textured("Wall tiles", TextureArt.Tiles(seed), Color.White),
         Ceiling = ceiling ?? Textured("Ceiling", TextureArt.Plaster(seed), Color.FromHex(0xA8A498)),
         FloorTile = 1.6f,

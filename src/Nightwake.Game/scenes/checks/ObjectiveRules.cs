@@ -17,6 +17,7 @@ public static class ObjectiveRules
         ("KacısObjeleri", o => o.GetComponent<KacisBolumleriItemGecme>() is not null, nameof(KacisBolumleriItemGecme)),
         ("DreamSokakKapısı", o => o.GetComponent<AnahtarliBolumKapisi>() is not null, nameof(AnahtarliBolumKapisi)),
         ("TuzakKapı", o => o.GetComponent<MartaKapıyıArkadanKapatıcak>() is not null, nameof(MartaKapıyıArkadanKapatıcak)),
+        (IsıklarinAcılmasi.LookTag, o => o.GetComponent<IsıklarinAcılmasi>() is not null, nameof(IsıklarinAcılmasi)),
     ];
 
     public static IReadOnlyList<ContentRule> All { get; } =

@@ -64,11 +64,16 @@ public static class ClassicPauseTemplate
         // The controls page.
         var controls = Backdrop(root, "ControlsMenu", out var controlsForm);
         var controlsBox = Box(controlsForm, "ControlsBox", new Vector2(1500, 640));
+
+        // The pause menu stays up under this page: an opaque box keeps its words from showing through.
+        var controlsFill = controlsBox.SceneObject.GetComponent<Image>()!;
+        controlsFill.Color = controlsFill.Color.WithAlpha(1f);
+        controlsFill.GradientBottom = controlsFill.GradientBottom.WithAlpha(1f);
         Header(controlsBox, "ControlsTitle", "Controls_Header");
         ControlChoice(controlsBox, -500f, "ControlJoystick_Note", "SelectVirtualJoystickText", () => settings.ControlChange(1));
         ControlChoice(controlsBox, 0f, "ControlButtons_Note", "SelectTouchButtonsText", () => settings.ControlChange(2));
         ControlChoice(controlsBox, 500f, "ControlKeyboard_Note", "SelectKeyboardText", () => settings.ControlChange(3));
-        ClassicUi.KeyButton(UiKit.Placed(controlsBox, "BackToMenuButton", new Vector2(0.5f, 0f), new Vector2(320, 100), new Vector2(0, 70)), "BackToMenuText", "RetunButton_Header", settings.CloseControlsMenu, 40f);
+        ClassicUi.KeyButton(UiKit.Placed(controlsBox, "BackToMenuButton", new Vector2(0.5f, 0f), new Vector2(320, 100), new Vector2(0, 36)), "BackToMenuText", "RetunButton_Header", settings.CloseControlsMenu, 40f);
         controls.SceneObject.SetActive(false);
 
         // The death panel: the basement trap brings it up.

@@ -87,8 +87,9 @@ public static class LevelPanelTemplate
     private static Button LevelCard(RectTransform card, int level)
     {
         var button = UiKit.Button(card, "", "", 40f, Palette.BloodDark, 26f);
-        var name = UiKit.Placed(card, "Name", new Vector2(0.5f, 0f), new Vector2(CardWidth - 24f, 80), new Vector2(0, 26), new Vector2(0.5f, 0f));
-        UiKit.Label(name, "", 40f, Palette.Bone).Bold = true;
+        // Two lines under the lock: the English names run to three words.
+        var name = UiKit.Placed(card, "Name", new Vector2(0.5f, 0f), new Vector2(CardWidth - 24f, 96), new Vector2(0, 26), new Vector2(0.5f, 0f));
+        UiKit.Label(name, "", 36f, Palette.Bone).Bold = true;
         // A click on the lock of a shut card says why it is shut.
         var lockRect = UiKit.Placed(card, "Lock", new Vector2(0.5f, 0.5f), new Vector2(124, 124), new Vector2(0, -6));
         UiKit.Picture(lockRect, IconArt.Lock).RaycastTarget = true;

@@ -3,6 +3,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Ui;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Scenes.Ui;
 
@@ -26,10 +27,15 @@ public static class LoadingScreenLayout
         var titleText = UiKit.Label(title, "NIGHTWAKE", 130f, Palette.Bone);
         titleText.Bold = true;
         titleText.ShadowColor = new Color(0.35f, 0f, 0f, 0.8f);
-        var subtitle = UiKit.Placed(form, "Subtitle", new Vector2(0.5f, 0.265f), new Vector2(1200, 70));
-        UiKit.Label(subtitle, "夜 醒", 50f, Palette.BloodBright);
+        // The Chinese name stands under the title in a Chinese game only; in English the tip moves up to the title.
+        var chinese = LanguageManager.mLanguage == _ELanguage.Chinese;
+        if (chinese)
+        {
+            var subtitle = UiKit.Placed(form, "Subtitle", new Vector2(0.5f, 0.265f), new Vector2(1200, 70));
+            UiKit.Label(subtitle, "夜 醒", 50f, Palette.BloodBright);
+        }
 
-        var tip = UiKit.Placed(form, "Tip", new Vector2(0.5f, 0.2f), new Vector2(1400, 60));
+        var tip = UiKit.Placed(form, "Tip", new Vector2(0.5f, chinese ? 0.2f : 0.24f), new Vector2(1400, 60));
         UiKit.Label(tip, tipChinese, tipEnglish, 34f, Palette.BoneDim);
 
         var bar = UiKit.Placed(form, "Bar", new Vector2(0.5f, 0.13f), new Vector2(1100, 26));
@@ -38,7 +44,7 @@ public static class LoadingScreenLayout
         fill.GradientBottom = Color.Clear;
 
         var caption = UiKit.Placed(form, "Caption", new Vector2(0.5f, 0.075f), new Vector2(1100, 60));
-        var loadText = UiKit.Label(caption, "加载", "Loading...", 38f, Color.White);
+        var loadText = UiKit.Label(caption, "加载中...", "Loading...", 38f, Color.White);
 
         var panel = root.SceneObject.AddComponent<T>();
         panel.formTransForm = form;

@@ -44,7 +44,7 @@ public static class MainPanelTemplate
         titleText.Bold = true;
         titleText.ShadowColor = new Color(0.35f, 0f, 0f, 0.8f);
         var subtitle = UiKit.Placed(form, "Subtitle", new Vector2(0.5f, 0.61f), new Vector2(1200, 64));
-        UiKit.Label(subtitle, "夜 醒 · 十扇门，十个噩梦", "夜 醒 · Ten doors. Ten nightmares.", 40f, Palette.BloodBright);
+        UiKit.Label(subtitle, "夜 醒 · 十扇门，十个噩梦", "Ten doors. Ten nightmares.", 40f, Palette.BloodBright);
 
         // The two modes.
         var room = UiKit.Placed(form, "PlayRoom", new Vector2(0.5f, 0.4f), new Vector2(500, 190), new Vector2(-300, 0));

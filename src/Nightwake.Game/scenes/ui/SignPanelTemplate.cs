@@ -95,7 +95,7 @@ public static class SignPanelTemplate
         var signed = UiKit.Stretched(rect, "Signed");
         Overlay(signed, 0.62f);
         UiKit.Picture(UiKit.Placed(signed, "Check", new Vector2(0.5f, 0f), new Vector2(100, 100), new Vector2(0, 70)), IconArt.CalendarCheck);
-        UiKit.Label(UiKit.Placed(signed, "Text", new Vector2(0.5f, 0f), new Vector2(180, 44), new Vector2(0, 16)), "已签到", "Signed", 30f, Palette.Bone);
+        UiKit.Label(UiKit.Placed(signed, "Text", new Vector2(0.5f, 0f), new Vector2(180, 44), new Vector2(0, 16)), "已签到", "Signed in", 30f, Palette.Bone);
 
         var up = UiKit.Placed(rect, "MakeUp", new Vector2(0.5f, 0f), new Vector2(176, 112), new Vector2(0, 30));
         makeUp = UiKit.Button(up, "", "", 30f, Palette.Blood, 20f);

@@ -46,7 +46,7 @@ public sealed class BrawnPanel : BasePanel
     {
         if (!ok)
         {
-            AdShow.AdAlert("领取体力失败!", "Failed to collect brawns!");
+            AdShow.AdAlert("领取体力失败!", "Couldn't get the energy.");
             return;
         }
 

@@ -32,7 +32,7 @@ public sealed class GetCoinsPanel : BasePanel
     {
         if (!watched)
         {
-            AdShow.AdAlert("领取金币失败!", "Failed to collect coins!");
+            AdShow.AdAlert("领取金币失败!", "Couldn't get the coins.");
             return;
         }
 

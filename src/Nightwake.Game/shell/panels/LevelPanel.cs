@@ -75,12 +75,13 @@ public sealed class LevelPanel : BasePanel
             modeTitle.Value = mode == 0 ? AdShow.AdFanYi("密室模式", "Room Mode") : AdShow.AdFanYi("逃脱模式", "Escape Mode");
         }
 
-        // The cards show the names as the levels were first named, in every language.
+        // The cards name the levels in the shell's language.
+        var language = AdShow.AdFanYi(LevelCatalog.OriginalLanguage, "EN");
         for (var i = 0; i < levelButtons.Length && i < levels.Count; i++)
         {
             if (NameOf(levelButtons[i]) is { } text)
             {
-                text.Value = levels[i].Name(LevelCatalog.OriginalLanguage);
+                text.Value = levels[i].Name(language);
             }
         }
     }
@@ -111,7 +112,7 @@ public sealed class LevelPanel : BasePanel
     {
         if (!ok)
         {
-            AdShow.AdAlert("解锁关卡失败!", "Unlock level failed!");
+            AdShow.AdAlert("解锁关卡失败!", "Couldn't unlock the levels.");
             return;
         }
 

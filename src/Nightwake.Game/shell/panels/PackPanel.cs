@@ -44,7 +44,7 @@ public sealed class PackPanel : BasePanel
         {
             if (!watched)
             {
-                AdShow.AdAlert("获得礼包奖励失败!", "Failed to obtain Package!");
+                AdShow.AdAlert("获得礼包奖励失败!", "Couldn't claim the gift.");
                 return;
             }
 

@@ -125,7 +125,7 @@ public sealed class SignPanel : BasePanel
         {
             if (!watched)
             {
-                AdShow.AdAlert("观看完整视频才能补签成功!", "Only by watching the complete video can the endorsement be successful!");
+                AdShow.AdAlert("观看完整视频才能补签成功!", "Watch the whole video to make up the missed day.");
                 return;
             }
 

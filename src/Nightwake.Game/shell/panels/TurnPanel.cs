@@ -96,7 +96,7 @@ public sealed class TurnPanel : BasePanel
     {
         if (!watched)
         {
-            AdShow.AdAlert("抽奖失败!", "Lottery failed!");
+            AdShow.AdAlert("抽奖失败!", "Couldn't spin the wheel.");
             return;
         }
 

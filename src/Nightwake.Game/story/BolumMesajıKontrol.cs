@@ -1,0 +1,75 @@
+using Nightwake.Engine.Audio;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Timing;
+using Nightwake.Engine.Ui;
+
+namespace Nightwake.Game.Story;
+
+/// <summary>
+/// The level-start message: the level opens paused and silent under a card that says what to do;
+/// its button closes it and the level runs. The same card can be opened again from play. While it
+/// is up, the pause waits: the on-screen pause button is held back, and so is Escape.
+/// </summary>
+public sealed class BolumMesajıKontrol : Behaviour
+{
+    /// <summary>The pause menu's button, kept out of reach while the card is up.</summary>
+    public const string SettingsButtonName = "SettingsButton";
+
+    public Toggle? SettingButton;
+    public bool Acik;
+
+    protected override void Start()
+    {
+        Acik = true;
+        SettingButton = SceneObject.Find(SettingsButtonName)?.GetComponent<Toggle>();
+        // Levels without an on-screen pause button pause with Escape, which waits for the message itself.
+        SetButton(false);
+
+        Time.TimeScale = 0f;
+        AudioListener.Volume = 0f;
+    }
+
+    public void BaslangicMesajiniKapat()
+    {
+        if (!Acik || Time.TimeScale != 0f)
+        {
+            return;
+        }
+
+        Acik = false;
+        AudioListener.Volume = 1f;
+        Time.TimeScale = 1f;
+        SetButton(true);
+        SetCanvas(false);
+    }
+
+    public void BaslangicMesajiniAc()
+    {
+        if (Acik || Time.TimeScale != 1f)
+        {
+            return;
+        }
+
+        Acik = true;
+        AudioListener.Volume = 0f;
+        Time.TimeScale = 0f;
+        SetButton(false);
+        SetCanvas(true);
+    }
+
+    private void SetButton(bool interactable)
+    {
+        if (SettingButton is not null)
+        {
+            SettingButton.Interactable = interactable;
+        }
+    }
+
+    private void SetCanvas(bool enabled)
+    {
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.Enabled = enabled;
+        }
+    }
+}
