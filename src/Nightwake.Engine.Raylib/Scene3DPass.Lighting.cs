@@ -20,6 +20,8 @@ public sealed partial class Scene3DPass
     private readonly Vector4[] _lightPosition = new Vector4[WorldShaders.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[WorldShaders.MaxLights];
     private readonly Vector4[] _lightSpot = new Vector4[WorldShaders.MaxLights];
+    private readonly Shader[] _litReading = new Shader[WorldShaders.ShadowMaps + 1];
+    private readonly Locations[] _atReading = new Locations[WorldShaders.ShadowMaps + 1];
     private Shader _lit;
     private Shader _depth;
     private Shader _mask;
@@ -41,19 +43,32 @@ public sealed partial class Scene3DPass
         }
 
         _shadersTried = true;
-        _lit = Compile("lit", WorldShaders.LitVertex, WorldShaders.LitFragment);
+        // One lit shader for each number of shadow maps read, so no pixel pays for maps not in use.
+        var litReady = true;
+        for (var maps = 0; maps <= WorldShaders.ShadowMaps; maps++)
+        {
+            _litReading[maps] = Compile("lit", WorldShaders.LitVertex, WorldShaders.LitFragmentReading(maps));
+            litReady &= _litReading[maps].Id != 0;
+        }
+
+        _lit = _litReading[0];
         _depth = Compile("depth", WorldShaders.DepthVertex, WorldShaders.DepthFragment);
         _mask = Compile("outline mark", WorldShaders.MaskVertex, WorldShaders.MaskFragment);
         _outline = Compile("outline", null, WorldShaders.OutlineFragment);
-        _shadersReady = _lit.Id != 0 && _depth.Id != 0 && _mask.Id != 0 && _outline.Id != 0;
+        _shadersReady = litReady && _depth.Id != 0 && _mask.Id != 0 && _outline.Id != 0;
         if (!_shadersReady)
         {
             Log.Error("The world's shaders did not compile on this machine; the world is not drawn.");
             return false;
         }
 
-        _at = new Locations(_lit, _mask, _outline);
-        BindShadowSamplers();
+        for (var maps = 0; maps <= WorldShaders.ShadowMaps; maps++)
+        {
+            _atReading[maps] = new Locations(_litReading[maps], _mask, _outline);
+            BindShadowSamplers(_litReading[maps]);
+        }
+
+        _at = _atReading[0];
         _litMaterial = NewMaterial(_lit);
         _depthMaterial = NewMaterial(_depth);
         _maskMaterial = NewMaterial(_mask);
@@ -61,12 +76,21 @@ public sealed partial class Scene3DPass
     }
 
     /// <summary>The shadow maps ride on the lit material's spare maps; the library binds each to its sampler as it draws.</summary>
-    private unsafe void BindShadowSamplers()
+    private static unsafe void BindShadowSamplers(Shader lit)
     {
         for (var k = 0; k < WorldShaders.ShadowMaps; k++)
         {
-            _lit.Locs[(int)ShaderLocationIndex.MapAlbedo + ShadowMapIndex + k] = GetShaderLocation(_lit, "shadowMap" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            lit.Locs[(int)ShaderLocationIndex.MapAlbedo + ShadowMapIndex + k] = GetShaderLocation(lit, "shadowMap" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>Makes the lit shader that reads this many shadow maps the one the frame draws with.</summary>
+    private void UseLitReading(int maps)
+    {
+        _lit = _litReading[maps];
+        _at = _atReading[maps];
+        _litMaterial.Shader = _lit;
+        _current = null;
     }
 
     private static Shader Compile(string name, string? vertex, string fragment)
@@ -101,7 +125,11 @@ public sealed partial class Scene3DPass
         MemFree(_litMaterial.Maps);
         MemFree(_depthMaterial.Maps);
         MemFree(_maskMaterial.Maps);
-        UnloadShader(_lit);
+        foreach (var lit in _litReading)
+        {
+            UnloadShader(lit);
+        }
+
         UnloadShader(_depth);
         UnloadShader(_mask);
         UnloadShader(_outline);

@@ -110,6 +110,17 @@ public sealed partial class Scene3DPass
             Array.Clear(_shadowLamps);
         }
 
+        // The lit shader that reads as many maps as the highest one in use, and no more.
+        var reading = 0;
+        for (var k = 0; k < WorldShaders.ShadowMaps; k++)
+        {
+            if (_shadowSlotTaken[k])
+            {
+                reading = k + 1;
+            }
+        }
+
+        UseLitReading(reading);
         BindShadowMaps();
     }
 
@@ -153,7 +164,7 @@ public sealed partial class Scene3DPass
             }
 
             DrawLampShadows(rendering, _lights[wanted[w]], slots[w], size);
-            _lightShadow[wanted[w]] = slots[w];
+            _lightShadow[wanted[w]] = slots[w] + 1;
             ShadowMapsInUse++;
         }
 

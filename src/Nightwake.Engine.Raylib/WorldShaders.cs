@@ -14,6 +14,10 @@ internal static class WorldShaders
     /// <summary>Shadow maps the lit shader reads: the torch's, then one for each marked lamp.</summary>
     public const int ShadowMaps = 4;
 
+    /// <summary>The lit fragment shader that reads the first <paramref name="maps"/> shadow maps (0: none).</summary>
+    public static string LitFragmentReading(int maps) =>
+        LitFragment.Replace("#version 330", "#version 330\n#define SHADOW_MAPS " + maps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
     /// <summary>Positions to the screen; world position, normal and tiled texture coordinates to the fragments.</summary>
     public const string LitVertex = """
         #version 330
@@ -72,7 +76,7 @@ internal static class WorldShaders
         uniform vec4 torchSpot;
         uniform vec3 torchColor;
 
-        // Map 0 is the torch's; a light's lightShadow is the map its shadows are in (0 for none).
+        // Map 0 is the torch's; a light's lightShadow is one more than the map its shadows are in (0 for none).
         uniform sampler2D shadowMap0;
         uniform sampler2D shadowMap1;
         uniform sampler2D shadowMap2;
@@ -148,19 +152,6 @@ internal static class WorldShaders
             return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
         }
 
-        float unshadowedIn(int k, vec3 n)
-        {
-            if (k == 1)
-            {
-                return unshadowed(shadowMap1, 1, n);
-            }
-            if (k == 2)
-            {
-                return unshadowed(shadowMap2, 2, n);
-            }
-            return unshadowed(shadowMap3, 3, n);
-        }
-
         void main()
         {
             vec4 surface = colDiffuse * texture(texture0, fragTexCoord);
@@ -169,6 +160,23 @@ internal static class WorldShaders
             if (unlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
+
+                // Each map this variant reads is looked up once per pixel, before the lights: a
+                // software renderer runs every branch of a shader, taken or not.
+                // shade[0] is for the lights with no map, shade[k + 1] the light through map k.
+                float shade[5] = float[5](1.0, 1.0, 1.0, 1.0, 1.0);
+        #if SHADOW_MAPS > 0
+                shade[1] = unshadowed(shadowMap0, 0, n);
+        #endif
+        #if SHADOW_MAPS > 1
+                shade[2] = unshadowed(shadowMap1, 1, n);
+        #endif
+        #if SHADOW_MAPS > 2
+                shade[3] = unshadowed(shadowMap2, 2, n);
+        #endif
+        #if SHADOW_MAPS > 3
+                shade[4] = unshadowed(shadowMap3, 3, n);
+        #endif
                 vec3 light = ambient + sunColor * max(dot(n, sunDirection), 0.0);
                 for (int i = 0; i < lightCount; i++)
                 {
@@ -181,10 +189,7 @@ internal static class WorldShaders
                         float distance = sqrt(dot(d, d));
                         vec3 l = d / max(distance, 1e-4);
                         float reaches = shine(l, distance, lightPosition[i].w, lightSpot[i]) * max(dot(n, l), 0.0);
-                        if (reaches > 0.0 && lightShadow[i] > 0.5)
-                        {
-                            reaches *= unshadowedIn(int(lightShadow[i] + 0.5), n);
-                        }
+                        reaches *= shade[int(lightShadow[i] + 0.5)];
                         light += lightColor[i].rgb * reaches;
                     }
                 }
@@ -193,10 +198,7 @@ internal static class WorldShaders
                 float torchDistance = length(t);
                 vec3 tl = t / max(torchDistance, 1e-4);
                 float torchReaches = shine(tl, torchDistance, torchPosition.w, torchSpot) * max(dot(n, tl), 0.0);
-                if (torchReaches > 0.0 && torchShadow > 0.5)
-                {
-                    torchReaches *= unshadowed(shadowMap0, 0, n);
-                }
+                torchReaches *= mix(1.0, shade[1], torchShadow);
                 light += torchColor * torchReaches;
                 color = albedo * light;
             }
