@@ -13,7 +13,8 @@ namespace Nightwake.Desktop;
 /// <summary>
 /// The level album, for looking at the levels as a player sees them: every shell level at its start,
 /// then facing each thing that hunts in it from a few steps away, its fires, its television and a
-/// few of its windows by night, then inside its first capture.
+/// few of its windows by night, then inside its first capture; then every figure of the kits on a
+/// page of its own.
 /// Screenshots go to the folder given, one PNG per view.
 /// </summary>
 internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, RaylibWindow window, string folder)
@@ -42,6 +43,11 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
             taken += Threats(name);
             taken += Sights(name);
             taken += Capture(name);
+        }
+
+        if (!window.CloseRequested)
+        {
+            taken += new FigureShots(runtime, renderer, window, folder).Run();
         }
 
         Console.WriteLine($"{taken} screenshots in {folder}");
