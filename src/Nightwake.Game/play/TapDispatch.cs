@@ -39,10 +39,21 @@ public static class TapDispatch
         return false;
     }
 
-    public static void Reset() => Tags.Clear();
+    /// <summary>Back to the game's own rows.</summary>
+    public static void Reset()
+    {
+        Tags.Clear();
+        Table.AddOwnRows(Tags);
+    }
 
     private sealed class Table
     {
         public readonly Dictionary<string, Action<SceneObject>> Tags = new(StringComparer.Ordinal);
+
+        public Table() => AddOwnRows(Tags);
+
+        // The factory's special key is taken with a tap.
+        public static void AddOwnRows(Dictionary<string, Action<SceneObject>> tags) =>
+            tags[Threats.FabrikaKacisBicaklarinHareketi.KeyTag] = o => Dispatch.Need<Threats.FabrikaKacisBicaklarinHareketi>(o).GetItem();
     }
 }
