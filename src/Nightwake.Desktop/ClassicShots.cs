@@ -9,7 +9,7 @@ namespace Nightwake.Desktop;
 /// and in English, then the first story level with its pause menu, controls page and end screen,
 /// and the transition screen after it. One PNG per view in the folder given.
 /// </summary>
-internal sealed class ClassicShots(GameRuntime runtime, RaylibRenderer renderer, RaylibWindow window, string folder)
+internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer renderer, RaylibWindow window, string folder)
 {
     private static readonly string[] PageNames =
     [
@@ -70,6 +70,7 @@ internal sealed class ClassicShots(GameRuntime runtime, RaylibRenderer renderer,
         Until(() => runtime.ActiveScene.Name == "MiniLoading");
         Frames(30);
         taken += Shot("transition");
+        taken += Escapes();
         Console.WriteLine($"classic album: {taken} pictures in {folder}");
         return 0;
     }

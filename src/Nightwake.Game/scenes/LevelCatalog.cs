@@ -1,6 +1,7 @@
 using System.Globalization;
 using Nightwake.Game.Classic;
 using Nightwake.Game.Scenes.Levels;
+using Nightwake.Game.Scenes.Levels.Escape;
 
 namespace Nightwake.Game.Scenes;
 
@@ -102,7 +103,7 @@ public static class LevelCatalog
                 ClassicChapters.BuildIndexOf(button),
                 null,
                 new Dictionary<string, string>(StringComparer.Ordinal) { [OriginalLanguage] = chinese + " " + n, ["EN"] = english + " " + n },
-                () => ClassicLevelPlaceholder.Build(b),
+                (chapter == ClassicChapters.Kacis ? EscapeChapter.Builder(number) : null) ?? (() => ClassicLevelPlaceholder.Build(b)),
                 chapter,
                 ClassicChapters.ButtonKeys[button]);
         }

@@ -1,0 +1,12 @@
+namespace Nightwake.Game.Scenes.Levels.Escape;
+
+/// <summary>The escape levels by their number in the escape chapter (1 to 10); a number not yet built has none.</summary>
+public static class EscapeChapter
+{
+    public static Action? Builder(int number) => number switch
+    {
+        1 => Kacis1Level.Build,
+        2 => Kacis2Level.Build,
+        _ => null,
+    };
+}
