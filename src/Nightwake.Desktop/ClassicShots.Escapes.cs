@@ -32,9 +32,15 @@ internal sealed partial class ClassicShots
 
             // What hunts, walks on fire, grips, frightens or cuts, each from a few metres off.
             var threats = new List<(Vector3 At, Vector3 From)>();
-            threats.AddRange(SceneObject.FindObjectsOfType<PlayerSeekAndAttack>().Select(c => (c.Transform.Position + new Vector3(0f, 1.2f, 0f), c.Transform.Position + (c.Transform.Forward * 3f))));
-            threats.AddRange(SceneObject.FindObjectsOfType<PatrolAtes>().Select(c => (c.Transform.Position + new Vector3(0f, 1.2f, 0f), c.Transform.Position + (c.Transform.Forward * 3f))));
-            threats.AddRange(SceneObject.FindObjectsOfType<QuickEvent>().Select(c => (c.Transform.Position, c.Transform.Position + new Vector3(-2.5f, 0f, -1.5f))));
+            threats.AddRange(SceneObject.FindObjectsOfType<PlayerSeekAndAttack>().Select(c => Seen(c.Transform.Position + new Vector3(0f, 1.2f, 0f))));
+            threats.AddRange(SceneObject.FindObjectsOfType<PatrolAtes>().Select(c => Seen(c.Transform.Position + new Vector3(0f, 1.2f, 0f))));
+            threats.AddRange(SceneObject.FindObjectsOfType<Trigger>().Where(t => t.anim is not null).Select(t =>
+            {
+                // The scare's figure where it is seen when it jumps.
+                t.anim!.Enabled = true;
+                return Seen(t.Transform.Position);
+            }));
+            threats.AddRange(SceneObject.FindObjectsOfType<QuickEvent>().Where(q => q.GetComponent<Nightwake.Engine.Physics.Collider>() is not null).Select(q => Seen(q.Transform.Position)));
             threats.AddRange(SceneObject.FindObjectsOfType<BicakTetik>().Select(c => (new Vector3(0f, 2.6f, FactoryHall.GantryZ), new Vector3(0.3f, 0f, FactoryHall.GantryZ + 4f))));
             for (var i = 0; i < threats.Count && SceneObject.FindObjectOfType<PlayerLook>() is { } look; i++)
             {
@@ -52,5 +58,12 @@ internal sealed partial class ClassicShots
         }
 
         return taken;
+    }
+
+    // From three metres off towards the middle of the level, where a player comes from.
+    private static (Vector3 At, Vector3 From) Seen(Vector3 at)
+    {
+        var towards = new Vector3(-at.X, 0f, 10f - at.Z);
+        return (at, at + (towards.LengthSquared() > 0.01f ? Vector3.Normalize(towards) * 3f : new Vector3(0f, 0f, -3f)));
     }
 }

@@ -70,7 +70,7 @@ public static class FactoryHall
     public static Animator Build(Looks m, bool knivesAlreadyGoing)
     {
         ArgumentNullException.ThrowIfNull(m);
-        LevelKit.Night(Color.FromHex(0x1C201E), Color.FromHex(0x090B0A), 0.07f, torchRange: 7f);
+        LevelKit.Night(Color.FromHex(0x2A2F2C), Color.FromHex(0x0C0E0D), 0.06f, torchRange: 7f);
         LevelKit.Room("Factory hall", new Vector3(0f, 0f, 10f), 10f, 20f, Height, RoomStyle.Basement(31));
 
         // The machine lines: solid from wall to aisle, with cutters and presses along their tops.
