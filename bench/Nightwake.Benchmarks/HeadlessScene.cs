@@ -32,6 +32,12 @@ internal sealed class HeadlessScene : IDisposable
         }
 
         Runtime.RunFrames(300);
+
+        // A dream opens paused under its card; measured as played, with the card closed.
+        Runtime.MakeCurrent();
+        Nightwake.Engine.Core.SceneObject.FindObjectOfType<Nightwake.Game.Story.BolumMesajıKontrol>()?.BaslangicMesajiniKapat();
+
+        Runtime.RunFrames(10);
     }
 
     public ManualClock Clock { get; }

@@ -1,13 +1,20 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Raylib;
+using System.Numerics;
+using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Scenes;
 using Nightwake.Game.Classic;
+using Nightwake.Game.Play;
+using Nightwake.Game.Scenes.Levels.Nightmare;
+using Nightwake.Game.Threats;
 
 namespace Nightwake.Desktop;
 
 /// <summary>
 /// The classic front end's album: the first-run panel, every page of the classic menu in Chinese
 /// and in English, then the first story level with its pause menu, controls page and end screen,
-/// and the transition screen after it. One PNG per view in the folder given.
+/// and the transition screen after it, then every dream and every escape built so far at its start
+/// and before what hunts in it. One PNG per view in the folder given.
 /// </summary>
 internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer renderer, RaylibWindow window, string folder)
 {
@@ -70,9 +77,73 @@ internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer r
         Until(() => runtime.ActiveScene.Name == "MiniLoading");
         Frames(30);
         taken += Shot("transition");
+        taken += Dreams();
         taken += Escapes();
         Console.WriteLine($"classic album: {taken} pictures in {folder}");
         return 0;
+    }
+
+    /// <summary>Each dream of the nightmare chapter at its start, then facing what hunts in it (Martha's scene in the seventh, the waking in the eighth).</summary>
+    private int Dreams()
+    {
+        var taken = 0;
+        for (var number = 1; number <= ClassicChapters.ChapterLevels && !window.CloseRequested; number++)
+        {
+            if (NightmareLevels.Builder(number) is null)
+            {
+                continue;
+            }
+
+            var scene = ClassicChapters.Kabus + ClassicPrefs.Number(number);
+            Nightwake.Engine.Timing.Time.TimeScale = 1f;
+            SceneManager.LoadScene(ClassicChapters.BuildIndexOf(NightmareStage.ButtonOf(number)));
+            Until(() => runtime.ActiveScene.Name == scene);
+            Frames(90);
+            taken += Shot(scene + "-card");
+            SceneObject.FindObjectOfType<Nightwake.Game.Story.BolumMesajıKontrol>()?.BaslangicMesajiniKapat();
+            Frames(30);
+            taken += Shot(scene + "-start");
+            var figures = new List<Transform>();
+            figures.AddRange(SceneObject.FindObjectsOfType<PlayerSeekAndAttack>().Select(c => c.Transform));
+            figures.AddRange(SceneObject.FindObjectsOfType<Dream8OzelPlayerSeekAndAttack>().Select(c => c.Transform));
+            figures.AddRange(SceneObject.FindObjectsOfType<DreamAraziTakipSaldırı>().Select(c => c.Transform));
+            figures.AddRange(SceneObject.FindObjectsOfType<FollowPlayer>(includeInactive: true).Select(f => { f.SceneObject.SetActive(true); return f.Transform; }));
+            figures.AddRange(SceneObject.FindObjectsOfType<PatrolAtes>().Select(c => c.Transform));
+            for (var i = 0; i < figures.Count && SceneObject.FindObjectOfType<PlayerLook>() is { } look; i++)
+            {
+                // Time stands still for the picture, so nothing moves or catches while it is taken.
+                Nightwake.Engine.Timing.Time.TimeScale = 0f;
+                var face = figures[i].Position - (figures[i].Forward * 3.2f);
+                look.Transform.Position = new Vector3(face.X, look.Transform.Position.Y, face.Z);
+                var to = figures[i].Position - look.Transform.Position;
+                look.Face(MathF.Atan2(to.X, to.Z) * Rotations.Rad2Deg, -8f);
+                Frames(3);
+                taken += Shot($"{scene}-threat{i + 1}");
+                Nightwake.Engine.Timing.Time.TimeScale = 1f;
+            }
+
+            if (SceneObject.FindObjectOfType<Dream7MarthaBicaklama>() is { } martha)
+            {
+                Dream7MarthaBicaklama.BulunanObjeSayisi = martha.GerekliObjeSayisi;
+                martha.MarthayıBıcakla();
+                var from = Nightwake.Engine.Timing.Time.GameTime;
+                Until(() => Nightwake.Engine.Timing.Time.GameTime - from > 3.2f);
+                taken += Shot(scene + "-threat-stabbing");
+                Until(() => Nightwake.Engine.Timing.Time.GameTime - from > 11f);
+                taken += Shot(scene + "-threat-falling");
+            }
+
+            if (SceneObject.FindObjectOfType<Dream8Manager>() is { } manager && manager.Player is { } player)
+            {
+                player.Transform.Position = manager.Transform.Position - (manager.Transform.Forward * 1f);
+                Until(() => manager.Birkez);
+                var from = Nightwake.Engine.Timing.Time.GameTime;
+                Until(() => Nightwake.Engine.Timing.Time.GameTime - from > 6f);
+                taken += Shot(scene + "-threat-waking");
+            }
+        }
+
+        return taken;
     }
 
     private void Until(Func<bool> done)

@@ -7,7 +7,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--classic-shots DIR] [--quality-frames N] [--loadtimes] [--fps N] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--classic-shots DIR] [--quality-frames N] [--particle-frames N] [--loadtimes] [--fps N] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -27,6 +27,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Frames to time at each of the quality levels 0, 3 and 5, in alternating blocks (0: play normally).</summary>
     public int QualityFrames { get; init; }
+
+    /// <summary>Frames to time with the particles drawn and without, in alternating blocks (0: play normally).</summary>
+    public int ParticleFrames { get; init; }
 
     /// <summary>Frames to time in the starting scene (0: play normally).</summary>
     public int FrameTimes { get; init; }
@@ -94,6 +97,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--quality-frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var qualityFrames):
                     options = options with { QualityFrames = qualityFrames };
+                    break;
+                case "--particle-frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var particleFrames):
+                    options = options with { ParticleFrames = particleFrames };
                     break;
                 case "--fps" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= 60:
                     options = options with { FrameRate = fps };

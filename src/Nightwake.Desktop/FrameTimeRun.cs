@@ -16,7 +16,7 @@ namespace Nightwake.Desktop;
 /// draw, the level's meshes with the same shader and lights and nothing else, and the two medians
 /// are compared. Prints median and 95th percentile of both, and the ratio.
 /// </summary>
-internal sealed class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Scene3DPass pass, int frames)
+internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Scene3DPass pass, int frames)
 {
     /// <summary>Walking speed of the tour, per frame: a brisk 2.4 units a second at 60 frames.</summary>
     private const float Step = 0.04f;

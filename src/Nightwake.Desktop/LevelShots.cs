@@ -12,7 +12,8 @@ namespace Nightwake.Desktop;
 
 /// <summary>
 /// The level album, for looking at the levels as a player sees them: every shell level at its start,
-/// then facing each thing that hunts in it from a few steps away, then inside its first capture.
+/// then facing each thing that hunts in it from a few steps away, its fires, its television and a
+/// few of its windows by night, then inside its first capture.
 /// Screenshots go to the folder given, one PNG per view.
 /// </summary>
 internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, RaylibWindow window, string folder)
@@ -39,6 +40,7 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
             Frames(90);
             taken += Shot(name + "-start");
             taken += Threats(name);
+            taken += Sights(name);
             taken += Capture(name);
         }
 
@@ -93,6 +95,89 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
         }
 
         return taken;
+    }
+
+    /// <summary>
+    /// Stands the player before the level's fires (those that are not figures), its television and
+    /// its first few windows, and looks at each; a fire in a grate is seen from the room it faces.
+    /// </summary>
+    private int Sights(string level)
+    {
+        var look = SceneObject.FindObjectOfType<PlayerLook>();
+        if (look is null)
+        {
+            return 0;
+        }
+
+        var sights = new List<(string Name, Vector3 At, Vector3 From, float Distance, float Pitch)>();
+        var start = look.Transform.Position;
+        var fires = 0;
+        foreach (var fire in SceneObject.FindObjectsOfType<FlameFlicker>())
+        {
+            if (fire.GetComponent<PatrolAtes>() is not null || fires >= 2)
+            {
+                continue;
+            }
+
+            var frame = fire.Transform.Parent;
+            var from = frame is not null && MathF.Abs(frame.Rotation.Y) > 1e-3f ? frame.Forward : Flat(start - fire.Transform.Position);
+            sights.Add(($"fire{++fires}", fire.Transform.Position + new Vector3(0f, 0.3f, 0f), from, 2.2f, 24f));
+        }
+
+        foreach (var emitter in SceneObject.FindObjectsOfType<Nightwake.Engine.Rendering.ParticleEmitter>())
+        {
+            if (emitter.Name == "Television static")
+            {
+                sights.Add(("television", emitter.Transform.Position, emitter.Transform.Parent!.Forward, 1.6f, 12f));
+            }
+        }
+
+        var windows = 0;
+        foreach (var night in SceneObject.FindObjectsOfType<Transform>())
+        {
+            if (night.Name.EndsWith(" night", StringComparison.Ordinal) && windows < 3)
+            {
+                sights.Add(($"window{++windows}", night.Position + new Vector3(0f, 0.6f, 0f), night.Forward, 1.9f, -4f));
+                if (windows == 1)
+                {
+                    // The moonlight it lays on the floor, seen from beside the window.
+                    sights.Add(("moonlight", night.Position + (night.Forward * 1.4f) - new Vector3(0f, 0.9f, 0f), night.Forward + (night.Right * 0.8f), 1.8f, 38f));
+                }
+            }
+        }
+
+        var taken = 0;
+        Nightwake.Engine.Timing.Time.TimeScale = 0f;
+        if (SceneObject.Find("Breath")?.GetComponent<Nightwake.Engine.Rendering.ParticleEmitter>() is { } breath)
+        {
+            // A breath let out half a second ago, where the player stands.
+            breath.Emit(breath.BurstCount);
+            breath.Step(0.5f);
+            Frames(2);
+            taken += Shot($"{level}-breath");
+        }
+
+        foreach (var (name, at, from, distance, pitch) in sights)
+        {
+            var stand = at + (Flat(from) * distance);
+            look.Transform.Position = new Vector3(stand.X, look.Transform.Position.Y, stand.Z);
+            var to = at - look.Transform.Position;
+            look.Face(MathF.Atan2(to.X, to.Z) * Rotations.Rad2Deg, pitch);
+
+            // Time stands still, as for the hunters: the fires have burnt since the level began.
+            Frames(3);
+            taken += Shot($"{level}-{name}");
+        }
+
+        Nightwake.Engine.Timing.Time.TimeScale = 1f;
+        look.Transform.Position = start;
+        return taken;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     /// <summary>Walks the player into the level's first capture volume and pictures the struggle.</summary>

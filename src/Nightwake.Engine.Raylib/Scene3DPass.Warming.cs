@@ -47,6 +47,17 @@ public sealed partial class Scene3DPass
 
         yield return true;
 
+        if (scene.RenderSettings.Sky is { IsDisposed: false, DeviceData: null } sky)
+        {
+            while (!sky.IsReady)
+            {
+                yield return false;
+            }
+
+            _renderer.TextureFor(sky);
+            yield return true;
+        }
+
         // In the order their components will wake, which is the order the batches are merged in.
         _warmRenderers.Clear();
         foreach (var root in scene.RootObjects)

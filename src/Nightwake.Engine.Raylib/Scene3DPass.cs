@@ -138,6 +138,8 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         _target = default;
         UnloadShaders(live);
+        UnloadSky(live);
+        UnloadDot(live);
     }
 
     private void DrawWorld(GameRuntime runtime, Camera camera, int width, int height)
@@ -206,6 +208,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         _opaque.Clear();
         MarkHighlights(rendering);
+        DrawSky(settings);
 
         // See-through surfaces last, far to near, over the solid world without hiding each other.
         _transparent.Sort(_farFirst);
@@ -217,6 +220,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         _transparent.Clear();
         DrawWorldTexts(rendering, settings);
+        DrawParticles(rendering, settings, eye);
         Rlgl.EnableDepthMask();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetCullFace(LibrarySpace.CullLibraryBackFaces);

@@ -238,6 +238,57 @@ public sealed class WorldPassTests
         Assert.Equal(DesktopSettings.MinBrightness, stage.Runtime.Preferences.GetFloat(DesktopSettings.BrightnessKey));
     });
 
+    [SkippableFact]
+    public void Particles_glow_in_front_of_a_wall_hide_behind_it_and_the_sky_fills_only_what_no_surface_covers() => WindowProcess.Run(static () =>
+    {
+        ParticleEmitter? near = null;
+        using var stage = new WorldStage(() =>
+        {
+            // A wall over the left half; the right half looks out at the sky.
+            WorldStage.Cube("Wall", new Vector3(-1.6f, 0f, 4f), Glow(0.2f, 0.2f, 0.2f), 3f);
+            near = Sparks("Near", new Vector3(-0.6f, 0f, 2f), new Color(1f, 0.2f, 0f));
+            Sparks("Hidden", new Vector3(-1.2f, 0f, 7f), new Color(0f, 1f, 0f));
+            var sky = new byte[8 * 4 * 4];
+            for (var i = 0; i < sky.Length; i += 4)
+            {
+                (sky[i], sky[i + 1], sky[i + 2], sky[i + 3]) = (20, 30, 200, 255);
+            }
+
+            SceneManager.ActiveScene.RenderSettings.Sky = Texture.FromPixels("Sky", 8, 4, sky, repeat: true);
+            SceneManager.ActiveScene.RenderSettings.FogDensity = 0f;
+        });
+        stage.Frames();
+
+        var shot = stage.Shot();
+        var fire = shot.Where(c => c.R > 150 && c.G < 120 && c.B < 60);
+        Assert.True(fire.Count > 50, $"Only {fire.Count} pixels of the near sparks.");
+        Assert.True(Mean(fire).X < Middle.X, $"The near sparks are at {Mean(fire)}.");
+        Assert.Empty(shot.Where(c => c.G > 150 && c.R < 100));
+        Assert.True(stage.Pass.ParticlesDrawn >= near!.Count, $"{stage.Pass.ParticlesDrawn} particles drawn.");
+
+        var sky = shot.Where(c => c.B > 120 && c.R < 60);
+        Assert.True(sky.Count > WorldStage.Width * WorldStage.Height / 4, $"Only {sky.Count} pixels of sky.");
+        Assert.DoesNotContain(sky, p => p.X < Middle.X - 60f && MathF.Abs(p.Y - Middle.Y) < 60f);
+    });
+
+    private static ParticleEmitter Sparks(string name, Vector3 at, Color color)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        obj.Transform.Position = at;
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.Rate = 0f;
+        emitter.BurstCount = 40;
+        emitter.Shape = ParticleShape.Box;
+        emitter.ShapeSize = new Vector3(0.4f);
+        (emitter.MinSpeed, emitter.MaxSpeed) = (0f, 0f);
+        (emitter.MinLifetime, emitter.MaxLifetime) = (10f, 10f);
+        (emitter.StartSize, emitter.EndSize) = (0.15f, 0.15f);
+        emitter.StartColor = emitter.EndColor = color;
+        obj.SetActive(true);
+        return emitter;
+    }
+
     private static bool IsOutline(RlColor c) => c.G > 200 && c.R < 80 && c.B < 80;
 
     private static Material Glow(float r, float g, float b) => new() { BaseColor = new Color(r, g, b), Unlit = true };

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Resources;
 
 namespace Nightwake.Engine.Rendering;
 
@@ -40,4 +42,19 @@ public sealed class RenderSettings
 
     /// <summary>Strength of the moving film grain, 0…1.</summary>
     public float Grain { get; set; } = 0.06f;
+
+    /// <summary>Particles the scene's emitters may keep alive at once, all together; new ones wait for room.</summary>
+    public int ParticleBudget { get; set; } = 2000;
+
+    /// <summary>
+    /// The night behind the windows: a picture all round the eye (longitude across, from straight
+    /// down at the bottom to straight up at the top), seen wherever no surface is; null leaves
+    /// the camera's clear colour there.
+    /// </summary>
+    public Texture? Sky { get; set; }
+
+    /// <summary>Where the moon stands in the sky (a direction towards it); zero for no moon.</summary>
+    public Vector3 MoonDirection { get; set; }
+
+    public Color MoonColor { get; set; } = Color.FromHex(0xDCE4F0);
 }

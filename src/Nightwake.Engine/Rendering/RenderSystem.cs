@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Nightwake.Engine.Rendering;
 
 /// <summary>
-/// What the renderer draws the world from: every camera, mesh renderer, light and highlight that
+/// What the renderer draws the world from: every camera, mesh renderer, light, highlight and particle emitter that
 /// exists on an active object (registered from creation to destruction, enabled or not), the choice
 /// of main camera and lights, and the player's brightness setting. It runs without a window too:
 /// headless games register and choose the same way and draw nothing.
@@ -20,6 +20,7 @@ public sealed class RenderSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<Light> _lights = [];
     private readonly List<Highlight> _highlights = [];
+    private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<TextMesh> _texts = [];
     private readonly Dictionary<Mesh, int> _meshUsers = [];
     private readonly float[] _lightDistances = new float[MaxLocalLights];
@@ -33,6 +34,12 @@ public sealed class RenderSystem
     public IReadOnlyList<Light> Lights => _lights;
 
     public IReadOnlyList<Highlight> Highlights => _highlights;
+
+    /// <summary>Every particle emitter on an active object, from its creation to its destruction.</summary>
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+
+    /// <summary>Particles alive now in all emitters together (what the scenes' budgets are held to).</summary>
+    public int ParticleCount { get; private set; }
 
     /// <summary>The texts written in the world.</summary>
     public IReadOnlyList<TextMesh> Texts => _texts;
@@ -211,6 +218,12 @@ public sealed class RenderSystem
     internal void Register(Highlight highlight) => _highlights.Add(highlight);
 
     internal void Unregister(Highlight highlight) => _highlights.Remove(highlight);
+
+    internal void Register(ParticleEmitter emitter) => _emitters.Add(emitter);
+
+    internal void Unregister(ParticleEmitter emitter) => _emitters.Remove(emitter);
+
+    internal void ParticlesChanged(int change) => ParticleCount = Math.Max(0, ParticleCount + change);
 
     internal void Register(TextMesh text) => _texts.Add(text);
 

@@ -40,6 +40,23 @@ public sealed class ChapterLevelEnd : Behaviour
         BackToMainMenuButton?.OnClick.AddListener(ToMenu);
     }
 
+    // The dreams' own endings (the nightmare clock, Martha's scene) bring the end screen up
+    // themselves and store their progress; the screen's buttons still have to work.
+    protected override void Update()
+    {
+        if (!Ended && SplashScreen is { ActiveSelf: true })
+        {
+            Ended = true;
+            if (DevamEtButton is not null)
+            {
+                DevamEtButton.Interactable = true;
+            }
+
+            SplashScreen.GetComponent<Story.BitisButtonlariKendiCevirisi>()?.Relabel();
+            Input.CursorCaptured = false;
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!Ended && other.SceneObject.Name == "Player")

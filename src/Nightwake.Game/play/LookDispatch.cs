@@ -65,6 +65,7 @@ public static class LookDispatch
         Add("TuzakKapı", o => Dispatch.Need<MartaKapıyıArkadanKapatıcak>(o).ChangeDoorState());
         Add("KacısObjeleri", o => Dispatch.Need<KacisBolumleriItemGecme>(o).BolumuGec());
         Add("InteractifNesne", o => Dispatch.Need<NesnelerinHareketi>(o).ChangeDoorState());
+        Add("DreamMartha", o => Dispatch.Need<Threats.Dream7MarthaBicaklama>(o).MarthayıBıcakla());
         Add(IsıklarinAcılmasi.LookTag, o => Dispatch.Need<IsıklarinAcılmasi>(o).IsıklariAc());
     }
 

@@ -20,6 +20,13 @@ public static class PickupKinds
         o => Dispatch.Need<ToplanabilenNesnelerBabasız>(o).GetItem(),
         FreeItemMissing);
 
+    /// <summary>2: the knife of the seventh dream, counted by Martha.</summary>
+    public static readonly PickupKind DreamKnife = new(
+        2,
+        "the dream knife",
+        o => Dispatch.Need<Threats.Dream7BicakAlma>(o).GetItem(),
+        o => Component<Threats.Dream7BicakAlma>(o));
+
     /// <summary>3: a key of the dream street door.</summary>
     public static readonly PickupKind DoorKeys = new(
         3,
@@ -58,7 +65,7 @@ public static class PickupKinds
         },
         SwitchBoxMissing);
 
-    private static readonly PickupKind[] Kinds = [KeysInContainers, FreeItems, DoorKeys, RotationButtons, PowerBoxes, SwitchBoxes];
+    private static readonly PickupKind[] Kinds = [KeysInContainers, FreeItems, DreamKnife, DoorKeys, RotationButtons, PowerBoxes, SwitchBoxes];
 
     public static IReadOnlyList<PickupKind> All => Kinds;
 

@@ -14,8 +14,10 @@ namespace Nightwake.Game.Play;
 /// limits. On the desktop the cursor is captured while playing and the mouse looks; the pad's right
 /// stick and the HUD's right stick turn too. A player who takes hold of an on-screen stick plays
 /// the way a touch screen does: clicks on the view tap without capturing the cursor and drags on
-/// the view look, until a movement key is pressed again. Every panel that opens frees the cursor;
-/// a click on the view captures it again.
+/// the view look, until a movement key is pressed or the pad is used again. The sticks show only
+/// then (or always, or never, as the desktop setting says). Every panel that opens frees the cursor;
+/// closing it (Resume, Escape, any close button) captures it again at once for a player who was
+/// looking with the mouse, and a click on the view captures it too.
 /// </summary>
 public sealed class PlayerLook : Behaviour
 {
@@ -40,6 +42,8 @@ public sealed class PlayerLook : Behaviour
     public bool TouchControls;
 
     private bool _dragging;
+    private bool _wasBlocked;
+    private bool _recapture;
     private Vector2 _lastPointer;
 
     protected override void Start()
@@ -52,39 +56,67 @@ public sealed class PlayerLook : Behaviour
     {
         if (GameRuntime.Current is { } runtime)
         {
+            // Back from a grip or a scripted moment, the mouse looks again at once.
+            _recapture = runtime.Input.CursorCaptured && !TouchControls;
             runtime.Input.CursorCaptured = false;
         }
+
+        _wasBlocked = true;
     }
 
     protected override void Update()
     {
-        var blocked = Time.TimeScale == 0f || AnyPanelOpen() || HostOverlay.IsBlocking || !Application.IsFocused;
+        var blocked = Time.TimeScale == 0f || PanelsOverView.HoldView() || HostOverlay.IsBlocking || !Application.IsFocused;
         if (blocked)
         {
+            if (!_wasBlocked)
+            {
+                // Only a player who was looking with the mouse gets it back when the panel goes.
+                _recapture = Input.CursorCaptured && !TouchControls;
+            }
+
             Input.CursorCaptured = false;
             _dragging = false;
+            _wasBlocked = true;
             return;
+        }
+
+        // The panel just went: the mouse looks again without a click on the view first. This
+        // frame's motion is the free cursor's way to the close button, not a look.
+        var justCaptured = false;
+        if (_wasBlocked)
+        {
+            _wasBlocked = false;
+            if (_recapture && !TouchControls && !Input.CursorCaptured)
+            {
+                Input.CursorCaptured = true;
+                justCaptured = true;
+            }
         }
 
         var hud = UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(GamePanel), out var panel) ? panel as GamePanel : null;
         var moveStick = StickOf(hud?.moveObj);
         var lookStick = StickOf(hud?.shootObj);
-        if (moveStick is { IsHeld: true } || lookStick is { IsHeld: true })
+        var sticks = DesktopSettings.OnScreenSticks;
+        if (sticks != StickDisplay.Never && (moveStick is { IsHeld: true } || lookStick is { IsHeld: true }))
         {
             TouchControls = true;
             Input.CursorCaptured = false;
         }
-        else if (TouchControls && MovementKeyDown())
+        else if (TouchControls && (MovementKeyDown() || PadInUse() || sticks == StickDisplay.Never))
         {
             TouchControls = false;
         }
+
+        // The sticks are for the pointer: the keys, the mouse and a pad play without them.
+        hud?.ShowSticks(sticks == StickDisplay.Always || (sticks == StickDisplay.Auto && TouchControls), takePointer: sticks != StickDisplay.Never);
 
         var sensitivity = DesktopSettings.MouseSensitivity;
         var invert = DesktopSettings.InvertY ? -1f : 1f;
         var delta = Vector2.Zero;
         if (Input.CursorCaptured)
         {
-            delta = Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
+            delta = justCaptured ? Vector2.Zero : Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
         }
         else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls)
         {
@@ -129,25 +161,11 @@ public sealed class PlayerLook : Behaviour
 
     private static Joystick? StickOf(SceneObject? holder) => holder is { ActiveInHierarchy: true } ? holder.GetComponent<Joystick>() : null;
 
+    private static bool PadInUse() =>
+        Input.GetPadAxis(GamepadAxis.LeftX) != 0f || Input.GetPadAxis(GamepadAxis.LeftY) != 0f
+        || Input.GetPadAxis(GamepadAxis.RightX) != 0f || Input.GetPadAxis(GamepadAxis.RightY) != 0f;
+
     private static bool MovementKeyDown() =>
         Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D)
         || Input.GetKey(Key.Up) || Input.GetKey(Key.Down) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right);
-
-    private static bool AnyPanelOpen()
-    {
-        if (!UIManager.Exists)
-        {
-            return false;
-        }
-
-        foreach (var (name, panel) in UIManager.Instance.panelDic)
-        {
-            if (name != nameof(GamePanel) && panel.IsAlive && panel.SceneObject.ActiveSelf)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }

@@ -39,6 +39,10 @@ public static class TapDispatch
         return false;
     }
 
+    /// <summary>Whether a tap on the object would do anything.</summary>
+    public static bool Handles(SceneObject target, int tipIndex) =>
+        target.Tag == CollectableTag ? PickupKinds.Find(tipIndex) is not null : Tags.ContainsKey(target.Tag);
+
     /// <summary>Back to the game's own rows.</summary>
     public static void Reset()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Nightwake.Game.Classic;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Scenes.Levels.Escape;
+using Nightwake.Game.Scenes.Levels.Nightmare;
 
 namespace Nightwake.Game.Scenes;
 
@@ -103,7 +104,12 @@ public static class LevelCatalog
                 ClassicChapters.BuildIndexOf(button),
                 null,
                 new Dictionary<string, string>(StringComparer.Ordinal) { [OriginalLanguage] = chinese + " " + n, ["EN"] = english + " " + n },
-                (chapter == ClassicChapters.Kacis ? EscapeChapter.Builder(number) : null) ?? (() => ClassicLevelPlaceholder.Build(b)),
+                chapter switch
+                {
+                    ClassicChapters.Kabus => NightmareLevels.Builder(number),
+                    ClassicChapters.Kacis => EscapeChapter.Builder(number),
+                    _ => null,
+                } ?? (() => ClassicLevelPlaceholder.Build(b)),
                 chapter,
                 ClassicChapters.ButtonKeys[button]);
         }

@@ -3,7 +3,8 @@ using Nightwake.Engine.Core;
 namespace Nightwake.Game.Shell;
 
 /// <summary>
-/// The player's desktop settings (fullscreen, mouse sensitivity, invert Y, brightness), kept in
+/// The player's desktop settings (fullscreen, mouse sensitivity, invert Y, brightness, when the
+/// on-screen sticks show), kept in
 /// the preferences under keys of our own. Each is one <see cref="FloatSetting"/> or
 /// <see cref="FlagSetting"/> of the run, read when the run starts; whatever uses a setting reads its
 /// value or listens to its change (the world's brightness follows <see cref="BrightnessSetting"/>).
@@ -14,6 +15,7 @@ public sealed class DesktopSettings
     public const string InvertYKey = "Desktop.InvertY";
     public const string BrightnessKey = "Desktop.Brightness";
     public const string FullscreenKey = "Desktop.Fullscreen";
+    public const string OnScreenSticksKey = "Desktop.OnScreenSticks";
 
     public const float MinMouseSensitivity = 0.1f;
     public const float MaxMouseSensitivity = 3f;
@@ -30,6 +32,7 @@ public sealed class DesktopSettings
         BrightnessSetting = new FloatSetting(store, BrightnessKey, MinBrightness, MaxBrightness, DefaultBrightness);
         InvertYSetting = new FlagSetting(store, InvertYKey);
         FullscreenSetting = new FlagSetting(store, FullscreenKey);
+        OnScreenSticksSetting = new ChoiceSetting<StickDisplay>(store, OnScreenSticksKey, StickDisplay.Auto);
 
         // The picture follows the setting from the first frame on.
         runtime.Rendering.Brightness = BrightnessSetting.Value;
@@ -43,6 +46,8 @@ public sealed class DesktopSettings
     public FlagSetting InvertYSetting { get; }
 
     public FlagSetting FullscreenSetting { get; }
+
+    public ChoiceSetting<StickDisplay> OnScreenSticksSetting { get; }
 
     /// <summary>The settings of the running game, read from its preferences the first time they are asked for.</summary>
     public static DesktopSettings Current => Of(GameRuntime.Require());
@@ -81,6 +86,13 @@ public sealed class DesktopSettings
     {
         get => Current.FullscreenSetting.Value;
         set => Current.FullscreenSetting.Value = value;
+    }
+
+    /// <summary>When the HUD's on-screen sticks show; <see cref="StickDisplay.Auto"/> by default.</summary>
+    public static StickDisplay OnScreenSticks
+    {
+        get => Current.OnScreenSticksSetting.Value;
+        set => Current.OnScreenSticksSetting.Value = value;
     }
 
     /// <summary>Switches the window to fullscreen or back, if it is not so already, and remembers the choice.</summary>

@@ -66,7 +66,7 @@ public static class LevelEnd
             return;
         }
 
-        // A chapter level of the classic menu ends at its own death panel, not at the shell's.
+        // A classic chapter level has its own death panel (retry, main menu) in place of the shell's.
         if (SceneObject.FindObjectOfType<Classic.DeadMenuTimeStop>(includeInactive: true) is { } dead)
         {
             if (!dead.SceneObject.ActiveSelf)
@@ -74,7 +74,7 @@ public static class LevelEnd
                 BKMusic.instance?.PlaySound("Sounds/EnemyAtk");
                 Log.Info("游戏失败");
                 dead.SceneObject.SetActive(true);
-                Nightwake.Engine.Input.Input.CursorCaptured = false;
+                Engine.Input.Input.CursorCaptured = false;
             }
 
             return;

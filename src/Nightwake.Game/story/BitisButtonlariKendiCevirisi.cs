@@ -9,7 +9,10 @@ namespace Nightwake.Game.Story;
 /// </summary>
 public sealed class BitisButtonlariKendiCevirisi : Behaviour
 {
-    protected override void Start()
+    protected override void Start() => Relabel();
+
+    /// <summary>Labels the panel again, for an end that made the continue button usable after the panel came up.</summary>
+    public void Relabel()
     {
         Label("DevamEtButtonText", "Devamet_Note");
         Label("RetryButtonText", "Restart_Header");

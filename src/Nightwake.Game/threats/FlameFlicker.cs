@@ -4,7 +4,10 @@ using Nightwake.Engine.Timing;
 
 namespace Nightwake.Game.Threats;
 
-/// <summary>Keeps a burning thing alive: its light wavers, its flames lick up and sink, its glow breathes with them.</summary>
+/// <summary>
+/// Keeps a burning thing alive: its light wavers, its flames lick up and sink, its glow breathes
+/// with them, and its fire sends out more flames and sparks as the light flares.
+/// </summary>
 public sealed class FlameFlicker : Behaviour
 {
     public Light? FireLight;
@@ -14,6 +17,7 @@ public sealed class FlameFlicker : Behaviour
     public float MinGlow = 1.6f;
     public float MaxGlow = 3f;
     public Transform[] Flames = [];
+    public ParticleEmitter[] Emitters = [];
 
     private System.Numerics.Vector3[] _heights = [];
     private float _phase;
@@ -42,6 +46,11 @@ public sealed class FlameFlicker : Behaviour
         if (FlameMaterial is not null)
         {
             FlameMaterial.EmissiveStrength = MinGlow + ((MaxGlow - MinGlow) * flicker);
+        }
+
+        for (var i = 0; i < Emitters.Length; i++)
+        {
+            Emitters[i].RateScale = 0.55f + (0.9f * flicker);
         }
 
         for (var i = 0; i < Flames.Length; i++)

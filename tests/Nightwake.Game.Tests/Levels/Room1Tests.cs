@@ -41,7 +41,18 @@ public class Room1Tests
         using var shell = Enter(0, 1);
         var player = new ScriptedPlayer(shell, onScreenControls);
         var exitGlow = Get<Highlight>(Room1Level.FrontDoor);
+        var plates = Get<KeyPlates>(Room1Level.FrontDoor);
+
+        // The front door's plates light one by one, as the keys are found.
+        void AssertPlates(int lit)
+        {
+            shell.Frames(1);
+            Assert.Equal(lit, plates.Lit);
+            Assert.Equal(lit, plates.plates.Count(p => p.EmissiveStrength > 0f));
+        }
+
         Assert.Equal("Keys: 0/3", Mission(shell));
+        AssertPlates(0);
         Assert.False(exitGlow.Enabled);
         player.Capture();
 
@@ -51,11 +62,13 @@ public class Room1Tests
         OpenByLooking(player, Room1Level.WardrobeDoor);
         TakeKey(shell, player, Room1Level.WardrobeKey);
         Assert.Equal("Keys: 1/3", Mission(shell));
+        AssertPlates(1);
 
         StandAt(player, AtNightstand);
         OpenByLooking(player, Room1Level.Drawer);
         TakeKey(shell, player, Room1Level.DrawerKey);
         Assert.Equal("Keys: 2/3", Mission(shell));
+        AssertPlates(2);
         Assert.False(exitGlow.Enabled);
 
         // The bedroom door opens to a look (walking up to it with the eyes on it is one); then
@@ -79,6 +92,7 @@ public class Room1Tests
         OpenByLooking(player, Room1Level.CupboardDoor);
         TakeKey(shell, player, Room1Level.CupboardKey);
         Assert.Equal("Keys: 3/3", Mission(shell));
+        AssertPlates(3);
         Assert.True(exitGlow.Enabled, "The front door does not glow with all three keys.");
 
         // Back to the hallway and up to the front door: with every key, looking at it wins.
@@ -280,4 +294,22 @@ public class Room1Tests
     }
 
     private readonly record struct Probe(Vector3 Origin, Vector3 Direction, float Length);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_counters_cupboards_open_when_looked_at_like_the_one_with_the_key_and_hold_nothing(int door)
+    {
+        using var shell = Enter(0, 1);
+        var player = new ScriptedPlayer(shell, onScreenControls: false);
+        player.Capture();
+        player.Body.Transform.Position = KitchenInside + new Vector3(1f, 0f, 0.9f);
+        shell.Frames(1);
+
+        var name = $"Counter cupboard door {door}";
+        OpenByLooking(player, name);
+        var hinge = SceneObject.Find(name)!.Transform.Position;
+        Assert.DoesNotContain(SceneObject.FindAllWithTag(TapDispatch.CollectableTag), k => Vector3.Distance(k.Transform.Position, hinge) < 0.8f);
+        Assert.Equal("Keys: 0/3", Mission(shell));
+    }
 }

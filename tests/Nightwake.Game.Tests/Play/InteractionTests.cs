@@ -1,5 +1,8 @@
+using System.Numerics;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Input;
+using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
 using Nightwake.Game.Shell.Panels;
@@ -95,6 +98,99 @@ public class InteractionTests
 
         Assert.True(wood.Check);
         Assert.Equal(1, KacisBolumleriItemGecme.BulunanObjeSayisi);
+    }
+
+    [Theory]
+    [InlineData("Resume clicked")]
+    [InlineData("Resume held over frames")]
+    [InlineData("Escape")]
+    public void Closing_the_pause_panel_gives_the_mouse_look_back_at_once_and_the_click_that_closed_it_takes_nothing(string close)
+    {
+        using var shell = PlayShell.Level();
+        shell.Tap();
+        Assert.True(shell.Input.CursorCaptured);
+        var wood = Wood(shell);
+        var look = shell.Player().GetComponent<PlayerLook>()!;
+        shell.Input.Tap(Key.Escape);
+        shell.Seconds(0.5);
+        var pause = shell.Panel<PausePanel>()!;
+        Assert.False(shell.Input.CursorCaptured);
+
+        var resume = shell.ScreenPoint(pause.resumeBtn!.SceneObject.RectTransform!);
+        switch (close)
+        {
+            case "Resume clicked":
+                shell.ClickAt(resume);
+                break;
+            case "Resume held over frames":
+                shell.Input.PointerDown(resume);
+                shell.Frames(3);
+                shell.Input.PointerUp();
+                shell.Frames(1);
+                break;
+            default:
+                // The HUD reads the key and the view follows in the next frame.
+                shell.Input.Tap(Key.Escape);
+                shell.Frames(2);
+                break;
+        }
+
+        Assert.True(pause.IsHiding);
+        Assert.True(shell.Input.CursorCaptured);
+        Assert.False(wood.Check);
+
+        // The next click is the player's own and takes what is in view; the mouse turns at once.
+        shell.ClickAt(shell.Runtime.Input.PointerPosition);
+        Assert.True(wood.Check);
+        var yaw = look.Yaw;
+        shell.Input.MoveMouse(new Vector2(100f, 0f));
+        shell.Frames(1);
+        Assert.InRange(Rotations.Wrap(look.Yaw - yaw), 11.9f, 12.1f);
+    }
+
+    [Fact]
+    public void A_player_who_never_took_the_mouse_keeps_a_free_cursor_after_a_panel_so_the_hud_buttons_still_answer()
+    {
+        using var shell = PlayShell.Level();
+        var hud = shell.Hud();
+        shell.Click(hud.pauseBtn!);
+        shell.Seconds(0.5);
+        shell.Click(shell.Panel<PausePanel>()!.resumeBtn!);
+        shell.Frames(2);
+
+        Assert.False(shell.Input.CursorCaptured);
+        shell.Seconds(0.6);
+        shell.Click(hud.pauseBtn!);
+        Assert.True(shell.Panel<PausePanel>() is { SceneObject.ActiveSelf: true, IsHiding: false });
+    }
+
+    [Theory]
+    [InlineData(3f, false, true)]
+    [InlineData(-3.5f, false, true)]
+    [InlineData(10f, false, false)]
+    [InlineData(5.5f, false, true)]
+    [InlineData(3f, true, false)]
+    public void A_tap_a_few_degrees_off_a_small_item_in_reach_still_takes_it_but_not_further_off_or_past_a_wall(float degreesOff, bool wall, bool taken)
+    {
+        using var shell = PlayShell.Level();
+        new SceneObject("Pyre").AddComponent<KacisBolumleriItemGecme>().GerekliObjeSayisi = 5;
+        shell.TapRay().TipIndex = 1;
+        var head = shell.Head();
+        var along = Vector3.Transform(head.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degreesOff * MathF.PI / 180f));
+        var item = new SceneObject("Coin") { Tag = TapDispatch.CollectableTag };
+        item.Transform.Position = head.Position + (along * 2f);
+        item.AddComponent<BoxCollider>().Size = new Vector3(0.06f, 0.04f, 0.06f);
+        var pickup = item.AddComponent<ToplanabilenNesnelerBabasız>();
+        if (wall)
+        {
+            var screen = new SceneObject("Screen");
+            screen.Transform.Position = head.Position + along;
+            screen.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.4f);
+        }
+
+        shell.Frames(1);
+        shell.Tap();
+        Assert.Equal(taken, pickup.Check);
     }
 
     [Fact]

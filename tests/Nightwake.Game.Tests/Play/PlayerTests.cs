@@ -254,4 +254,47 @@ public class PlayerTests
         shell.Frames(1);
         Assert.True(shell.Runtime.Input.CursorCaptured);
     }
+
+    [Theory]
+    [InlineData(StickDisplay.Auto)]
+    [InlineData(StickDisplay.Always)]
+    [InlineData(StickDisplay.Never)]
+    public void The_on_screen_sticks_show_as_the_setting_says_and_on_auto_only_while_the_pointer_steers_with_them(StickDisplay mode)
+    {
+        using var shell = PlayShell.Level();
+        DesktopSettings.OnScreenSticks = mode;
+        var look = shell.Player().GetComponent<PlayerLook>()!;
+        var hud = shell.Hud();
+        bool Shown() => new[] { hud.moveObj!, hud.shootObj! }.All(o => o.GetComponent<Nightwake.Engine.Ui.CanvasGroup>() is { Alpha: 1f });
+        shell.Frames(1);
+        Assert.Equal(mode == StickDisplay.Always, Shown());
+
+        // A press where the movement stick is takes hold of it, unless the sticks are off: then it is a press on the view.
+        shell.Input.PointerDown(shell.ScreenPoint(hud.moveObj!.RectTransform!));
+        shell.Frames(1);
+        Assert.Equal(mode != StickDisplay.Never, look.TouchControls);
+        Assert.Equal(mode != StickDisplay.Never, Shown());
+        Assert.Equal(mode == StickDisplay.Never, shell.Input.CursorCaptured);
+        shell.Input.PointerUp();
+        shell.Frames(1);
+
+        // The keys hand the game back to the keyboard and mouse, and so does the pad.
+        shell.Input.KeyDown(Key.W);
+        shell.Frames(1);
+        shell.Input.KeyUp(Key.W);
+        shell.Frames(1);
+        Assert.False(look.TouchControls);
+        Assert.Equal(mode == StickDisplay.Always, Shown());
+
+        shell.Input.PointerDown(shell.ScreenPoint(hud.shootObj!.RectTransform!));
+        shell.Frames(1);
+        shell.Input.PointerUp();
+        shell.Frames(1);
+        Assert.Equal(mode != StickDisplay.Never, Shown());
+        shell.Input.GamepadPresent = true;
+        shell.Input.SetPadAxis(GamepadAxis.LeftY, -1f);
+        shell.Frames(1);
+        Assert.False(look.TouchControls);
+        Assert.Equal(mode == StickDisplay.Always, Shown());
+    }
 }

@@ -86,7 +86,7 @@ public class ContentCheckTests
         Assert.Equal(PickupKinds.All.Count, PickupKinds.All.Select(k => k.TipIndex).Distinct().Count());
         Assert.All(PickupKinds.All, k => Assert.Same(k, PickupKinds.Find(k.TipIndex)));
         Assert.Null(PickupKinds.Find(-1));
-        Assert.Null(PickupKinds.Find(2));
+        Assert.Same(PickupKinds.DreamKnife, PickupKinds.Find(2));
         Assert.Null(PickupKinds.Find(7));
     }
 

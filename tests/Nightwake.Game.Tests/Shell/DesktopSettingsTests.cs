@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Storage;
 using Nightwake.Engine.Ui;
 using Nightwake.Game.Scenes;
@@ -61,6 +62,24 @@ public class DesktopSettingsTests
         Assert.Equal(expected, DesktopSettings.InvertY);
         Assert.Equal(expected, DesktopSettings.Fullscreen);
         Assert.Empty(shell.Errors);
+    }
+
+    [Theory]
+    [InlineData(null, StickDisplay.Auto, false)]
+    [InlineData(1, StickDisplay.Always, false)]
+    [InlineData(2, StickDisplay.Never, false)]
+    [InlineData(3, StickDisplay.Auto, true)]
+    [InlineData(-1, StickDisplay.Auto, true)]
+    [InlineData(1.5f, StickDisplay.Auto, true)]
+    public void The_stored_on_screen_sticks_choice_reads_as_one_of_three_and_a_bad_one_is_repaired_to_auto(object? stored, StickDisplay expected, bool bad)
+    {
+        var store = PreferenceStore.InMemory();
+        Put(store, DesktopSettings.OnScreenSticksKey, stored);
+        using var shell = new TestShell(bootScene: SceneIndex.LoadScene, preferences: store);
+
+        Assert.Equal(expected, DesktopSettings.OnScreenSticks);
+        Assert.Equal(bad ? 1 : 0, shell.Logs.Count(l => l.Message.StartsWith("Desktop setting " + DesktopSettings.OnScreenSticksKey, StringComparison.Ordinal)));
+        Assert.Equal(bad ? 0 : stored is null ? -9 : (int)expected, store.GetInt(DesktopSettings.OnScreenSticksKey, -9));
     }
 
     [Fact]
@@ -191,6 +210,25 @@ public class DesktopSettingsTests
         Assert.False(panel.fullscreenToggle!.IsOn);
         shell.Click(panel.fullscreenToggle);
         Assert.True(shell.Window.IsFullscreen);
+    }
+
+    [Fact]
+    public void The_on_screen_sticks_row_lights_the_stored_choice_and_a_press_saves_another()
+    {
+        var store = MenuDriver.Record(5);
+        store.SetInt(DesktopSettings.OnScreenSticksKey, 1);
+        using var shell = MenuDriver.Menu(store);
+        var panel = shell.Open<SettingPanel>(shell.Menu().settingBtn);
+        Color Fill(Button b) => b.TargetGraphic!.Color;
+
+        Assert.Equal(panel.currentChoiceColor, Fill(panel.sticksAlwaysBtn!));
+        Assert.Equal(panel.otherChoiceColor, Fill(panel.sticksAutoBtn!));
+        shell.Click(panel.sticksNeverBtn!);
+
+        Assert.Equal(StickDisplay.Never, DesktopSettings.OnScreenSticks);
+        Assert.Equal(2, shell.Preferences.GetInt(DesktopSettings.OnScreenSticksKey));
+        Assert.Equal(panel.currentChoiceColor, Fill(panel.sticksNeverBtn!));
+        Assert.Equal(panel.otherChoiceColor, Fill(panel.sticksAlwaysBtn!));
     }
 
     /// <summary>Presses a slider at a fraction of its width, at its vertical middle.</summary>

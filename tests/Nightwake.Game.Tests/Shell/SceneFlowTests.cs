@@ -139,6 +139,25 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void A_panel_hidden_twice_while_the_game_is_paused_and_shown_again_is_not_destroyed_when_time_runs_again()
+    {
+        using var shell = new TestShell(bootScene: SceneIndex.Start);
+        shell.Seconds(3.7);
+        var manager = UIManager.Instance;
+        var load = manager.ShowPanel<LoadPanel>();
+        Nightwake.Engine.Timing.Time.TimeScale = 0f;
+        manager.HidePanel<LoadPanel>();
+        shell.Frames(5);
+        manager.HidePanel<LoadPanel>();
+        Nightwake.Engine.Timing.Time.TimeScale = 1f;
+        Assert.Same(load, manager.ShowPanel<LoadPanel>());
+        shell.Seconds(1);
+        Assert.False(load.IsDestroyed);
+        Assert.True(load.SceneObject.ActiveSelf);
+        Assert.True(manager.IsRegistered(nameof(LoadPanel)));
+    }
+
+    [Fact]
     public void Going_home_hides_the_menu_panels_before_the_bar_and_returns_to_the_menu()
     {
         using var shell = new TestShell(bootScene: SceneIndex.Start);

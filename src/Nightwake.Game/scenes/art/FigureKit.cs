@@ -81,6 +81,7 @@ public static partial class FigureKit
         flicker.FireLight = light;
         flicker.FlameMaterial = flame;
         flicker.Flames = flames;
+        FireKit.Burning(walker);
 
         Voice(walker, FireSound, loop: true, on: true, volume: 0.9f);
         var volume = walker.AddComponent<BoxCollider>();

@@ -12,7 +12,7 @@ namespace Nightwake.Game.Scenes.Art;
 /// The furniture and fittings the house levels share: chairs, pictures, windows, curtains,
 /// sconces, drawers and cupboard doors, each in the house's own materials.
 /// </summary>
-public static class HouseKit
+public static partial class HouseKit
 {
     /// <summary>The walls' thickness, which a window's sill reaches through.</summary>
     public const float Wall = 0.12f;
@@ -54,11 +54,16 @@ public static class HouseKit
         return frame;
     }
 
-    /// <summary>Night behind a window: a dark pane in the wall's opening, with bars across it (the cross bar <paramref name="crossBar"/> of the way up).</summary>
+    /// <summary>
+    /// A window in the wall's opening: glass with bars across it (the cross bar <paramref name="crossBar"/>
+    /// of the way up), the night outside and its moonlight on the floor.
+    /// </summary>
     public static void Window(string name, HouseLooks m, Vector3 sillMiddle, float yaw, float width = 1.1f, float height = 1.2f, float crossBar = 0.55f)
     {
+        ArgumentNullException.ThrowIfNull(m);
         var frame = Frame(name, sillMiddle, yaw);
-        Deco(name + " pane", frame, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 0.01f), m.Night);
+        Deco(name + " pane", frame, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 0.01f), m.WindowGlass);
+        NightOutside(name, m, sillMiddle, yaw, width, height);
         Deco(name + " bar", frame, new Vector3(0f, height / 2f, 0.02f), new Vector3(0.04f, height, 0.03f), m.DarkWood);
         Deco(name + " bar", frame, new Vector3(0f, height * crossBar, 0.02f), new Vector3(width, 0.04f, 0.03f), m.DarkWood);
         Deco(name + " sill", frame, new Vector3(0f, -0.02f, Wall / 2f), new Vector3(width + 0.14f, 0.04f, 0.14f), m.DarkWood);
@@ -133,7 +138,7 @@ public static class HouseKit
     /// <summary>
     /// A kitchen counter standing against a wall, its front (local +Z) facing the room along
     /// <paramref name="yaw"/>: painted cupboards under a wooden top, <paramref name="doors"/>
-    /// cupboard fronts spread along it. <paramref name="wall"/> is the middle of its back at floor level.
+    /// cupboard doors spread along it that open when looked at. <paramref name="wall"/> is the middle of its back at floor level.
     /// </summary>
     public static SceneObject Counter(string name, HouseLooks m, Vector3 wall, float yaw, float length, int doors)
     {
@@ -142,11 +147,29 @@ public static class HouseKit
         Deco(name + " top", counter, new Vector3(0f, 0.88f, 0.31f), new Vector3(length + 0.04f, 0.04f, 0.62f), m.Wood);
         for (var i = 0; i < doors; i++)
         {
+            // Every cupboard opens when looked at, as the ones with keys do; these are empty and dark inside.
             var x = 0.6f * (i - ((doors - 1) / 2f));
-            Deco("Counter cupboard front", counter, new Vector3(x, 0.48f, 0.595f), new Vector3(0.56f, 0.68f, 0.012f), m.Wood);
+            Deco(name + " cupboard inside", counter, new Vector3(x, 0.48f, 0.592f), new Vector3(0.52f, 0.64f, 0.004f), m.Iron);
+            CupboardDoor($"{name} cupboard door {i + 1}", m, counter, new Vector3(x - 0.28f, 0.48f, 0.595f), new Vector2(0.56f, 0.68f));
         }
 
         return counter;
+    }
+
+    /// <summary>
+    /// A tall clock's stopped pendulum behind the glass of its case, with the glass's brass frame and
+    /// no handle: it reads as a window onto the works, not a door. <paramref name="windowMiddle"/> is
+    /// the height of the window's middle on a case whose front is at local z 0.17.
+    /// </summary>
+    public static void ClockPendulum(SceneObject clock, HouseLooks m, float windowMiddle)
+    {
+        Deco("Clock pendulum rod", clock, new Vector3(0f, windowMiddle + 0.08f, 0.18f), new Vector3(0.012f, 0.46f, 0.006f), m.Brass);
+        Cylinder("Clock pendulum bob", clock, new Vector3(0f, windowMiddle - 0.17f, 0.18f), 0.055f, 0.01f, m.Brass).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Deco("Clock glass frame", clock, new Vector3(side * 0.125f, windowMiddle, 0.179f), new Vector3(0.012f, 0.72f, 0.008f), m.Brass);
+            Deco("Clock glass frame", clock, new Vector3(0f, windowMiddle + (side * 0.355f), 0.179f), new Vector3(0.26f, 0.012f, 0.008f), m.Brass);
+        }
     }
 
     /// <summary>

@@ -54,6 +54,15 @@ public sealed class HouseLooks
     /// <summary>Night behind a window: dark glass with a little moonlight in it.</summary>
     public Material Night { get => field ??= Glowing("Night glass", 0x0B1018, 0x2A3A52, 0.35f); init; }
 
+    /// <summary>Old window glass: the night shows through it, a little darkened, and the torch catches in it.</summary>
+    public Material WindowGlass { get => field ??= new("Window glass") { BaseColor = Color.FromHex(0x3A4654, 0.24f), Transparent = true }; init; }
+
+    /// <summary>The moonlight a window lets fall on the floor.</summary>
+    public Material Moonlight { get => field ??= new("Moonlight") { BaseColor = Color.FromHex(0xA8B8D8, 0.2f), Texture = TextureArt.WindowLight(), Unlit = true, Transparent = true }; init; }
+
+    /// <summary>What the night outside the windows is doing.</summary>
+    public NightWeather Weather { get; init; }
+
     /// <summary>A lamp shade lit from inside.</summary>
     public Material Shade { get => field ??= Glowing("Lamp shade", 0xD9C09A, 0xFFB46A, 0.45f); init; }
 

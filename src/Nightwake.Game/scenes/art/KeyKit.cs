@@ -69,4 +69,22 @@ public static class KeyKit
         glow.OutlineEffectObject = highlight;
         return glow;
     }
+
+    /// <summary>
+    /// A dark plate behind each of an exit door's locks (door-local middles and sizes), lighting
+    /// warm one by one as the keys are found.
+    /// </summary>
+    public static KeyPlates Plates(SceneObject door, params (Vector3 At, Vector3 Size)[] plates)
+    {
+        var lights = door.AddComponent<KeyPlates>();
+        for (var i = 0; i < plates.Length; i++)
+        {
+            var name = $"{door.Name} key plate {i + 1}";
+            var plate = new Material(name) { BaseColor = Color.FromHex(0x2A2420), EmissiveColor = Color.FromHex(0xFFC45A) };
+            PropKit.Moving(name, door, plates[i].At, plates[i].Size, plate);
+            lights.plates.Add(plate);
+        }
+
+        return lights;
+    }
 }

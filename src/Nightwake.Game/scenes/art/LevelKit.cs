@@ -143,6 +143,7 @@ public static class LevelKit
         head.AddComponent<ItemToplama>().TipIndex = pickups.TipIndex;
         look.Head = head.Transform;
         look.Face(yaw);
+        FireKit.TorchDust(head.Transform);
         return body;
     }
 

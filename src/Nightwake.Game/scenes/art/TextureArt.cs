@@ -20,7 +20,7 @@ public static partial class TextureArt
     public static int CachedCount => Cache.Values.Count(e => e.IsValueCreated);
 
     /// <summary>The pixel bytes of the painted surfaces.</summary>
-    public static long CachedBytes => (long)CachedCount * Size * Size * 4;
+    public static long CachedBytes => Cache.Values.Where(e => e.IsValueCreated).Sum(e => (long)e.Value.Width * e.Value.Height * 4);
 
     /// <summary>
     /// Waits for every surface still being painted on a worker, so what a leak check measures
@@ -82,6 +82,20 @@ public static partial class TextureArt
         // Someone disposed a shared texture: paint it again rather than hand out a dead one.
         Cache.TryRemove(new KeyValuePair<(string, uint), Lazy<Texture>>((kind, seed), entry));
         return Get(kind, seed, paint);
+    }
+
+    /// <summary>A shared picture made its own way (not a tile of <see cref="Size"/>), kept like the rest.</summary>
+    private static Texture GetMade(string kind, uint seed, Func<Texture> make)
+    {
+        var entry = Cache.GetOrAdd((kind, seed), _ => new Lazy<Texture>(make));
+        var texture = entry.Value;
+        if (!texture.IsDisposed)
+        {
+            return texture;
+        }
+
+        Cache.TryRemove(new KeyValuePair<(string, uint), Lazy<Texture>>((kind, seed), entry));
+        return GetMade(kind, seed, make);
     }
 
     /// <summary>Runs the painter at each pixel's centre (u right, v down, both 0…1), on a worker thread: a level's first load does not wait for its surfaces.</summary>

@@ -94,6 +94,7 @@ public static class Escape1Level
             Rug = LevelKit.Paint("Rug", Color.FromHex(0x4E2E22)),
             Book = LevelKit.Paint("Cardboard", Color.FromHex(0x5E4A33)),
             Ember = HouseLooks.Embers("Embers", 0xC2501C, 0.8f),
+            Weather = NightWeather.Rain,
         };
         var house = RoomStyle.House(11);
         var kitchen = RoomStyle.Tiled(12);
@@ -160,6 +161,7 @@ public static class Escape1Level
             Moving("Front door lock", door, new Vector3(0.34f, 0.85f + (0.22f * i), -0.035f), new Vector3(0.07f, 0.12f, 0.015f), m.Brass);
         }
 
+        _ = KeyKit.Plates(door, [.. Enumerable.Range(0, Keys).Select(i => (new Vector3(0.34f, 0.85f + (0.22f * i), -0.028f), new Vector3(0.11f, 0.17f, 0.006f)))]);
         Moving("Front door chain", door, new Vector3(0.1f, 1.3f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
         Moving("Front door chain", door, new Vector3(0.1f, 1.12f, -0.04f), new Vector3(0.5f, 0.015f, 0.012f), m.Iron);
 
@@ -225,13 +227,15 @@ public static class Escape1Level
         var counter = Frame("Kitchen counter", new Vector3(KitchenEast - 0.3f, 0f, 2.6f), 270f);
         Solid("Counter body", counter, new Vector3(0f, 0.43f, -0.02f), new Vector3(3.2f, 0.86f, 0.56f), m.Paint);
         Deco("Counter top", counter, new Vector3(0f, 0.88f, 0f), new Vector3(3.24f, 0.04f, 0.62f), m.Wood);
+        // Every drawer and cupboard of the counter opens when looked at; only the middle drawer holds a key.
         for (var i = 0; i < 5; i++)
         {
             var x = -1.28f + (0.64f * i);
-            Deco("Counter cupboard front", counter, new Vector3(x, 0.36f, 0.265f), new Vector3(0.6f, 0.58f, 0.012f), m.Wood);
+            Deco("Counter cupboard inside", counter, new Vector3(x, 0.36f, 0.262f), new Vector3(0.56f, 0.54f, 0.004f), m.Iron);
+            _ = CupboardDoor($"Counter cupboard door {i + 1}", m, counter, new Vector3(x - 0.3f, 0.36f, 0.265f), new Vector2(0.6f, 0.58f));
             if (i != 2)
             {
-                Deco("Counter drawer front", counter, new Vector3(x, 0.76f, 0.265f), new Vector3(0.6f, 0.15f, 0.012f), m.Wood);
+                _ = Drawer($"Counter drawer {i + 1}", m, counter, new Vector3(x, 0.76f, 0.28f), new Vector2(0.58f, 0.14f), 0.42f, 0.294f);
             }
         }
 
@@ -306,7 +310,8 @@ public static class Escape1Level
 
         HangingLamp("Kitchen lamp", new Vector3(3.4f, 1.95f, 2.0f), RoomHeight, Color.FromHex(0xE8B070), 0.9f, 5f, m.Shade);
         LevelKit.Glow("Kitchen moonlight", null, new Vector3(KitchenEast + 0.5f, 1.6f, 3.5f), Color.FromHex(0x6F86A8), 0.45f, 3.5f);
-        Deco("Kitchen window pane", null, new Vector3(KitchenEast + Wall - 0.02f, 1.5f, 2.5f), new Vector3(0.01f, 1.2f, 1.1f), m.Night);
+        Deco("Kitchen window pane", null, new Vector3(KitchenEast + Wall - 0.02f, 1.5f, 2.5f), new Vector3(0.01f, 1.2f, 1.1f), m.WindowGlass);
+        NightOutside("Kitchen window", m, new Vector3(KitchenEast + (Wall / 2f), 0.9f, 2.5f), 270f, 1.1f, 1.2f);
     }
 
     // ---- Living room -----------------------------------------------------------------------
@@ -335,7 +340,8 @@ public static class Escape1Level
         Deco("Fireplace chimney breast", fire, new Vector3(0f, 1.98f, -0.05f), new Vector3(1.4f, 1.6f, 0.3f), m.Brick);
         Deco("Fireplace back", fire, new Vector3(0f, 0.5f, -0.15f), new Vector3(1.1f, 1f, 0.05f), m.Soot);
         Deco("Embers", fire, new Vector3(0f, 0.06f, 0f), new Vector3(0.8f, 0.08f, 0.3f), m.Ember);
-        LevelKit.Lamp("Fire glow", fire.Transform, new Vector3(0f, 0.35f, 0.35f), Color.FromHex(0xFF6A2A), 0.9f, 5.5f);
+        var fireGlow = LevelKit.Lamp("Fire glow", fire.Transform, new Vector3(0f, 0.35f, 0.35f), Color.FromHex(0xFF6A2A), 0.9f, 5.5f);
+        FireKit.Smoulder("Fireplace fire", fire.Transform, new Vector3(0f, 0.08f, 0f), new Vector2(0.7f, 0.22f), fireGlow, 0.55f, smoke: false);
         Portrait("Portrait over the mantel", m, new Vector3(0f, 1.75f, 0.11f), 0f, new Vector2(0.7f, 0.8f), fire);
 
         // The sofa and an armchair facing the fire, a low table, a television with snow on it.
@@ -358,12 +364,14 @@ public static class Escape1Level
         Solid("Television stand", tv, new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.45f), m.DarkWood);
         Solid("Television set", tv, new Vector3(0f, 0.88f, -0.02f), new Vector3(0.7f, 0.56f, 0.48f), m.Iron);
         Deco("Television snow", tv, new Vector3(0f, 0.9f, 0.225f), new Vector3(0.54f, 0.42f, 0.01f), m.Snow);
+        FireKit.TelevisionSnow("Television static", tv.Transform, new Vector3(0f, 0.9f, 0.235f), new Vector2(0.52f, 0.4f));
 
         Deco("Living room rug", null, new Vector3(-5.2f, 0.006f, 4.4f), new Vector3(3f, 0.012f, 2.2f), m.Rug);
         for (var i = 0; i < 2; i++)
         {
             var z = 5f + (i * 4f);
-            Deco("Living room window pane", null, new Vector3(LivingWest - Wall + 0.02f, 1.5f, z), new Vector3(0.01f, 1.2f, 1.3f), m.Night);
+            Deco("Living room window pane", null, new Vector3(LivingWest - Wall + 0.02f, 1.5f, z), new Vector3(0.01f, 1.2f, 1.3f), m.WindowGlass);
+            NightOutside("Living room window", m, new Vector3(LivingWest - (Wall / 2f), 0.9f, z), 90f, 1.3f, 1.2f);
             Deco("Curtain", null, new Vector3(LivingWest + 0.06f, 1.4f, z - 0.8f), new Vector3(0.05f, 2.4f, 0.35f), m.Curtain);
             Deco("Curtain", null, new Vector3(LivingWest + 0.06f, 1.4f, z + 0.8f), new Vector3(0.05f, 2.4f, 0.35f), m.Curtain);
         }

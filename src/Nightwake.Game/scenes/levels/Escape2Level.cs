@@ -246,6 +246,10 @@ public static class Escape2Level
         Cylinder("Brazier bowl", brazier, new Vector3(0f, 0.8f, 0f), 0.42f, 0.3f, m.Iron);
         Shape("Brazier stand", brazier, Primitives.Frustum(0.2f, 0.36f, 0.65f, 12), m.Iron, new Vector3(0f, 0.33f, 0f), Vector3.Zero);
         Deco("Brazier ash", brazier, new Vector3(0f, 0.96f, 0f), new Vector3(0.5f, 0.02f, 0.5f), m.ColdEmbers);
+
+        // Not quite cold: a little fire still creeps in the ash and lights the bowl's rim.
+        var ashLight = LevelKit.Glow("Brazier glow", brazier.Transform, new Vector3(0f, 1.2f, 0f), Color.FromHex(0xE0702A), 0.6f, 3f);
+        FireKit.Smoulder("Brazier fire", brazier.Transform, new Vector3(0f, 0.96f, 0f), new Vector2(0.45f, 0.45f), ashLight, 0.3f);
         var outline = brazier.AddComponent<Highlight>();
         outline.OutlineColor = Color.FromHex(0xFF8A3A);
         outline.Enabled = false;

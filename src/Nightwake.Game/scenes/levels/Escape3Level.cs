@@ -212,7 +212,8 @@ public static class Escape3Level
             Deco("Curtain", null, head + new Vector3(outside * -0.4f, 1.45f, 1f), new Vector3(0.9f, 1.7f, 0.02f), m.Curtain);
         }
 
-        Deco(name + " window pane", null, new Vector3(middle.X + (outside * ((WardWidth / 2f) + Wall - 0.02f)), 1.5f, middle.Z + 1.2f), new Vector3(0.01f, 1.2f, 1.2f), m.Night);
+        Deco(name + " window pane", null, new Vector3(middle.X + (outside * ((WardWidth / 2f) + Wall - 0.02f)), 1.5f, middle.Z + 1.2f), new Vector3(0.01f, 1.2f, 1.2f), m.House.WindowGlass);
+        HouseKit.NightOutside(name + " window", m.House, new Vector3(middle.X + (outside * ((WardWidth / 2f) + (Wall / 2f))), 0.9f, middle.Z + 1.2f), outside > 0f ? 270f : 90f, 1.2f, 1.2f);
         LevelKit.Glow(name + " moonlight", null, new Vector3(middle.X + (outside * ((WardWidth / 2f) - 0.5f)), 1.6f, middle.Z + 1.2f), Color.FromHex(0x6F86A8), 0.4f, 3.5f);
     }
 
@@ -327,6 +328,9 @@ public static class Escape3Level
         public Material Lever { get; } = LevelKit.Paint("Lever red", Color.FromHex(0x7A1E16));
         public Material Sign { get; } = new("Sign") { BaseColor = Color.FromHex(0xC8C4A8), EmissiveColor = Color.FromHex(0x5A5A48), EmissiveStrength = 0.3f };
         public Material ExitSign { get; } = new("Exit sign") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0x3AA86A), EmissiveStrength = 0.9f, Unlit = true };
+        /// <summary>The night outside the wards' windows.</summary>
+        public HouseLooks House { get; } = new();
+
         public Material Night { get; } = new("Night glass") { BaseColor = Color.FromHex(0x0B1018), EmissiveColor = Color.FromHex(0x2A3A52), EmissiveStrength = 0.35f };
     }
 }

@@ -76,6 +76,7 @@ public static class Escape4Level
         var m = new HouseLooks
         {
             FrontDoor = RoomStyle.Textured("Cellar door wood", TextureArt.Wood(6), Color.FromHex(0x4E3426)),
+            Weather = NightWeather.Snow,
         };
         var house = RoomStyle.House(6);
         var kitchen = RoomStyle.Tiled(6, house.Ceiling);
@@ -185,6 +186,7 @@ public static class Escape4Level
         var face = Cylinder("Tall clock face", clock, new Vector3(0f, 1.7f, 0.175f), 0.16f, 0.01f, m.Paper);
         face.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Deco("Tall clock pendulum window", clock, new Vector3(0f, 1f, 0.172f), new Vector3(0.24f, 0.7f, 0.01f), m.Night);
+        ClockPendulum(clock, m, 1f);
         Solid("Corridor table", null, new Vector3(0.62f, 0.4f, 12.2f), new Vector3(0.3f, 0.8f, 0.6f), m.Wood);
         Cylinder("Corridor vase", null, new Vector3(0.62f, 0.92f, 12.2f), 0.07f, 0.24f, m.Vase);
 
@@ -345,6 +347,7 @@ public static class Escape4Level
             Moving("Cellar door lock", door, new Vector3(0.36f, 0.9f + (0.22f * i), 0.035f), new Vector3(0.07f, 0.12f, 0.02f), m.Brass);
         }
 
+        _ = KeyKit.Plates(door, [.. Enumerable.Range(0, Keys).Select(i => (new Vector3(0.36f, 0.9f + (0.22f * i), 0.027f), new Vector3(0.11f, 0.17f, 0.006f)))]);
         Moving("Cellar door bar", door, new Vector3(0f, 1.35f, 0.04f), new Vector3(0.9f, 0.08f, 0.03f), m.Iron);
         return KeyKit.LockedExit(door, Keys);
     }

@@ -78,6 +78,9 @@ public static class Escape5Level
         Lights();
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
+
+        // The dead forest is cold: the player's breath shows.
+        FireKit.Breath(player.Transform.Find("Head")!);
         player.Transform.Find("Head")!.SceneObject.GetComponent<Camera>()!.ClearColor = Sky;
         Threats(player);
 

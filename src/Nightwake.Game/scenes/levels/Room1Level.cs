@@ -281,6 +281,7 @@ public static class Room1Level
         face.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Deco("Hall clock hand", clock, new Vector3(0.04f, 1.64f, 0.184f), new Vector3(0.1f, 0.01f, 0.005f), m.Iron);
         Deco("Hall clock pendulum window", clock, new Vector3(0f, 0.95f, 0.172f), new Vector3(0.24f, 0.7f, 0.01f), m.Night);
+        ClockPendulum(clock, m, 0.95f);
 
         Picture("Hallway picture", m, new Vector3(east - 0.015f, 1.6f, 2.2f), 270f, new Vector2(0.5f, 0.6f));
         Picture("Hallway portrait", m, new Vector3(HallWest + 0.015f, 1.55f, 4.4f), 90f, new Vector2(0.45f, 0.6f));
@@ -325,6 +326,7 @@ public static class Room1Level
             Moving("Front door keyhole", door, new Vector3(DoorWidth - 0.06f, LeafThickness + 0.013f, z - 0.02f), new Vector3(0.012f, 0.004f, 0.035f), m.Iron);
         }
 
+        _ = KeyKit.Plates(door, [.. Enumerable.Range(0, Keys).Select(i => (new Vector3(DoorWidth - 0.06f, LeafThickness + 0.003f, 1.15f + (0.2f * i)), new Vector3(0.1f, 0.006f, 0.17f)))]);
         Moving("Front door pane", door, new Vector3(0.48f, LeafThickness + 0.009f, 1.72f), new Vector3(0.36f, 0.01f, 0.24f), m.Night);
         Moving("Front door chain", door, new Vector3(0.72f, LeafThickness + 0.012f, 1.45f), new Vector3(0.22f, 0.008f, 0.012f), m.Iron);
         Deco("Front door mat", null, new Vector3(HallX, 0.008f, HallNorth - 0.45f), new Vector3(0.9f, 0.016f, 0.5f), m.Mat);
@@ -342,10 +344,6 @@ public static class Room1Level
         // The counter along the east wall: cupboards below, a sink, a kettle and jars on top.
         _ = Counter("Counter", m, new Vector3(east, 0f, 5.5f), 270f, 3.0f, 5);
         Deco("Counter plinth", null, new Vector3(east - 0.6f, 0.05f, 5.5f), new Vector3(0.01f, 0.1f, 3.0f), m.DarkWood);
-        for (var i = 0; i < 5; i++)
-        {
-            Deco("Counter cupboard knob", null, new Vector3(east - 0.61f, 0.72f, 4.5f + (0.6f * i)), new Vector3(0.02f, 0.03f, 0.03f), m.Brass);
-        }
 
         Deco("Sink", null, new Vector3(east - 0.3f, 0.902f, 6.3f), new Vector3(0.4f, 0.01f, 0.5f), m.Steel);
         Cylinder("Sink tap", null, new Vector3(east - 0.1f, 1.0f, 6.3f), 0.015f, 0.2f, m.Steel);

@@ -33,6 +33,18 @@ public static class Room2Level
 
     private static readonly Color ColdLight = Color.FromHex(0xA9C6FF);
 
+    // Each cell of the maze has its colour: a painted band round its walls and a tint in its lamps.
+    private static readonly Color SouthHall = Color.FromHex(0xE0A832);
+    private static readonly Color WestCell = Color.FromHex(0x3FB04E);
+    private static readonly Color EastCell = Color.FromHex(0x3A7CE0);
+    private static readonly Color NorthWestCell = Color.FromHex(0xD8542A);
+    private static readonly Color NorthEastCell = Color.FromHex(0x9A52D0);
+    private static readonly Color Closet = Color.FromHex(0xC8C8C0);
+    private static readonly Color ExitRoom = Color.FromHex(0xBFEFFF);
+
+    private const float BandBottom = 1.72f;
+    private const float BandHeight = 0.14f;
+
     public static void Build()
     {
         CornerRotater.ResetStatics();
@@ -91,6 +103,7 @@ public static class Room2Level
         wayOut.Exit = exit;
 
         Lamps(maze);
+        CellColours(maze);
         Dressing(maze);
 
         LevelKit.Player(new Vector3(-0.4f, 0f, -6.3f), 35f, PickupKinds.RotationButtons);
@@ -185,20 +198,122 @@ public static class Room2Level
     private static void Lamps(Transform maze)
     {
         var shade = new Material("Lamp shade") { BaseColor = Color.FromHex(0x23272C) };
-        var at = new[]
+        // Each lamp takes a little of its cell's colour, so the light itself says which cell this is.
+        var at = new (Vector3 At, Color Cell)[]
         {
-            new Vector3(0f, 0f, -6f), new Vector3(-3.5f, 0f, -4f), new Vector3(3.5f, 0f, -4f),
-            new Vector3(-3f, 0f, -1.2f), new Vector3(3f, 0f, -1.2f),
-            new Vector3(2.3f, 0f, 2.6f), new Vector3(-2.6f, 0f, 2.6f), new Vector3(5.25f, 0f, 2.5f),
-            new Vector3(-1.5f, 0f, 5.5f),
+            (new Vector3(0f, 0f, -6f), SouthHall), (new Vector3(-3.5f, 0f, -4f), SouthHall), (new Vector3(3.5f, 0f, -4f), SouthHall),
+            (new Vector3(-3f, 0f, -1.2f), WestCell), (new Vector3(3f, 0f, -1.2f), EastCell),
+            (new Vector3(2.3f, 0f, 2.6f), NorthEastCell), (new Vector3(-2.6f, 0f, 2.6f), NorthWestCell), (new Vector3(5.25f, 0f, 2.5f), Closet),
+            (new Vector3(-1.5f, 0f, 5.5f), ExitRoom),
         };
         for (var i = 0; i < at.Length; i++)
         {
-            var p = at[i];
-            LevelKit.Lamp("Ceiling lamp " + (i + 1), maze, new Vector3(p.X, Height - 0.28f, p.Z), ColdLight, 0.95f, 5.5f);
+            var (p, cell) = at[i];
+            LevelKit.Lamp("Ceiling lamp " + (i + 1), maze, new Vector3(p.X, Height - 0.28f, p.Z), Color.Lerp(ColdLight, cell, 0.45f), 0.95f, 5.5f);
             LevelKit.Block("Lamp shade " + (i + 1), maze, new Vector3(p.X, Height - 0.2f, p.Z), new Vector3(0.3f, 0.06f, 0.3f), shade, solid: false);
             LevelKit.Block("Lamp cord " + (i + 1), maze, new Vector3(p.X, Height - 0.08f, p.Z), new Vector3(0.015f, 0.18f, 0.015f), shade, solid: false);
         }
+    }
+
+    /// <summary>
+    /// Paints a band of each cell's colour round its walls, above the buttons and below the door
+    /// heads, broken at every doorway and gate, so a player can tell the cells apart at a glance.
+    /// </summary>
+    private static void CellColours(Transform maze)
+    {
+        const float half = WallThickness * 0.5f;
+        (float, float) Door(float at) => (at, DoorWidth);
+        (float, float) Gate(float at) => (at, GateWidth);
+
+        var south = Paint("South hall", SouthHall);
+        BandAcross(maze, south, -7f + half, -6f, 6f);
+        BandAlong(maze, south, -6f + half, -7f, -3f);
+        BandAlong(maze, south, 6f - half, -7f, -3f);
+        BandAcross(maze, south, -3f - half, -6f, 6f, Door(-3f), Door(3f));
+        BandAcross(maze, south, -5f - half, -6f, -1f, Door(-3.5f));
+        BandAcross(maze, south, -5f - half, 1f, 6f, Door(3.5f));
+        BandAcross(maze, south, -5f + half, -6f, -1f, Door(-3.5f));
+        BandAcross(maze, south, -5f + half, 1f, 6f, Door(3.5f));
+
+        var west = Paint("West cell", WestCell);
+        BandAcross(maze, west, -3f + half, -6f, 0f, Door(-3f));
+        BandAcross(maze, west, 1f - half, -6f, 0f);
+        BandAlong(maze, west, -6f + half, -3f, 1f);
+        BandAlong(maze, west, 0f - half, -3f, 1f, Door(-1f));
+
+        var east = Paint("East cell", EastCell);
+        BandAcross(maze, east, -3f + half, 0f, 6f, Door(3f));
+        BandAcross(maze, east, 1f - half, 0f, 6f, Gate(3.1f));
+        BandAlong(maze, east, 6f - half, -3f, 1f);
+        BandAlong(maze, east, 0f + half, -3f, 1f, Door(-1f));
+
+        var northWest = Paint("North-west cell", NorthWestCell);
+        BandAcross(maze, northWest, 1f + half, -6f, 0f);
+        BandAcross(maze, northWest, 4f - half, -6f, 0f, Gate(-3.1f));
+        BandAlong(maze, northWest, -6f + half, 1f, 4f);
+        BandAlong(maze, northWest, 0f - half, 1f, 4f, Door(2.5f));
+
+        var northEast = Paint("North-east cell", NorthEastCell);
+        BandAcross(maze, northEast, 1f + half, 0f, 4.5f, Gate(3.1f));
+        BandAcross(maze, northEast, 4f - half, 0f, 4.5f);
+        BandAlong(maze, northEast, 0f + half, 1f, 4f, Door(2.5f));
+        BandAlong(maze, northEast, 4.5f - half, 1f, 4f, Door(2.5f));
+
+        var closet = Paint("Closet", Closet);
+        BandAcross(maze, closet, 1f + half, 4.5f, 6f);
+        BandAcross(maze, closet, 4f - half, 4.5f, 6f);
+        BandAlong(maze, closet, 4.5f + half, 1f, 4f, Door(2.5f));
+        BandAlong(maze, closet, 6f - half, 1f, 4f);
+
+        var exit = Paint("Exit room", ExitRoom);
+        BandAcross(maze, exit, 4f + half, -6f, 6f, Gate(-3.1f));
+        BandAcross(maze, exit, 7f - half, -6f, 6f, (-1.4f, 1.4f));
+        BandAlong(maze, exit, -6f + half, 4f, 7f);
+        BandAlong(maze, exit, 6f - half, 4f, 7f);
+    }
+
+    private static Material Paint(string cell, Color colour) =>
+        new(cell + " band") { BaseColor = colour, EmissiveColor = colour, EmissiveStrength = 0.22f };
+
+    /// <summary>A band on a wall face running along X at <paramref name="z"/>, from one X to another, with gaps.</summary>
+    private static void BandAcross(Transform maze, Material paint, float z, float fromX, float toX, params (float At, float Width)[] gaps)
+    {
+        foreach (var (a, b) in Pieces(fromX, toX, gaps))
+        {
+            LevelKit.Block(paint.Name, maze, new Vector3((a + b) * 0.5f, BandBottom + (BandHeight * 0.5f), z), new Vector3(b - a, BandHeight, 0.012f), paint, solid: false);
+        }
+    }
+
+    /// <summary>A band on a wall face running along Z at <paramref name="x"/>, from one Z to another, with gaps.</summary>
+    private static void BandAlong(Transform maze, Material paint, float x, float fromZ, float toZ, params (float At, float Width)[] gaps)
+    {
+        foreach (var (a, b) in Pieces(fromZ, toZ, gaps))
+        {
+            LevelKit.Block(paint.Name, maze, new Vector3(x, BandBottom + (BandHeight * 0.5f), (a + b) * 0.5f), new Vector3(0.012f, BandHeight, b - a), paint, solid: false);
+        }
+    }
+
+    private static List<(float, float)> Pieces(float from, float to, (float At, float Width)[] gaps)
+    {
+        var pieces = new List<(float, float)>();
+        var start = from;
+        foreach (var (at, width) in gaps.OrderBy(g => g.At))
+        {
+            var left = at - (width * 0.5f) - 0.05f;
+            if (left > start)
+            {
+                pieces.Add((start, left));
+            }
+
+            start = Math.Max(start, at + (width * 0.5f) + 0.05f);
+        }
+
+        if (to > start)
+        {
+            pieces.Add((start, to));
+        }
+
+        return pieces;
     }
 
     /// <summary>Pipes along the ceiling and drains in the floor, so the cellar reads as one.</summary>

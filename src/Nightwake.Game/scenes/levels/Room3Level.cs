@@ -87,6 +87,7 @@ public static class Room3Level
             Coat = LevelKit.Paint("Wool coat", Color.FromHex(0x2E3330)),
             Paper = RoomStyle.Textured("Clock face", TextureArt.Paper(6), Color.FromHex(0xD8CDB4)),
             Painting = RoomStyle.Textured("Old portrait", TextureArt.Plaster(9), Color.FromHex(0x6A5A40)),
+            Weather = NightWeather.Rain,
         };
         var style = new RoomStyle
         {
@@ -268,6 +269,7 @@ public static class Room3Level
         Solid("Hearth surround", hearth, new Vector3(0f, 0.6f, 0.15f), new Vector3(1.5f, 1.2f, 0.3f), m.Stone);
         Deco("Hearth mouth", hearth, new Vector3(0f, 0.4f, 0.31f), new Vector3(0.8f, 0.7f, 0.02f), m.Soot);
         Deco("Embers", hearth, new Vector3(0f, 0.1f, 0.33f), new Vector3(0.6f, 0.08f, 0.06f), m.Ember);
+        FireKit.Smoulder("Hearth fire", hearth.Transform, new Vector3(0f, 0.1f, 0.36f), new Vector2(0.5f, 0.05f), strength: 0.25f, smoke: false);
         Solid("Mantel", hearth, new Vector3(0f, 1.24f, 0.2f), new Vector3(1.7f, 0.08f, 0.4f), m.DarkWood);
         Deco("Mantel clock", hearth, new Vector3(-0.4f, 1.38f, 0.2f), new Vector3(0.2f, 0.2f, 0.1f), m.DarkWood);
         Deco("Mantel clock face", hearth, new Vector3(-0.4f, 1.39f, 0.255f), new Vector3(0.13f, 0.13f, 0.01f), m.Paper);

@@ -122,6 +122,9 @@ public static class Room5Level
         burning.Patrol_ = true;
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
+
+        // A cold night in the open: the player's breath shows.
+        FireKit.Breath(player.Transform.Find("Head")!);
         burning.PlayerMainCamera = player.Transform.Find("Head")!.SceneObject;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
@@ -221,7 +224,8 @@ public static class Room5Level
         }
 
         // Last night's fire is not quite out: a red glow low in the heap shows the way in.
-        LevelKit.Glow("Pyre embers", null, new Vector3(0f, 0.35f, 0f), Color.FromHex(0xC24A1E), 0.9f, 5f);
+        var embers = LevelKit.Glow("Pyre embers", null, new Vector3(0f, 0.35f, 0f), Color.FromHex(0xC24A1E), 0.9f, 5f);
+        FireKit.Smoulder("Pyre fire", pyre.Transform, new Vector3(0f, 0.34f, 0f), new Vector2(0.8f, 0.8f), embers, 0.75f);
         Round("Pyre ember bed", pyre, new Vector3(0f, 0.03f, 0f), Primitives.Cylinder(0.7f, 0.04f, 14), m.Ember, isStatic: false);
 
         // The pyre's glow comes on once the last piece of wood is found.

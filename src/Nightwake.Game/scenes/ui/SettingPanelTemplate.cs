@@ -6,7 +6,8 @@ using Nightwake.Game.Shell.Panels;
 namespace Nightwake.Game.Scenes.Ui;
 
 /// <summary>
-/// "UI/SettingPanel": music and sound on the left, the desktop controls on the right, the support
+/// "UI/SettingPanel": music and sound on the left, the desktop controls (with when the on-screen
+/// sticks show) on the right, the support
 /// e-mail and the logout and quit buttons along the bottom.
 /// </summary>
 public static class SettingPanelTemplate
@@ -57,6 +58,12 @@ public static class SettingPanelTemplate
         var brightness = DialogKit.DragSlider(UiKit.Placed(brightnessRow, "BrightnessSlider", new Vector2(0f, 0.5f), new Vector2(250, 40), new Vector2(370, 0), new Vector2(0f, 0.5f)));
         var brightnessText = Value(brightnessRow, "BrightnessValue");
 
+        var sticksRow = Row(box, "OnScreenSticksRow", RightX, 730f, RightWidth);
+        RowLabel(sticksRow, 250f, "屏幕摇杆", "On-screen sticks", 32f);
+        var sticksAuto = SmallChoice(sticksRow, "SticksAutoButton", 262f, "自动", "Auto");
+        var sticksAlways = SmallChoice(sticksRow, "SticksAlwaysButton", 422f, "始终", "Always");
+        var sticksNever = SmallChoice(sticksRow, "SticksNeverButton", 582f, "从不", "Never");
+
         // Along the bottom; the channel record decides whether the e-mail and logout show.
         var mailRect = UiKit.Placed(box, "Email", Vector2.Zero, new Vector2(700, 100), new Vector2(LeftX, 44), Vector2.Zero);
         var email = UiKit.Label(mailRect, "", 34f, Palette.BoneDim, TextAnchor.MiddleLeft);
@@ -84,6 +91,9 @@ public static class SettingPanelTemplate
         panel.invertYToggle = invertY;
         panel.brightnessSlider = brightness;
         panel.brightnessText = brightnessText;
+        panel.sticksAutoBtn = sticksAuto;
+        panel.sticksAlwaysBtn = sticksAlways;
+        panel.sticksNeverBtn = sticksNever;
         panel.currentChoiceColor = Palette.Blood;
         panel.otherChoiceColor = Palette.SmokeLight;
         return root.SceneObject;
@@ -108,6 +118,9 @@ public static class SettingPanelTemplate
 
     private static Button Choice(RectTransform row, string name, float x, string chinese, string english) =>
         UiKit.Button(UiKit.Placed(row, name, new Vector2(0f, 0.5f), new Vector2(170, 84), new Vector2(x, 0), new Vector2(0f, 0.5f)), chinese, english, 38f);
+
+    private static Button SmallChoice(RectTransform row, string name, float x, string chinese, string english) =>
+        UiKit.Button(UiKit.Placed(row, name, new Vector2(0f, 0.5f), new Vector2(150, 76), new Vector2(x, 0), new Vector2(0f, 0.5f)), chinese, english, 32f);
 
     private static Text Value(RectTransform row, string name)
     {

@@ -94,6 +94,14 @@ public abstract class BasePanel : Behaviour
 
     public void PanelFadeOut()
     {
+        // A hide still running (held by a paused level) is replaced, not left to finish later,
+        // or showing the panel again would cancel only the newer one.
+        if (_hiding is { IsActive: true } earlier)
+        {
+            _hiding = null;
+            earlier.Kill();
+        }
+
         SetAlpha(canvasGroup, 1f);
         if (formTransForm is { } form)
         {

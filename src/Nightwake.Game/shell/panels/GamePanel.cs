@@ -156,6 +156,25 @@ public sealed class GamePanel : BasePanel
         ReleaseSticks();
     }
 
+    /// <summary>
+    /// Shows or hides the on-screen sticks. Hidden ones still take the pointer unless
+    /// <paramref name="takePointer"/> is off, so a press where they are takes hold and shows them.
+    /// </summary>
+    public void ShowSticks(bool seen, bool takePointer)
+    {
+        foreach (var holder in (ReadOnlySpan<SceneObject?>)[moveObj, shootObj])
+        {
+            if (holder is null)
+            {
+                continue;
+            }
+
+            var group = holder.GetOrAddComponent<CanvasGroup>();
+            group.Alpha = seen ? 1f : 0f;
+            group.BlocksRaycasts = takePointer;
+        }
+    }
+
     private void ReleaseSticks()
     {
         moveObj?.GetComponentInChildren<Joystick>(includeInactive: true)?.Release();

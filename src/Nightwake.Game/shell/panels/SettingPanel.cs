@@ -8,7 +8,7 @@ namespace Nightwake.Game.Shell.Panels;
 
 /// <summary>
 /// Settings: music and sound on or off, the desktop controls (fullscreen, mouse sensitivity,
-/// invert Y, brightness), the support e-mail, logout and quit. Every change is saved at once.
+/// invert Y, brightness, the on-screen sticks), the support e-mail, logout and quit. Every change is saved at once.
 /// </summary>
 public sealed class SettingPanel : BasePanel
 {
@@ -30,6 +30,11 @@ public sealed class SettingPanel : BasePanel
     public Toggle? invertYToggle;
     public Slider? brightnessSlider;
     public Text? brightnessText;
+
+    /// <summary>When the HUD's on-screen sticks show: auto, always, never.</summary>
+    public Button? sticksAutoBtn;
+    public Button? sticksAlwaysBtn;
+    public Button? sticksNeverBtn;
 
     /// <summary>Fill of the music or sound button that is the current state, and of the other one.</summary>
     public Color currentChoiceColor = Color.FromHex(0x8C171C);
@@ -204,8 +209,26 @@ public sealed class SettingPanel : BasePanel
             });
         }
 
+        PanelButton.Wire(sticksAutoBtn, () => SetSticks(StickDisplay.Auto));
+        PanelButton.Wire(sticksAlwaysBtn, () => SetSticks(StickDisplay.Always));
+        PanelButton.Wire(sticksNeverBtn, () => SetSticks(StickDisplay.Never));
         ShowSensitivity();
         ShowBrightness();
+        ShowSticksChoice();
+    }
+
+    private void SetSticks(StickDisplay choice)
+    {
+        DesktopSettings.OnScreenSticks = choice;
+        ShowSticksChoice();
+    }
+
+    private void ShowSticksChoice()
+    {
+        var current = DesktopSettings.OnScreenSticks;
+        Highlight(sticksAutoBtn, current == StickDisplay.Auto);
+        Highlight(sticksAlwaysBtn, current == StickDisplay.Always);
+        Highlight(sticksNeverBtn, current == StickDisplay.Never);
     }
 
     private void ShowSensitivity()
