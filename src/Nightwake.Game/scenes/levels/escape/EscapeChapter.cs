@@ -7,6 +7,7 @@ public static class EscapeChapter
     {
         1 => Kacis1Level.Build,
         2 => Kacis2Level.Build,
+        3 => Kacis3Level.Build,
         _ => null,
     };
 }
