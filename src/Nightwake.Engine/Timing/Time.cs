@@ -13,6 +13,9 @@ public static class Time
     /// <summary><see cref="DeltaTime"/> before rounding to float, for timers that add it up (see <see cref="TimeSum"/>).</summary>
     public static double ExactDeltaTime => State.InFixedStep ? State.FixedDeltaTime : State.ExactDeltaTime;
 
+    /// <summary><see cref="UnscaledDeltaTime"/> before rounding to float.</summary>
+    public static double ExactUnscaledDeltaTime => State.ExactUnscaledDeltaTime;
+
     public static float GameTime => (float)State.Time;
 
     public static float UnscaledTime => (float)State.UnscaledTime;

@@ -26,6 +26,6 @@ public sealed class PlayerHareketIzleme : Behaviour
             return;
         }
 
-        Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, Walker.Facing(direction), 0.1f);
+        Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, Walker.Facing(direction), Walker.FrameShare(0.1f));
     }
 }

@@ -6,12 +6,36 @@ namespace Nightwake.Game.Threats;
 
 /// <summary>
 /// How every walker of the threats moves: it faces away from its target (its forward axis points
-/// from the target to itself) and advances backwards along that axis, in fixed steps per frame.
+/// from the target to itself) and advances backwards along that axis. Steps and turn shares are
+/// tuned per frame at <see cref="TunedFrameRate"/>; a longer or shorter frame takes as many of
+/// those frames as fit in it, so a hunter keeps its pace on a slow machine and on a fast one.
 /// </summary>
 public static class Walker
 {
     public const string IsFound = "IsFound";
     public const string IsCatched = "IsCatched";
+
+    /// <summary>The frame rate at which the walkers' per-frame steps and turn shares were tuned.</summary>
+    public const float TunedFrameRate = 60f;
+
+    /// <summary>How many tuned frames the current frame's real time holds (1 at 60 frames a second).</summary>
+    /// <remarks>
+    /// Real time, not scaled: the walkers that respect the time scale move only at a scale of 1, where
+    /// the two agree, and the follower that ignores it keeps walking through a pause.
+    /// </remarks>
+    public static float TunedFrames => (float)(Time.ExactUnscaledDeltaTime * TunedFrameRate);
+
+    /// <summary>The share of the way a per-frame <paramref name="factor"/> covers over this frame's time.</summary>
+    public static float FrameShare(float factor)
+    {
+        var frames = TunedFrames;
+        if (frames == 1f)
+        {
+            return factor;
+        }
+
+        return 1f - MathF.Pow(1f - Math.Clamp(factor, 0f, 1f), frames);
+    }
 
     /// <summary>Walkers act only at the normal pace of the game; a pause or a slowed scene holds them.</summary>
     public static bool TimeRuns => Time.TimeScale == 1f;
@@ -34,11 +58,11 @@ public static class Walker
             return;
         }
 
-        walker.Rotation = Quaternion.Slerp(walker.Rotation, Facing(direction), factor);
+        walker.Rotation = Quaternion.Slerp(walker.Rotation, Facing(direction), FrameShare(factor));
     }
 
     /// <summary>Moves the walker <paramref name="distance"/> backwards along its own forward axis: towards its target.</summary>
-    public static void StepBack(Transform walker, float distance) => walker.Position -= walker.Forward * distance;
+    public static void StepBack(Transform walker, float distance) => walker.Position -= walker.Forward * (distance * TunedFrames);
 
     /// <summary>Sets the chase bools of the walker's animator, if it has one with a controller.</summary>
     public static void Animate(Nightwake.Engine.Animation.Animator? animator, bool found, bool catched)

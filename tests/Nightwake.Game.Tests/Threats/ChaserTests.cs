@@ -30,6 +30,25 @@ public class ChaserTests
         return (chaser, patrol);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_chaser_covers_the_same_ground_in_a_second_at_any_frame_rate(int framesPerSecond)
+    {
+        using var shell = PlayShell.Level();
+        var quarry = Quarry(new Vector3(3f, 0f, -4f));
+        var (chaser, _) = Hunter(quarry, speed: 0.03f);
+        shell.Clock.FrameSeconds = 1.0 / framesPerSecond;
+
+        shell.Frames(framesPerSecond);
+
+        // 0.03 a tuned frame is 1.8 m a second, whether the second held 10 frames or 144; the turn
+        // towards the side-standing quarry settles as fast too, so the walk ends at the same place.
+        Assert.Equal(5f - 1.8f, FlatDistance(chaser.Transform.Position, quarry.Transform.Position), 1);
+    }
+
     [Fact]
     public void A_chaser_sees_the_player_at_exactly_its_seek_range_takes_over_from_the_patrol_and_walks_at_them_level()
     {
