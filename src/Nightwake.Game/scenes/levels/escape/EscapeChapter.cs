@@ -8,6 +8,7 @@ public static class EscapeChapter
         1 => Kacis1Level.Build,
         2 => Kacis2Level.Build,
         3 => Kacis3Level.Build,
+        4 => Kacis4Level.Build,
         _ => null,
     };
 }
