@@ -10,6 +10,8 @@ public static class EscapeChapter
         3 => Kacis3Level.Build,
         4 => Kacis4Level.Build,
         5 => Kacis5Level.Build,
+        6 => Kacis6Level.Build,
+        7 => Kacis7Level.Build,
         _ => null,
     };
 }
