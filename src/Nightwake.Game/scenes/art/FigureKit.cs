@@ -49,8 +49,8 @@ public static partial class FigureKit
         var walker = Figure(name, feet, yaw, skin);
         walker.AddComponent<Animator>().Controller = FireWalkerController;
 
-        var flame = new Material(name + " flame") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xFF8A2A), EmissiveStrength = 2.2f, Unlit = true };
-        var core = new Material(name + " flame core") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xFFD27A), EmissiveStrength = 2.6f, Unlit = true };
+        var flame = new Material(name + " flame") { BaseColor = Color.FromHex(0xFF8A2A, 0.45f), EmissiveColor = Color.FromHex(0xFF8A2A), EmissiveStrength = 2.2f, Unlit = true, Transparent = true };
+        var core = new Material(name + " flame core") { BaseColor = Color.FromHex(0xFFD27A, 0.6f), EmissiveColor = Color.FromHex(0xFFD27A), EmissiveStrength = 2.6f, Unlit = true, Transparent = true };
         var t = walker.Transform;
         var spine = t.Find("Body/Spine")!;
         var head = t.Find("Body/Spine/Neck/Head")!;
@@ -147,7 +147,9 @@ public static partial class FigureKit
     /// <summary>A tongue of fire: a glowing cone with its point up.</summary>
     private static Transform Flame(string name, Transform parent, Vector3 localPosition, float radius, float height, Material material)
     {
-        var renderer = Shape(name, parent, Primitives.Cone(radius, height, 7), material, localPosition, Vector3.Zero);
+        // The tongues are a glowing core under the particle flames, not the flames themselves: thin and
+        // see-through, so the fire reads as fire and not as paper.
+        var renderer = Shape(name, parent, Primitives.Cone(radius * 0.5f, height * 0.6f, 9), material, localPosition, Vector3.Zero);
         return renderer.Transform;
     }
 }
