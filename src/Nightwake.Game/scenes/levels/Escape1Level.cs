@@ -131,6 +131,7 @@ public static class Escape1Level
     private static void BuildHunter(SceneObject player)
     {
         var hunter = FigureKit.Hunter(Hunter, HunterRound[0], 0f);
+        FigureKit.Steps(hunter);
         var round = hunter.AddComponent<Patrol>();
         round.Nodes = FigureKit.Route(Hunter + " round", HunterRound);
         round.PatrolSpeed = HunterPatrolSpeed;
