@@ -7,7 +7,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--classic-shots DIR] [--quality-frames N] [--particle-frames N] [--loadtimes] [--fps N] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--figure-shots DIR] [--figure-frames N] [--classic-shots DIR] [--quality-frames N] [--particle-frames N] [--loadtimes] [--fps N] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -21,6 +21,12 @@ internal sealed record DesktopOptions
 
     /// <summary>Where the level album goes (null: play normally).</summary>
     public string? Shots { get; init; }
+
+    /// <summary>Where the figures' page of the album goes on its own (null: play normally).</summary>
+    public string? FigureShots { get; init; }
+
+    /// <summary>Frames to time with the figures shown and hidden in turn (0: play normally).</summary>
+    public int FigureFrames { get; init; }
 
     /// <summary>Where the classic front end's album goes (null: play normally).</summary>
     public string? ClassicShots { get; init; }
@@ -92,6 +98,12 @@ internal sealed record DesktopOptions
                 case "--shots" when Next() is { } shots:
                     options = options with { Shots = Path.GetFullPath(shots) };
                     break;
+                case "--figure-shots" when Next() is { } figures:
+                    options = options with { FigureShots = Path.GetFullPath(figures) };
+                    break;
+                case "--figure-frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var figureFrames) && figureFrames > 0:
+                    options = options with { FigureFrames = figureFrames };
+                    break;
                 case "--classic-shots" when Next() is { } classic:
                     options = options with { ClassicShots = Path.GetFullPath(classic) };
                     break;
@@ -104,7 +116,7 @@ internal sealed record DesktopOptions
                 case "--fps" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= 60:
                     options = options with { FrameRate = fps };
                     break;
-                case "--smoke" or "--shots" or "--classic-shots":
+                case "--smoke" or "--shots" or "--figure-shots" or "--classic-shots":
                     return options with { Error = $"{arg} needs a folder." };
                 case "--loadtimes":
                     options = options with { LoadTimes = true };

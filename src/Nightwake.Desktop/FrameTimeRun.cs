@@ -12,14 +12,18 @@ namespace Nightwake.Desktop;
 /// <summary>
 /// The windowed frame-time measurement. In the scene the build started in, the player is carried
 /// on a fixed walk from lamp to lamp (nearest next, through walls where they stand in the way),
-/// looking about as it goes; each frame is timed. The same walk is then drawn again by the plain
-/// draw, the level's meshes with the same shader and lights and nothing else, and the two medians
-/// are compared. Prints median and 95th percentile of both, and the ratio.
+/// looking about as it goes. Game frames and plain frames (the level's meshes with the same shader,
+/// lights and culling and nothing else) take turns in blocks over the same stretch of the walk, so
+/// a change in the machine's load falls on both alike. Prints median and 95th percentile of both,
+/// the ratio, and the machine's load as the run began and ended.
 /// </summary>
 internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow window, Scene3DPass pass, int frames)
 {
     /// <summary>Walking speed of the tour, per frame: a brisk 2.4 units a second at 60 frames.</summary>
     private const float Step = 0.04f;
+
+    /// <summary>Frames of one kind before the other kind takes its turn over the same stretch.</summary>
+    private const int Block = 20;
 
     public int Run()
     {
@@ -28,26 +32,66 @@ internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow win
             runtime.Frame();
         }
 
+        var loadBefore = MachineLoad.Now();
         var look = SceneObject.FindObjectOfType<PlayerLook>();
         var walk = Walk(look?.Transform.Position ?? Vector3.Zero);
-        var ours = Time(look, walk, () => runtime.Frame());
-        var plain = Time(look, walk, () =>
+        var ours = new List<double>(frames);
+        var plain = new List<double>(frames);
+        var ratios = new List<double>(frames / Block);
+        var watch = new Stopwatch();
+        for (var start = 0; ours.Count < frames && !window.CloseRequested; start += Block)
         {
-            BeginDrawing();
-            pass.DrawPlain(runtime, window.Width, window.Height);
-            EndDrawing();
-        });
+            // The plain block goes first every other time, so neither kind always follows the other.
+            var plainFirst = (start / Block) % 2 == 1;
+            var oursFrom = ours.Count;
+            var plainFrom = plain.Count;
+            for (var turn = 0; turn < 2; turn++)
+            {
+                var isPlain = (turn == 0) == plainFirst;
+                var times = isPlain ? plain : ours;
+                for (var f = 0; f < Block && !window.CloseRequested; f++)
+                {
+                    Place(look, walk, start + f);
+                    watch.Restart();
+                    if (isPlain)
+                    {
+                        BeginDrawing();
+                        pass.DrawPlain(runtime, window.Width, window.Height);
+                        EndDrawing();
+                    }
+                    else
+                    {
+                        runtime.Frame();
+                    }
 
+                    // The first frame after a change of kind pays for the switch: it is left out of both.
+                    if (f > 0)
+                    {
+                        times.Add(watch.Elapsed.TotalMilliseconds);
+                    }
+                }
+            }
+
+            if (ours.Count > oursFrom && plain.Count > plainFrom)
+            {
+                ratios.Add(MedianOf(ours, oursFrom) / MedianOf(plain, plainFrom));
+            }
+        }
+
+        var loadAfter = MachineLoad.Now();
         var (median, p95) = Summary(ours);
         var (plainMedian, plainP95) = Summary(plain);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name}: {ours.Count} frames, median {median:F2} ms, p95 {p95:F2} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain draw: median {plainMedian:F2} ms, p95 {plainP95:F2} ms; ratio {median / plainMedian:F2}"));
+        var (blockRatio, _) = Summary(ratios);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name}: {ours.Count} frames, median {median:F2} ms, p95 {p95:F2} ms (quality {QualitySettings.Level}, shadows {(QualitySettings.Current.ShadowMapSize > 0 ? "on" : "off")}, lamps' still maps drawn {pass.StillShadowDraws} times)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain draw: {plain.Count} frames, median {plainMedian:F2} ms, p95 {plainP95:F2} ms; ratio {median / plainMedian:F2} (median of {ratios.Count} block ratios {blockRatio:F2})"));
+        Console.WriteLine($"{loadBefore} before, {loadAfter} after; blocks of {Block} frames, alternated");
         return 0;
     }
 
     /// <summary>
-    /// The same walk at quality levels 0, 3 and 5 in turn, a block of 30 frames each, round and
-    /// round until each level has <c>frames</c> frames: the machine's load falls on all three alike.
+    /// The same walk at every quality level, and at each level that draws shadows once more with them
+    /// off, in turn, a block of 30 frames each, round and round until each has <c>frames</c> frames:
+    /// the machine's load falls on all alike. Prints each level's median and what its shadows cost.
     /// </summary>
     public int RunQualities()
     {
@@ -56,22 +100,33 @@ internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow win
             runtime.Frame();
         }
 
-        int[] levels = [0, 3, 5];
-        var times = levels.Select(_ => new List<double>(frames)).ToArray();
+        var loadBefore = MachineLoad.Now();
+        var runs = new List<(int Level, bool Shadows)>();
+        for (var level = QualitySettings.Lowest; level <= QualitySettings.Highest; level++)
+        {
+            runs.Add((level, true));
+            if (QualitySettings.Levels[level].ShadowMapSize > 0)
+            {
+                runs.Add((level, false));
+            }
+        }
+
+        var times = runs.Select(_ => new List<double>(frames)).ToArray();
         var look = SceneObject.FindObjectOfType<PlayerLook>();
         var walk = Walk(look?.Transform.Position ?? Vector3.Zero);
         var watch = new Stopwatch();
         var step = 0;
         while (times[^1].Count < frames && !window.CloseRequested)
         {
-            for (var q = 0; q < levels.Length; q++)
+            for (var r = 0; r < runs.Count; r++)
             {
-                QualitySettings.SetQualityLevel(levels[q]);
+                QualitySettings.SetQualityLevel(runs[r].Level);
+                pass.ShadowsOff = !runs[r].Shadows;
                 for (var f = 0; f < 30 && !window.CloseRequested; f++, step++)
                 {
                     if (look is not null)
                     {
-                        var at = Along(walk, step * Step / levels.Length, out var heading);
+                        var at = Along(walk, step * Step / runs.Count, out var heading);
                         look.Transform.Position = at;
                         look.Face((MathF.Atan2(heading.X, heading.Z) * Rotations.Rad2Deg) + (35f * MathF.Sin(step * 0.01f)), 0f);
                     }
@@ -80,42 +135,50 @@ internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow win
                     runtime.Frame();
                     if (f >= 2)
                     {
-                        // The first frames after a change pay for the new picture size.
-                        times[q].Add(watch.Elapsed.TotalMilliseconds);
+                        // The first frames after a change pay for the new picture size and shadow maps.
+                        times[r].Add(watch.Elapsed.TotalMilliseconds);
                     }
                 }
             }
         }
 
-        for (var q = 0; q < levels.Length; q++)
+        pass.ShadowsOff = false;
+        var medians = times.Select(t => Summary(t)).ToArray();
+        for (var r = 0; r < runs.Count; r++)
         {
-            var (median, p95) = Summary(times[q]);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name} quality {levels[q]}: {times[q].Count} frames, median {median:F2} ms, p95 {p95:F2} ms"));
+            var (level, shadows) = runs[r];
+            var size = QualitySettings.Levels[level].ShadowMapSize;
+            var what = size == 0 ? "no shadows" : shadows ? $"shadows {size.ToString(CultureInfo.InvariantCulture)}, {QualitySettings.Levels[level].ShadowLamps.ToString(CultureInfo.InvariantCulture)} lamps" : "shadows off";
+            var line = string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name} quality {level} ({what}): {times[r].Count} frames, median {medians[r].Median:F2} ms, p95 {medians[r].P95:F2} ms");
+            if (size > 0 && shadows)
+            {
+                var off = medians[r + 1].Median;
+                line += string.Create(CultureInfo.InvariantCulture, $"; shadows cost {medians[r].Median - off:F2} ms ({medians[r].Median / off:F2}×)");
+            }
+
+            Console.WriteLine(line);
         }
 
+        Console.WriteLine($"{loadBefore} before, {MachineLoad.Now()} after; blocks of 30 frames, alternated");
         return 0;
     }
 
-    private List<double> Time(PlayerLook? look, List<Vector3> walk, Action frame)
+    private static void Place(PlayerLook? look, List<Vector3> walk, int i)
     {
-        var times = new List<double>(frames);
-        var watch = new Stopwatch();
-        for (var i = 0; i < frames && !window.CloseRequested; i++)
+        if (look is not null)
         {
-            if (look is not null)
-            {
-                var at = Along(walk, i * Step, out var heading);
-                look.Transform.Position = at;
-                var yaw = MathF.Atan2(heading.X, heading.Z) * Rotations.Rad2Deg;
-                look.Face(yaw + (35f * MathF.Sin(i * 0.03f)), 8f * MathF.Sin(i * 0.021f));
-            }
-
-            watch.Restart();
-            frame();
-            times.Add(watch.Elapsed.TotalMilliseconds);
+            var at = Along(walk, i * Step, out var heading);
+            look.Transform.Position = at;
+            var yaw = MathF.Atan2(heading.X, heading.Z) * Rotations.Rad2Deg;
+            look.Face(yaw + (35f * MathF.Sin(i * 0.03f)), 8f * MathF.Sin(i * 0.021f));
         }
+    }
 
-        return times;
+    private static double MedianOf(List<double> times, int from)
+    {
+        var part = times.GetRange(from, times.Count - from);
+        part.Sort();
+        return part[part.Count / 2];
     }
 
     /// <summary>The lamps of the scene in nearest-next order from the player, at the player's height.</summary>

@@ -13,7 +13,8 @@ namespace Nightwake.Desktop;
 /// <summary>
 /// The level album, for looking at the levels as a player sees them: every shell level at its start,
 /// then facing each thing that hunts in it from a few steps away, its fires, its television and a
-/// few of its windows by night, then inside its first capture.
+/// few of its windows by night, then inside its first capture; then every figure of the kits on a
+/// page of its own.
 /// Screenshots go to the folder given, one PNG per view.
 /// </summary>
 internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, RaylibWindow window, string folder)
@@ -44,8 +45,53 @@ internal sealed class LevelShots(GameRuntime runtime, RaylibRenderer renderer, R
             taken += Capture(name);
         }
 
+        taken += StoryStarts();
+        if (!window.CloseRequested)
+        {
+            taken += new FigureShots(runtime, renderer, window, folder).Run();
+        }
+
         Console.WriteLine($"{taken} screenshots in {folder}");
         return 0;
+    }
+
+    /// <summary>Each story scene at its start (and its task card, where it has one), loaded as the chapter's transitions load it.</summary>
+    private int StoryStarts()
+    {
+        var taken = 0;
+
+        // A chapter level has no shell HUD: the one the shell's levels left up goes first.
+        foreach (var key in Nightwake.Game.Shell.Panels.UIManager.Instance.panelDic.Keys.ToArray())
+        {
+            Nightwake.Game.Shell.Panels.UIManager.Instance.HidePanel(key);
+        }
+
+        foreach (var level in LevelCatalog.All.Where(l => l.Chapter == Nightwake.Game.Classic.ClassicChapters.Hikaye))
+        {
+            if (window.CloseRequested)
+            {
+                break;
+            }
+
+            SceneManager.LoadScene(level.BuildIndex);
+            Until(level.SceneName);
+            Frames(90);
+            if (SceneObject.FindObjectOfType<Nightwake.Game.Story.BolumMesajıKontrol>() is { Acik: true } message)
+            {
+                taken += Shot(level.SceneName + "-task");
+                message.BaslangicMesajiniKapat();
+                Frames(30);
+            }
+
+            taken += Shot(level.SceneName + "-start");
+            if (SceneObject.FindObjectOfType<Nightwake.Game.Classic.TasvirScript>() is not null)
+            {
+                Frames(60 * 20);
+                taken += Shot(level.SceneName + "-film");
+            }
+        }
+
+        return taken;
     }
 
     /// <summary>Stands the player a few steps in front of each hunter and looks at it.</summary>

@@ -11,6 +11,9 @@ public interface IScene3DPass
 {
     void Render(GameRuntime runtime, int width, int height);
 
+    /// <summary>Whether <see cref="Render"/> will paint every pixel of the frame, so the renderer need not clear it first.</summary>
+    bool CoversFrame(GameRuntime runtime) => false;
+
     /// <summary>Readies a held scene's world in small steps (shaders, meshes, pictures, merged batches).</summary>
     IEnumerable<bool> Warm(Scene scene) => [];
 

@@ -151,7 +151,11 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, ISceneWa
 
     private void DrawScene(GameRuntime runtime, int width, int height)
     {
-        ClearBackground(ToLibrary(ClearColor, 1f));
+        // A world that paints the whole frame clears it itself; a software renderer pays for every clear.
+        if (Scene3DPass?.CoversFrame(runtime) != true)
+        {
+            ClearBackground(ToLibrary(ClearColor, 1f));
+        }
 
         // The world goes here, under the interface.
         Scene3DPass?.Render(runtime, width, height);

@@ -8,9 +8,9 @@ using RlColor = Raylib_cs.Color;
 namespace Nightwake.Engine.Raylib;
 
 /// <remarks>
-/// The film and the outlines. Each enabled highlight marks the pixels its renderers cover in the
+/// The outlines. Each enabled highlight marks the pixels its renderers cover in the
 /// world picture's alpha (a number of its own, so neighbouring highlights keep their colours);
-/// after the film pass, the outline shader runs over the highlight's part of the screen only and
+/// once the picture is in the frame, the outline shader runs over the highlight's part of the screen only and
 /// paints the pixels just outside the mark.
 /// </remarks>
 public sealed partial class Scene3DPass
@@ -78,19 +78,44 @@ public sealed partial class Scene3DPass
         }
     }
 
-    private void DrawFilm(GameRuntime runtime, int width, int height, float grainFactor)
+    /// <summary>Whether an outline will show this frame: only then must the world be read back from a picture.</summary>
+    private bool OutlinesDue(RenderSystem rendering)
     {
-        var settings = runtime.ActiveScene.RenderSettings;
-        SetShaderValue(_post, _at.PostResolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        SetShaderValue(_post, _at.PostBrightness, runtime.Rendering.Brightness, ShaderUniformDataType.Float);
-        SetShaderValue(_post, _at.PostVignette, Math.Clamp(settings.Vignette, 0f, 1f), ShaderUniformDataType.Float);
-        SetShaderValue(_post, _at.PostGrain, Math.Clamp(settings.Grain * grainFactor, 0f, 1f), ShaderUniformDataType.Float);
+        var highlights = rendering.Highlights;
+        var due = false;
+        for (var i = 0; i < highlights.Count && !due; i++)
+        {
+            var highlight = highlights[i];
+            if (!(highlight.Width > 0f) || highlight.OutlineColor.A <= 0f)
+            {
+                continue;
+            }
 
-        // The grain moves with the pass's own frames, not the game's clock (it keeps moving in a pause).
-        SetShaderValue(_post, _at.PostSeed, (float)(_frame % 977), ShaderUniformDataType.Float);
-        BeginShaderMode(_post);
+            RenderSystem.CollectHighlighted(highlight, _highlighted);
+            for (var r = 0; r < _highlighted.Count && !due; r++)
+            {
+                due = LibrarySpace.MayBeVisible(_highlighted[r].WorldBounds, _viewProjection);
+            }
+        }
+
+        _highlighted.Clear();
+        return due;
+    }
+
+    /// <summary>
+    /// The world's picture into the frame, stretched over it when it has fewer pixels; the film is in
+    /// it already. Its alpha holds the outline marks, so it is copied as it is, not blended by it, and
+    /// the frame keeps its own alpha.
+    /// </summary>
+    private void LayPicture(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Rlgl.ColorMask(true, true, true, false);
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
-        EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawOutlines(int width, int height)

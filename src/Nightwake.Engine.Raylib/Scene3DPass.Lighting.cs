@@ -13,17 +13,18 @@ namespace Nightwake.Engine.Raylib;
 
 /// <remarks>
 /// Shaders and lights: the lit shader's per-frame values (camera, ambient, fog, the chosen lights,
-/// the torch) and its per-material ones (colour, texture, tiling, glow).
+/// the torch, the film) and its per-material ones (colour, texture, tiling, glow).
 /// </remarks>
 public sealed partial class Scene3DPass
 {
     private readonly Vector4[] _lightPosition = new Vector4[WorldShaders.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[WorldShaders.MaxLights];
     private readonly Vector4[] _lightSpot = new Vector4[WorldShaders.MaxLights];
+    private readonly Shader[] _litReading = new Shader[WorldShaders.ShadowMaps + 1];
+    private readonly Locations[] _atReading = new Locations[WorldShaders.ShadowMaps + 1];
     private Shader _lit;
     private Shader _depth;
     private Shader _mask;
-    private Shader _post;
     private Shader _outline;
     private RlMaterial _litMaterial;
     private RlMaterial _depthMaterial;
@@ -42,23 +43,54 @@ public sealed partial class Scene3DPass
         }
 
         _shadersTried = true;
-        _lit = Compile("lit", WorldShaders.LitVertex, WorldShaders.LitFragment);
+        // One lit shader for each number of shadow maps read, so no pixel pays for maps not in use.
+        var litReady = true;
+        for (var maps = 0; maps <= WorldShaders.ShadowMaps; maps++)
+        {
+            _litReading[maps] = Compile("lit", WorldShaders.LitVertex, WorldShaders.LitFragmentReading(maps));
+            litReady &= _litReading[maps].Id != 0;
+        }
+
+        _lit = _litReading[0];
         _depth = Compile("depth", WorldShaders.DepthVertex, WorldShaders.DepthFragment);
         _mask = Compile("outline mark", WorldShaders.MaskVertex, WorldShaders.MaskFragment);
-        _post = Compile("film", null, WorldShaders.PostFragment);
         _outline = Compile("outline", null, WorldShaders.OutlineFragment);
-        _shadersReady = _lit.Id != 0 && _depth.Id != 0 && _mask.Id != 0 && _post.Id != 0 && _outline.Id != 0;
+        _shadersReady = litReady && _depth.Id != 0 && _mask.Id != 0 && _outline.Id != 0;
         if (!_shadersReady)
         {
             Log.Error("The world's shaders did not compile on this machine; the world is not drawn.");
             return false;
         }
 
-        _at = new Locations(_lit, _mask, _post, _outline);
+        for (var maps = 0; maps <= WorldShaders.ShadowMaps; maps++)
+        {
+            _atReading[maps] = new Locations(_litReading[maps], _mask, _outline);
+            BindShadowSamplers(_litReading[maps]);
+        }
+
+        _at = _atReading[0];
         _litMaterial = NewMaterial(_lit);
         _depthMaterial = NewMaterial(_depth);
         _maskMaterial = NewMaterial(_mask);
         return true;
+    }
+
+    /// <summary>The shadow maps ride on the lit material's spare maps; the library binds each to its sampler as it draws.</summary>
+    private static unsafe void BindShadowSamplers(Shader lit)
+    {
+        for (var k = 0; k < WorldShaders.ShadowMaps; k++)
+        {
+            lit.Locs[(int)ShaderLocationIndex.MapAlbedo + ShadowMapIndex + k] = GetShaderLocation(lit, "shadowMap" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Makes the lit shader that reads this many shadow maps the one the frame draws with.</summary>
+    private void UseLitReading(int maps)
+    {
+        _lit = _litReading[maps];
+        _at = _atReading[maps];
+        _litMaterial.Shader = _lit;
+        _current = null;
     }
 
     private static Shader Compile(string name, string? vertex, string fragment)
@@ -93,18 +125,28 @@ public sealed partial class Scene3DPass
         MemFree(_litMaterial.Maps);
         MemFree(_depthMaterial.Maps);
         MemFree(_maskMaterial.Maps);
-        UnloadShader(_lit);
+        foreach (var lit in _litReading)
+        {
+            UnloadShader(lit);
+        }
+
         UnloadShader(_depth);
         UnloadShader(_mask);
-        UnloadShader(_post);
         UnloadShader(_outline);
         _shadersReady = false;
     }
 
-    private void SetFrameUniforms(RenderSystem rendering, RenderSettings settings, Transform eye)
+    private void SetFrameUniforms(RenderSystem rendering, RenderSettings settings, Transform eye, int width, int height)
     {
         var lit = _lit;
         var position = eye.Position;
+        SetShaderValue(lit, _at.Resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
+        SetShaderValue(lit, _at.Brightness, rendering.Brightness, ShaderUniformDataType.Float);
+        SetShaderValue(lit, _at.Vignette, Math.Clamp(settings.Vignette, 0f, 1f), ShaderUniformDataType.Float);
+        SetShaderValue(lit, _at.Grain, Math.Clamp(settings.Grain * QualitySettings.Current.GrainFactor, 0f, 1f), ShaderUniformDataType.Float);
+
+        // The grain moves with the pass's own frames, not the game's clock (it keeps moving in a pause).
+        SetShaderValue(lit, _at.Seed, (float)(_frame % 977), ShaderUniformDataType.Float);
         SetShaderValue(lit, _at.ViewPosition, position, ShaderUniformDataType.Vec3);
         SetShaderValue(lit, _at.Ambient, Linear(settings.AmbientColor, 1f), ShaderUniformDataType.Vec3);
         SetShaderValue(lit, _at.FogColor, Linear(settings.FogColor, 1f), ShaderUniformDataType.Vec3);
@@ -114,11 +156,6 @@ public sealed partial class Scene3DPass
         SetShaderValue(lit, _at.SunDirection, sun is null ? Vector3.UnitY : -sun.Transform.Forward, ShaderUniformDataType.Vec3);
         SetShaderValue(lit, _at.SunColor, sun is null ? Vector3.Zero : Linear(sun.Color, sun.Intensity), ShaderUniformDataType.Vec3);
 
-        rendering.CollectLocalLights(position, _lights);
-
-        // The nearest lights come first: a lower quality level keeps only the nearest few.
-        var keep = Math.Clamp(QualitySettings.Current.LightsPerPixel, 0, _lights.Count);
-        _lights.RemoveRange(keep, _lights.Count - keep);
         for (var i = 0; i < _lights.Count; i++)
         {
             var light = _lights[i];
@@ -137,9 +174,8 @@ public sealed partial class Scene3DPass
             SetShaderValueV<Vector4>(lit, _at.LightSpot, _lightSpot.AsSpan(), ShaderUniformDataType.Vec4, _lights.Count);
         }
 
-        // The torch sits a little below and to the right of the eyes, so near things keep some shading.
-        var torchOn = settings.TorchEnabled && settings.TorchIntensity > 0f && settings.TorchRange > 0f;
-        var torchAt = position + (eye.Right * 0.12f) - (eye.Up * 0.1f);
+        var torchOn = TorchShines(settings);
+        var torchAt = TorchAt(eye);
         SetShaderValue(lit, _at.TorchPosition, new Vector4(torchAt, torchOn ? 1f / settings.TorchRange : 0f), ShaderUniformDataType.Vec4);
         SetShaderValue(lit, _at.TorchSpot, new Vector4(eye.Forward, HalfConeCosine(settings.TorchAngle)), ShaderUniformDataType.Vec4);
         SetShaderValue(lit, _at.TorchColor, torchOn ? Linear(settings.TorchColor, settings.TorchIntensity) : Vector3.Zero, ShaderUniformDataType.Vec3);
@@ -180,7 +216,7 @@ public sealed partial class Scene3DPass
     /// <summary>Where each shader's values go, looked up once.</summary>
     private readonly struct Locations
     {
-        public Locations(Shader lit, Shader mask, Shader post, Shader outline)
+        public Locations(Shader lit, Shader mask, Shader outline)
         {
             ViewPosition = GetShaderLocation(lit, "viewPos");
             Ambient = GetShaderLocation(lit, "ambient");
@@ -195,16 +231,22 @@ public sealed partial class Scene3DPass
             TorchPosition = GetShaderLocation(lit, "torchPosition");
             TorchSpot = GetShaderLocation(lit, "torchSpot");
             TorchColor = GetShaderLocation(lit, "torchColor");
+            TorchShadow = GetShaderLocation(lit, "torchShadow");
+            LightShadow = GetShaderLocation(lit, "lightShadow");
+            ShadowTexel = GetShaderLocation(lit, "shadowTexel");
+            ShadowMatrix = GetShaderLocation(lit, "shadowMatrix");
+            ShadowRange = GetShaderLocation(lit, "shadowRange");
+            ShadowFrom = GetShaderLocation(lit, "shadowFrom");
             Emissive = GetShaderLocation(lit, "emissive");
             Unlit = GetShaderLocation(lit, "unlit");
             Transparent = GetShaderLocation(lit, "transparent");
             Tiling = GetShaderLocation(lit, "uvTiling");
             MaskMark = GetShaderLocation(mask, "mark");
-            PostResolution = GetShaderLocation(post, "resolution");
-            PostBrightness = GetShaderLocation(post, "brightness");
-            PostVignette = GetShaderLocation(post, "vignette");
-            PostGrain = GetShaderLocation(post, "grain");
-            PostSeed = GetShaderLocation(post, "seed");
+            Resolution = GetShaderLocation(lit, "resolution");
+            Brightness = GetShaderLocation(lit, "brightness");
+            Vignette = GetShaderLocation(lit, "vignette");
+            Grain = GetShaderLocation(lit, "grain");
+            Seed = GetShaderLocation(lit, "seed");
             OutlineTexel = GetShaderLocation(outline, "texelSize");
             OutlineWidth = GetShaderLocation(outline, "width");
             OutlineMark = GetShaderLocation(outline, "mark");
@@ -237,6 +279,18 @@ public sealed partial class Scene3DPass
 
         public int TorchColor { get; }
 
+        public int TorchShadow { get; }
+
+        public int LightShadow { get; }
+
+        public int ShadowTexel { get; }
+
+        public int ShadowMatrix { get; }
+
+        public int ShadowRange { get; }
+
+        public int ShadowFrom { get; }
+
         public int Emissive { get; }
 
         public int Unlit { get; }
@@ -247,15 +301,15 @@ public sealed partial class Scene3DPass
 
         public int MaskMark { get; }
 
-        public int PostResolution { get; }
+        public int Resolution { get; }
 
-        public int PostBrightness { get; }
+        public int Brightness { get; }
 
-        public int PostVignette { get; }
+        public int Vignette { get; }
 
-        public int PostGrain { get; }
+        public int Grain { get; }
 
-        public int PostSeed { get; }
+        public int Seed { get; }
 
         public int OutlineTexel { get; }
 

@@ -26,8 +26,11 @@ public sealed partial class Scene3DPass
             return;
         }
 
-        ClearBackground(Opaque(camera.ClearColor));
+        // The same lights and shadows as the game's frame: a plain program lighting this way would draw them too.
         var eye = camera.Transform;
+        ChooseLights(rendering, eye.Position);
+        PrepareShadows(rendering, runtime.ActiveScene.RenderSettings, eye, width, height);
+        ClearBackground(Filmed(camera.ClearColor, rendering.Brightness));
         var near = Math.Max(0.01f, camera.NearClip);
         var far = Math.Max(near + 0.1f, camera.FarClip);
         Rlgl.DrawRenderBatchActive();
@@ -39,7 +42,7 @@ public sealed partial class Scene3DPass
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(LibrarySpace.CullOurBackFaces);
-        SetFrameUniforms(rendering, runtime.ActiveScene.RenderSettings, eye);
+        SetFrameUniforms(rendering, runtime.ActiveScene.RenderSettings, eye, width, height);
         BeginMaterials();
         for (var i = 0; i < _batches.Count; i++)
         {

@@ -18,9 +18,10 @@ public sealed partial class Scene3DPass
     private Raylib_cs.Mesh _skyBox;
     private int _skyMoonDirection;
     private int _skyMoonColor;
+    private int _skyBrightness;
     private bool _skyTried;
 
-    private unsafe void DrawSky(RenderSettings settings)
+    private unsafe void DrawSky(RenderSettings settings, float brightness)
     {
         if (settings.Sky is not { IsDisposed: false } picture || !EnsureSky() || _renderer.TextureFor(picture) is not { } texture)
         {
@@ -31,6 +32,7 @@ public sealed partial class Scene3DPass
         moon = moon.LengthSquared() > 1e-6f ? Vector3.Normalize(moon) : Vector3.Zero;
         SetShaderValue(_sky, _skyMoonDirection, moon, ShaderUniformDataType.Vec3);
         SetShaderValue(_sky, _skyMoonColor, Rgb(settings.MoonColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(_sky, _skyBrightness, brightness, ShaderUniformDataType.Float);
         _skyMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
 
         // Seen from inside, every face of the box faces away from the eye.
@@ -62,6 +64,7 @@ public sealed partial class Scene3DPass
         _skyMaterial = NewMaterial(_sky);
         _skyMoonDirection = GetShaderLocation(_sky, "moonDirection");
         _skyMoonColor = GetShaderLocation(_sky, "moonColor");
+        _skyBrightness = GetShaderLocation(_sky, "brightness");
         _skyBox = GenMeshCube(2f, 2f, 2f);
         return true;
     }

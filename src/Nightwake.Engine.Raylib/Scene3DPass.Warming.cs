@@ -159,9 +159,7 @@ public sealed partial class Scene3DPass
         Rlgl.DisableDepthTest();
         TwoD(16, 16);
         var whole = new Rectangle(0, 0, 16, 16);
-        BeginShaderMode(_post);
         DrawTexturePro(_target.Texture, whole, whole, System.Numerics.Vector2.Zero, 0f, Color.White);
-        EndShaderMode();
         BeginShaderMode(_outline);
         DrawTexturePro(_target.Texture, whole, whole, System.Numerics.Vector2.Zero, 0f, Color.White);
         EndShaderMode();

@@ -10,9 +10,10 @@ using RlMaterial = Raylib_cs.Material;
 namespace Nightwake.Engine.Raylib;
 
 /// <summary>
-/// Draws the world from the scene's main camera into a picture of the window's size, then lays
-/// that picture into the frame through the film pass (brightness, vignette, grain) and the
-/// highlight outlines; the interface is drawn over it afterwards. It only reads the scene. Static
+/// Draws the world from the scene's main camera, film (brightness, vignette, grain) and all, straight
+/// into the frame; when outlines are due or the quality level draws fewer pixels, into a picture
+/// first, which is then laid into the frame with the highlight outlines. The interface is drawn over
+/// it afterwards. It only reads the scene. Static
 /// renderers are merged per material whenever the static set changes; the rest draw one by one,
 /// see-through ones last, far to near. Every mesh and picture it uploads is counted and freed when
 /// nothing holds it any more, and all of them when it is disposed.
@@ -31,6 +32,8 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
     private readonly Comparison<MeshRenderer> _farFirst;
     private RenderTexture2D _target;
     private Vector3 _eye;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
     private Matrix4x4 _viewProjection;
     private long _frame;
     private bool _disposed;
@@ -47,7 +50,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
     public int StaticBatchCount => _batches.Count;
 
-    /// <summary>Meshes drawn in the last frame: the depth pass, the lit pass and the outline marks.</summary>
+    /// <summary>Meshes drawn in the last frame: the shadow maps, the depth pass, the lit pass and the outline marks.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Renderers merged into the static batches.</summary>
@@ -78,13 +81,26 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         var scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
         var targetWidth = Math.Max(1, (int)MathF.Round(width * scale));
         var targetHeight = Math.Max(1, (int)MathF.Round(height * scale));
-        EnsureTarget(targetWidth, targetHeight, targetWidth != width);
+        var fullSize = targetWidth == width && targetHeight == height;
+        Aim(camera, width, height);
+        ChooseLights(rendering, camera.Transform.Position);
+        PrepareShadows(rendering, runtime.ActiveScene.RenderSettings, camera.Transform, width, height);
 
         var outer = Rlgl.GetActiveFramebuffer();
-        if (outer == 0 && quality.Msaa && targetWidth == width && targetHeight == height && IsWindowState(ConfigFlags.Msaa4xHint))
+        if (outer == 0 && fullSize && !OutlinesDue(rendering))
+        {
+            // Nothing reads the world back (no outlines, no smaller picture to stretch): it goes
+            // straight into the window, film and all, multisampled when the window is.
+            DrawWorld(runtime, camera, width, height);
+            TwoD(width, height);
+            return;
+        }
+
+        EnsureTarget(targetWidth, targetHeight, !fullSize);
+        if (outer == 0 && quality.Msaa && fullSize && IsWindowState(ConfigFlags.Msaa4xHint))
         {
             // The library's pictures cannot be multisampled, the window can: draw the world there
-            // and copy the smoothed result into the picture the film pass reads.
+            // and copy the smoothed result into the picture the outlines read.
             DrawWorld(runtime, camera, width, height);
             Rlgl.DrawRenderBatchActive();
             Rlgl.BindFramebuffer(ReadFramebuffer, 0);
@@ -96,7 +112,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         else
         {
             BeginTextureMode(_target);
-            DrawWorld(runtime, camera, width, height);
+            DrawWorld(runtime, camera, targetWidth, targetHeight);
             EndTextureMode();
             if (outer != 0)
             {
@@ -107,8 +123,15 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
             }
         }
 
-        DrawFilm(runtime, width, height, quality.GrainFactor);
+        LayPicture(width, height);
         DrawOutlines(width, height);
+    }
+
+    /// <summary>The world paints every pixel whenever there is a camera to draw from: its clear colour, or the picture laid over the whole frame.</summary>
+    public bool CoversFrame(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return !_disposed && _shadersReady && runtime.Rendering.MainCamera is not null;
     }
 
     public void Dispose()
@@ -137,35 +160,45 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _target = default;
+        if (live)
+        {
+            ReleaseShadowMaps();
+        }
+
         UnloadShaders(live);
         UnloadSky(live);
         UnloadDot(live);
     }
 
-    private void DrawWorld(GameRuntime runtime, Camera camera, int width, int height)
+    /// <summary>The camera's matrices for a picture of this shape, and its place for sorting.</summary>
+    private void Aim(Camera camera, int width, int height)
     {
-        var settings = runtime.ActiveScene.RenderSettings;
-        var rendering = runtime.Rendering;
-        ClearBackground(Opaque(camera.ClearColor));
-
         var eye = camera.Transform;
         _eye = eye.Position;
         var near = Math.Max(0.01f, camera.NearClip);
         var far = Math.Max(near + 0.1f, camera.FarClip);
-        var view = LibrarySpace.View(eye);
-        var projection = LibrarySpace.Perspective(camera.FieldOfView, width / (float)height, near, far);
-        _viewProjection = view * projection;
+        _view = LibrarySpace.View(eye);
+        _projection = LibrarySpace.Perspective(camera.FieldOfView, width / (float)height, near, far);
+        _viewProjection = _view * _projection;
+    }
 
+    /// <summary>Draws the world into the bound target of this size, from the matrices <see cref="Aim"/> set.</summary>
+    private void DrawWorld(GameRuntime runtime, Camera camera, int width, int height)
+    {
+        var settings = runtime.ActiveScene.RenderSettings;
+        var rendering = runtime.Rendering;
+        ClearBackground(Filmed(camera.ClearColor, rendering.Brightness));
+        var eye = camera.Transform;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(LibrarySpace.ForLibrary(projection));
-        Rlgl.SetMatrixModelView(LibrarySpace.ForLibrary(view));
+        Rlgl.SetMatrixProjection(LibrarySpace.ForLibrary(_projection));
+        Rlgl.SetMatrixModelView(LibrarySpace.ForLibrary(_view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(LibrarySpace.CullOurBackFaces);
 
         // The picture's alpha stays 1 for the outline marks; only they write it.
         Rlgl.ColorMask(true, true, true, false);
-        SetFrameUniforms(rendering, settings, eye);
+        SetFrameUniforms(rendering, settings, eye, width, height);
         _opaque.Clear();
         _transparent.Clear();
         var renderers = rendering.Renderers;
@@ -208,7 +241,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         _opaque.Clear();
         MarkHighlights(rendering);
-        DrawSky(settings);
+        DrawSky(settings, rendering.Brightness);
 
         // See-through surfaces last, far to near, over the solid world without hiding each other.
         _transparent.Sort(_farFirst);
@@ -279,6 +312,10 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         SetTextureFilter(_target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         SetTextureWrap(_target.Texture, TextureWrap.Clamp);
     }
+
+    /// <summary>A colour as the film shows it: the clear colour behind the world takes the player's brightness like the world does.</summary>
+    private static RlColor Filmed(Mathematics.Color c, float brightness) =>
+        Opaque(new Mathematics.Color(MathF.Pow(Math.Clamp(c.R, 0f, 1f), 1f / brightness), MathF.Pow(Math.Clamp(c.G, 0f, 1f), 1f / brightness), MathF.Pow(Math.Clamp(c.B, 0f, 1f), 1f / brightness), 1f));
 
     private static RlColor Opaque(Mathematics.Color c) =>
         new((byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.G * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f), (byte)255);

@@ -40,6 +40,7 @@ internal static class SkyShaders
         uniform sampler2D texture0;
         uniform vec3 moonDirection;
         uniform vec3 moonColor;
+        uniform float brightness;
 
         out vec4 finalColor;
 
@@ -61,7 +62,8 @@ internal static class SkyShaders
                 color += moonColor * ((disc * 0.85) + halo) * sky.a;
             }
 
-            finalColor = vec4(color, 1.0);
+            // The player's brightness, as the world's shader lays it on.
+            finalColor = vec4(pow(clamp(color, 0.0, 1.0), vec3(1.0 / brightness)), 1.0);
         }
         """;
 }

@@ -4,10 +4,19 @@ namespace Nightwake.Engine.Raylib;
 /// The GLSL of the world pass. The lighting works in linear light in world coordinates: colours
 /// arrive as sRGB and are decoded, every light adds up, fog covers the far, and the sum is
 /// compressed and encoded back so that dim corners keep their shapes instead of sinking to black.
+/// The film (the player's brightness, darkened corners, moving grain) is laid on in the same
+/// shader, so the world needs no second pass over the whole screen.
 /// </summary>
 internal static class WorldShaders
 {
     public const int MaxLights = 8;
+
+    /// <summary>Shadow maps the lit shader reads: the torch's, then one for each marked lamp.</summary>
+    public const int ShadowMaps = 4;
+
+    /// <summary>The lit fragment shader that reads the first <paramref name="maps"/> shadow maps (0: none).</summary>
+    public static string LitFragmentReading(int maps) =>
+        LitFragment.Replace("#version 330", "#version 330\n#define SHADOW_MAPS " + maps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     /// <summary>Positions to the screen; world position, normal and tiled texture coordinates to the fragments.</summary>
     public const string LitVertex = """
@@ -39,7 +48,7 @@ internal static class WorldShaders
 
     /// <summary>
     /// Ambient, the main directional light, up to eight point and spot lights and the torch, each
-    /// fading as (1 − d/range)²; then the surface's own glow, exponential fog and the tone curve.
+    /// fading as (1 − d/range)²; then the surface's own glow, exponential fog, the tone curve and the film.
     /// </summary>
     public const string LitFragment = """
         #version 330
@@ -67,7 +76,32 @@ internal static class WorldShaders
         uniform vec4 torchSpot;
         uniform vec3 torchColor;
 
+        // Map 0 is the torch's; a light's lightShadow is one more than the map its shadows are in (0 for none).
+        uniform sampler2D shadowMap0;
+        uniform sampler2D shadowMap1;
+        uniform sampler2D shadowMap2;
+        uniform sampler2D shadowMap3;
+        uniform mat4 shadowMatrix[4];
+        uniform vec4 shadowRange[4];
+        uniform vec3 shadowFrom[4];
+        uniform float lightShadow[8];
+        uniform float torchShadow;
+        uniform float shadowTexel;
+
+        uniform vec2 resolution;
+        uniform float brightness;
+        uniform float vignette;
+        uniform float grain;
+        uniform float seed;
+
         out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            vec3 q = fract(vec3(p.xyx) * 0.1031);
+            q += dot(q, q.yzx + 33.33);
+            return fract((q.x + q.y) * q.z);
+        }
 
         // w of a spot: the cosine of half its cone; a point light has -2 there.
         float shine(vec3 toLight, float distance, float inverseRange, vec4 spot)
@@ -82,6 +116,42 @@ internal static class WorldShaders
             return fade;
         }
 
+        // A map's range: x its near plane, y its far one (metres along the light's axis), z the width
+        // of its picture one metre out, w how far a point must lie behind what the map saw to be in
+        // its shadow.
+
+        // How much of a light reaches the point: 1 in its light, 0 in a shadow, between at the edges
+        // (the four nearest texels weighed by where the point falls among them). Outside the map lit.
+        float unshadowed(sampler2D map, int k, vec3 n)
+        {
+            vec4 range = shadowRange[k];
+
+            // Pushed off the surface along its normal by about a texel's width there, so no surface
+            // shadows itself.
+            vec3 at = fragPosition + n * (distance(fragPosition, shadowFrom[k]) * range.z * shadowTexel);
+            vec4 p = shadowMatrix[k] * vec4(at, 1.0);
+            vec2 uv = p.xy / p.w * 0.5 + 0.5;
+            if (p.w <= range.x || p.w >= range.y || uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0)
+            {
+                return 1.0;
+            }
+
+            // The distance the point must lie behind, as the map's depth (1 − near/z, stretched to 0…1).
+            float z = max(p.w - range.w, range.x);
+            float reference = range.y / (range.y - range.x) * (1.0 - range.x / z);
+            float size = 1.0 / shadowTexel;
+            vec2 t = uv * size - 0.5;
+            vec2 f = fract(t);
+            ivec2 last = ivec2(int(size) - 1);
+            ivec2 c0 = clamp(ivec2(floor(t)), ivec2(0), last);
+            ivec2 c1 = min(c0 + 1, last);
+            float a = step(reference, texelFetch(map, c0, 0).r);
+            float b = step(reference, texelFetch(map, ivec2(c1.x, c0.y), 0).r);
+            float d = step(reference, texelFetch(map, ivec2(c0.x, c1.y), 0).r);
+            float e = step(reference, texelFetch(map, c1, 0).r);
+            return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
+        }
+
         void main()
         {
             vec4 surface = colDiffuse * texture(texture0, fragTexCoord);
@@ -90,6 +160,23 @@ internal static class WorldShaders
             if (unlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
+
+                // Each map this variant reads is looked up once per pixel, before the lights: a
+                // software renderer runs every branch of a shader, taken or not.
+                // shade[0] is for the lights with no map, shade[k + 1] the light through map k.
+                float shade[5] = float[5](1.0, 1.0, 1.0, 1.0, 1.0);
+        #if SHADOW_MAPS > 0
+                shade[1] = unshadowed(shadowMap0, 0, n);
+        #endif
+        #if SHADOW_MAPS > 1
+                shade[2] = unshadowed(shadowMap1, 1, n);
+        #endif
+        #if SHADOW_MAPS > 2
+                shade[3] = unshadowed(shadowMap2, 2, n);
+        #endif
+        #if SHADOW_MAPS > 3
+                shade[4] = unshadowed(shadowMap3, 3, n);
+        #endif
                 vec3 light = ambient + sunColor * max(dot(n, sunDirection), 0.0);
                 for (int i = 0; i < lightCount; i++)
                 {
@@ -101,14 +188,18 @@ internal static class WorldShaders
                     {
                         float distance = sqrt(dot(d, d));
                         vec3 l = d / max(distance, 1e-4);
-                        light += lightColor[i].rgb * (shine(l, distance, lightPosition[i].w, lightSpot[i]) * max(dot(n, l), 0.0));
+                        float reaches = shine(l, distance, lightPosition[i].w, lightSpot[i]) * max(dot(n, l), 0.0);
+                        reaches *= shade[int(lightShadow[i] + 0.5)];
+                        light += lightColor[i].rgb * reaches;
                     }
                 }
 
                 vec3 t = torchPosition.xyz - fragPosition;
                 float torchDistance = length(t);
                 vec3 tl = t / max(torchDistance, 1e-4);
-                light += torchColor * (shine(tl, torchDistance, torchPosition.w, torchSpot) * max(dot(n, tl), 0.0));
+                float torchReaches = shine(tl, torchDistance, torchPosition.w, torchSpot) * max(dot(n, tl), 0.0);
+                torchReaches *= mix(1.0, shade[1], torchShadow);
+                light += torchColor * torchReaches;
                 color = albedo * light;
             }
 
@@ -116,10 +207,17 @@ internal static class WorldShaders
             float fog = exp(-fogDensity * length(viewPos - fragPosition));
             color = mix(fogColor, color, fog);
 
-            // Compress the bright end gently, then encode for the screen.
+            // Compress the bright end gently, then encode for the screen; the player's brightness
+            // rides on the same curve, lifting or sinking the shadows more than the lights.
             color = vec3(1.0) - exp(-color * 1.15);
-            color = pow(color, vec3(1.0 / 2.2));
-            finalColor = vec4(color, transparent > 0.5 ? surface.a : 1.0);
+            color = pow(color, vec3(1.0 / (2.2 * brightness)));
+
+            vec2 q = gl_FragCoord.xy / resolution - 0.5;
+            q.x *= resolution.x / resolution.y;
+            color *= 1.0 - vignette * smoothstep(0.3, 1.05, length(q));
+            float n = hash(floor(gl_FragCoord.xy) + vec2(seed * 17.0, seed * 29.0)) - 0.5;
+            color += n * grain * (0.4 + 0.6 * color);
+            finalColor = vec4(clamp(color, 0.0, 1.0), transparent > 0.5 ? surface.a : 1.0);
         }
         """;
 
@@ -180,45 +278,6 @@ internal static class WorldShaders
         void main()
         {
             finalColor = vec4(0.0, 0.0, 0.0, mark);
-        }
-        """;
-
-    /// <summary>The film over the world: the player's brightness, darkened corners and moving grain.</summary>
-    public const string PostFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-
-        uniform sampler2D texture0;
-        uniform vec2 resolution;
-        uniform float brightness;
-        uniform float vignette;
-        uniform float grain;
-        uniform float seed;
-
-        out vec4 finalColor;
-
-        float hash(vec2 p)
-        {
-            vec3 q = fract(vec3(p.xyx) * 0.1031);
-            q += dot(q, q.yzx + 33.33);
-            return fract((q.x + q.y) * q.z);
-        }
-
-        void main()
-        {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-
-            // Brightness lifts or sinks the shadows more than the lights.
-            c = pow(c, vec3(1.0 / brightness));
-
-            vec2 q = fragTexCoord - 0.5;
-            q.x *= resolution.x / resolution.y;
-            c *= 1.0 - vignette * smoothstep(0.3, 1.05, length(q));
-
-            float n = hash(floor(gl_FragCoord.xy) + vec2(seed * 17.0, seed * 29.0)) - 0.5;
-            c += n * grain * (0.4 + 0.6 * c);
-            finalColor = vec4(clamp(c, 0.0, 1.0), 1.0);
         }
         """;
 

@@ -188,8 +188,12 @@ public sealed class WorldPassTests
                 var light = new SceneObject($"Candle {i}").AddComponent<Light>();
                 light.Transform.Position = new Vector3(i - 5f, 1f, 4f);
                 light.Type = i % 2 == 0 ? LightType.Point : LightType.Spot;
+                light.CastsShadows = i >= 4;
             }
         });
+
+        // With the torch's shadows and the marked candles', the drawer drawn over their still maps.
+        stage.Settings.TorchEnabled = true;
         stage.Frames(20);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

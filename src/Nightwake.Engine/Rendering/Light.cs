@@ -24,6 +24,13 @@ public sealed class Light : Behaviour
     /// <summary>The whole opening of a spot light's cone, in degrees.</summary>
     public float SpotAngle { get; set; } = 60f;
 
+    /// <summary>
+    /// A lamp the level marks to throw shadows, when the quality level draws them (only the nearest
+    /// few marked lamps do at once). A spot light shadows its cone; a point light the wide cone below
+    /// it, where what stands under a hanging lamp throws its shadow (above it, it lights unshadowed).
+    /// </summary>
+    public bool CastsShadows { get; set; }
+
     /// <summary>Whether the light adds anything this frame.</summary>
     public bool Shines => IsActiveAndEnabled && Intensity > 0f && (Type == LightType.Directional || Range > 0f);
 

@@ -13,6 +13,9 @@ public sealed class MeshBuilder
 
     public int VertexCount => _positions.Count;
 
+    /// <summary>Where vertex <paramref name="index"/> was put.</summary>
+    public Vector3 Position(int index) => _positions[index];
+
     /// <summary>Adds a vertex and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
     {

@@ -13,6 +13,9 @@ public sealed class RenderSystem
     /// <summary>Point and spot lights drawn in one frame: the nearest to the camera.</summary>
     public const int MaxLocalLights = 8;
 
+    /// <summary>Marked lamps that cast shadows in one frame, besides the torch: the nearest that are drawn.</summary>
+    public const int MaxShadowLamps = 3;
+
     public const float MinBrightness = 0.5f;
     public const float MaxBrightness = 1.5f;
 

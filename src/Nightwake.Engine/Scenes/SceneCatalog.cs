@@ -24,13 +24,25 @@ public sealed class SceneCatalog
 
     public SceneCatalog Add(string name, int buildIndex, Action build) => Add(new SceneDefinition(name, buildIndex, build));
 
+    /// <summary>A second name for a scene already in the build: loading either name loads it.</summary>
+    public SceneCatalog Alias(string name, int buildIndex)
+    {
+        var scene = Find(buildIndex) ?? throw new ArgumentException($"No scene has build index {buildIndex}.", nameof(buildIndex));
+        if (!_byName.TryAdd(name, scene))
+        {
+            throw new ArgumentException($"A scene named \"{name}\" is already in the build.", nameof(name));
+        }
+
+        return this;
+    }
+
     public SceneDefinition? Find(string name) => _byName.GetValueOrDefault(name);
 
     public SceneDefinition? Find(int buildIndex) => _byIndex.GetValueOrDefault(buildIndex);
 
     public IEnumerable<SceneDefinition> All => _byIndex.Values.OrderBy(s => s.BuildIndex);
 
-    public int Count => _byName.Count;
+    public int Count => _byIndex.Count;
 
     /// <summary>
     /// Every string a scene may show once its held build is done, in every language (its notes, subtitles, toasts and hints), so

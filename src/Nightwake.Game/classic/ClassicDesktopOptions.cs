@@ -14,6 +14,8 @@ public sealed class ClassicDesktopOptions : Behaviour
     public Toggle? invertYToggle;
     public Slider? brightnessSlider;
     public Text? brightnessText;
+    public Slider? subtitleSizeSlider;
+    public Text? subtitleSizeText;
 
     protected override void Start()
     {
@@ -44,6 +46,14 @@ public sealed class ClassicDesktopOptions : Behaviour
             brightnessSlider.SetValueWithoutNotify(DesktopSettings.Brightness);
             brightnessSlider.OnValueChanged.AddListener(v => DesktopSettings.Brightness = MathF.Round(v * 20f) / 20f);
         }
+
+        if (subtitleSizeSlider is not null)
+        {
+            subtitleSizeSlider.MinValue = DesktopSettings.MinSubtitleSize;
+            subtitleSizeSlider.MaxValue = DesktopSettings.MaxSubtitleSize;
+            subtitleSizeSlider.SetValueWithoutNotify(DesktopSettings.SubtitleSize);
+            subtitleSizeSlider.OnValueChanged.AddListener(v => DesktopSettings.SubtitleSize = MathF.Round(v * 20f) / 20f);
+        }
     }
 
     protected override void Update()
@@ -56,6 +66,7 @@ public sealed class ClassicDesktopOptions : Behaviour
 
         Show(mouseSensitivityText, DesktopSettings.MouseSensitivity);
         Show(brightnessText, DesktopSettings.Brightness);
+        Show(subtitleSizeText, DesktopSettings.SubtitleSize);
     }
 
     private static void Show(Text? text, float value)

@@ -45,7 +45,8 @@ public sealed class InGameSettings : Behaviour, ITextKeys
 
     protected override void Update()
     {
-        if ((Input.GetKeyUp(Key.Escape) || Input.GetPadButtonDown(GamepadButton.Start)) && !StartMessageUp())
+        // Escape over a note that is being read closes the note, not the level.
+        if (((Input.GetKeyUp(Key.Escape) && !Play.NoteOpen.TakesEscape()) || Input.GetPadButtonDown(GamepadButton.Start)) && !StartMessageUp())
         {
             OnMenuStatusChange();
         }

@@ -54,7 +54,7 @@ public static class LookDispatch
     {
         Rows.Clear();
         Hints.Clear();
-        foreach (var tag in new[] { "DoorObject", "Key", "LockedDoorObject", "InteractifNesne", "ToplanabilenNesne", "KacısKapıları", "KacısObjeleri", "TuzakKapı", "İsiklar", "FabrikaOzelAnahtar", "DreamMartha" })
+        foreach (var tag in new[] { "DoorObject", "Key", "LockedDoorObject", "InteractifNesne", "ToplanabilenNesne", "KacısKapıları", "KacısObjeleri", "TuzakKapı", "İsiklar", "FabrikaOzelAnahtar", "DreamMartha", NoteOpen.NoteTag })
         {
             Hints.Add(tag);
         }
@@ -65,6 +65,8 @@ public static class LookDispatch
         Add("TuzakKapı", o => Dispatch.Need<MartaKapıyıArkadanKapatıcak>(o).ChangeDoorState());
         Add("KacısObjeleri", o => Dispatch.Need<KacisBolumleriItemGecme>(o).BolumuGec());
         Add("InteractifNesne", o => Dispatch.Need<NesnelerinHareketi>(o).ChangeDoorState());
+        Add("LockedDoorObject", o => Dispatch.Need<DoorLockedScript>(o).ChangeDoorState());
+        Add("Key", o => Dispatch.Need<KeyScript>(o).GetKey());
         Add("DreamMartha", o => Dispatch.Need<Threats.Dream7MarthaBicaklama>(o).MarthayıBıcakla());
         Add(IsıklarinAcılmasi.LookTag, o => Dispatch.Need<IsıklarinAcılmasi>(o).IsıklariAc());
     }

@@ -118,7 +118,7 @@ public sealed class PlayerLook : Behaviour
         {
             delta = justCaptured ? Vector2.Zero : Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
         }
-        else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls)
+        else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls && !NoteOpen.IsReading)
         {
             // A click on the view captures the mouse; it also counts as the tap it is.
             Input.CursorCaptured = true;

@@ -43,10 +43,21 @@ public static class TapDispatch
     public static bool Handles(SceneObject target, int tipIndex) =>
         target.Tag == CollectableTag ? PickupKinds.Find(tipIndex) is not null : Tags.ContainsKey(target.Tag);
 
-    public static void Reset() => Tags.Clear();
+    /// <summary>Back to the game's own rows.</summary>
+    public static void Reset()
+    {
+        Tags.Clear();
+        Table.AddOwnRows(Tags);
+    }
 
     private sealed class Table
     {
         public readonly Dictionary<string, Action<SceneObject>> Tags = new(StringComparer.Ordinal);
+
+        public Table() => AddOwnRows(Tags);
+
+        // A note in reach is read with a tap.
+        public static void AddOwnRows(Dictionary<string, Action<SceneObject>> tags) =>
+            tags[NoteOpen.NoteTag] = o => Dispatch.Need<NoteOpen>(o).ChangeOpenStatus();
     }
 }

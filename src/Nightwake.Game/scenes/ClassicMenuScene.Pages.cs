@@ -211,6 +211,9 @@ public static partial class ClassicMenuScene
             RowLabel(box, "BrightnessText", "Brightness_Header", 940f, -530f, 36f, Palette.Bone);
             desktop.brightnessSlider = DialogKit.DragSlider(UiKit.Placed(box, "BrightnessSlider", new Vector2(0f, 1f), new Vector2(300, 40), new Vector2(1250, -530), new Vector2(0f, 0.5f)));
             desktop.brightnessText = Value(box, "BrightnessValue", -530f);
+            RowLabel(box, "SubtitleSizeText", "SubtitleSize_Header", 940f, -630f, 36f, Palette.Bone);
+            desktop.subtitleSizeSlider = DialogKit.DragSlider(UiKit.Placed(box, "SubtitleSizeSlider", new Vector2(0f, 1f), new Vector2(300, 40), new Vector2(1250, -630), new Vector2(0f, 0.5f)));
+            desktop.subtitleSizeText = Value(box, "SubtitleSizeValue", -630f);
 
             ClassicUi.BackButton(form, "OptionsMenuRetunButtonText", () => Show(Main));
         }

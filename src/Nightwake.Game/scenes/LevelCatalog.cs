@@ -41,6 +41,8 @@ public static class LevelCatalog
         Shell(EscapeMode, 4, "Escape4", SceneIndex.FirstEscape + 3, "低声哭泣", "Quiet Weeping", Escape4Level.Build),
         Shell(EscapeMode, 5, "Escape5", SceneIndex.FirstEscape + 4, "争分夺秒", "Against the Clock", Escape5Level.Build),
         .. ClassicLevels(),
+        Story(10, ClassicChapters.FirstStoryIndex + 9),
+        Story(11, ClassicChapters.FirstStoryIndex + 10),
     ];
 
     /// <summary>Every level, in build order.</summary>
@@ -103,10 +105,25 @@ public static class LevelCatalog
                 ClassicChapters.BuildIndexOf(button),
                 null,
                 new Dictionary<string, string>(StringComparer.Ordinal) { [OriginalLanguage] = chinese + " " + n, ["EN"] = english + " " + n },
-                (chapter == ClassicChapters.Kabus ? NightmareLevels.Builder(number) : null) ?? (() => ClassicLevelPlaceholder.Build(b)),
+                StoryLevels.Build(ClassicChapters.BuildIndexOf(b)) ?? (chapter == ClassicChapters.Kabus ? NightmareLevels.Builder(number) : null) ?? (() => ClassicLevelPlaceholder.Build(b)),
                 chapter,
                 ClassicChapters.ButtonKeys[button]);
         }
+    }
+
+    /// <summary>A story scene that follows by transition rather than from a menu button (the last scene and the ending).</summary>
+    private static LevelInfo Story(int number, int buildIndex)
+    {
+        var n = number.ToString(CultureInfo.InvariantCulture);
+        return new LevelInfo(
+            HikayeMode,
+            number,
+            ClassicChapters.Hikaye + n,
+            buildIndex,
+            null,
+            new Dictionary<string, string>(StringComparer.Ordinal) { [OriginalLanguage] = "故事 " + n, ["EN"] = "Story " + n },
+            StoryLevels.Build(buildIndex)!,
+            ClassicChapters.Hikaye);
     }
 
     private static LevelInfo Shell(int mode, int number, string scene, int buildIndex, string chinese, string english, Action build, Func<IEnumerable<object?>>? parts = null) =>

@@ -26,6 +26,9 @@ public static class ShellScenes
 
         ClassicTransitionScenes.AddTo(catalog);
 
+        // The drive home ends by loading the house by its own name.
+        catalog.Alias(StoryLevels.HouseScene, StoryLevels.House);
+
         // What a loading screen hands the font atlases while the next scene builds behind it.
         catalog.TextsOf = SceneTexts.Of;
         return catalog;

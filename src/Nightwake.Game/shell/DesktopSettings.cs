@@ -4,7 +4,7 @@ namespace Nightwake.Game.Shell;
 
 /// <summary>
 /// The player's desktop settings (fullscreen, mouse sensitivity, invert Y, brightness, when the
-/// on-screen sticks show), kept in
+/// on-screen sticks show, subtitle size), kept in
 /// the preferences under keys of our own. Each is one <see cref="FloatSetting"/> or
 /// <see cref="FlagSetting"/> of the run, read when the run starts; whatever uses a setting reads its
 /// value or listens to its change (the world's brightness follows <see cref="BrightnessSetting"/>).
@@ -15,6 +15,7 @@ public sealed class DesktopSettings
     public const string InvertYKey = "Desktop.InvertY";
     public const string BrightnessKey = "Desktop.Brightness";
     public const string FullscreenKey = "Desktop.Fullscreen";
+    public const string SubtitleSizeKey = "Desktop.SubtitleSize";
     public const string OnScreenSticksKey = "Desktop.OnScreenSticks";
 
     public const float MinMouseSensitivity = 0.1f;
@@ -25,6 +26,10 @@ public sealed class DesktopSettings
     public const float MaxBrightness = 1.5f;
     public const float DefaultBrightness = 1f;
 
+    public const float MinSubtitleSize = 0.75f;
+    public const float MaxSubtitleSize = 1.5f;
+    public const float DefaultSubtitleSize = 1f;
+
     private DesktopSettings(GameRuntime runtime)
     {
         var store = runtime.Preferences;
@@ -32,6 +37,7 @@ public sealed class DesktopSettings
         BrightnessSetting = new FloatSetting(store, BrightnessKey, MinBrightness, MaxBrightness, DefaultBrightness);
         InvertYSetting = new FlagSetting(store, InvertYKey);
         FullscreenSetting = new FlagSetting(store, FullscreenKey);
+        SubtitleSizeSetting = new FloatSetting(store, SubtitleSizeKey, MinSubtitleSize, MaxSubtitleSize, DefaultSubtitleSize);
         OnScreenSticksSetting = new ChoiceSetting<StickDisplay>(store, OnScreenSticksKey, StickDisplay.Auto);
 
         // The picture follows the setting from the first frame on.
@@ -47,6 +53,7 @@ public sealed class DesktopSettings
 
     public FlagSetting FullscreenSetting { get; }
 
+    public FloatSetting SubtitleSizeSetting { get; }
     public ChoiceSetting<StickDisplay> OnScreenSticksSetting { get; }
 
     /// <summary>The settings of the running game, read from its preferences the first time they are asked for.</summary>
@@ -79,6 +86,13 @@ public sealed class DesktopSettings
     {
         get => Current.BrightnessSetting.Value;
         set => Current.BrightnessSetting.Value = value;
+    }
+
+    /// <summary>How large the story's subtitles are against their usual size, <see cref="MinSubtitleSize"/>…<see cref="MaxSubtitleSize"/>, 1 by default.</summary>
+    public static float SubtitleSize
+    {
+        get => Current.SubtitleSizeSetting.Value;
+        set => Current.SubtitleSizeSetting.Value = value;
     }
 
     /// <summary>Whether the player chose fullscreen (the stored choice; the window itself is <see cref="Screen.IsFullscreen"/>).</summary>

@@ -57,6 +57,16 @@ public sealed class BolumMesajıKontrol : Behaviour
         SetCanvas(true);
     }
 
+    // A level left while its message is still up (the pause menu's quit) gives the next scene its sound and time back.
+    protected override void OnDisable()
+    {
+        if (Acik)
+        {
+            AudioListener.Volume = 1f;
+            Time.TimeScale = 1f;
+        }
+    }
+
     private void SetButton(bool interactable)
     {
         if (SettingButton is not null)

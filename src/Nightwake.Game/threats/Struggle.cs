@@ -25,6 +25,9 @@ public abstract class Struggle : Behaviour
     public bool Die;
     public float timeLeft = 5f;
 
+    /// <summary>Shown when a family struggle's story has ended after the release (a story level's way on); none by default.</summary>
+    public SceneObject? AfterStory;
+
     private readonly WaitSeconds _releaseWait = new(0f);
     private bool _reported;
 
@@ -101,10 +104,11 @@ public abstract class Struggle : Behaviour
     /// <summary>A family struggle's story ends a set time after the release.</summary>
     protected void EndStoryAfter(float seconds) => StartRoutine(StoryEnd(seconds));
 
-    private static IEnumerator StoryEnd(float seconds)
+    private IEnumerator StoryEnd(float seconds)
     {
         yield return new WaitSeconds(seconds);
         Log.Info("游戏结束");
+        AfterStory?.SetActive(true);
     }
 
     private IEnumerator ReleaseSequence()

@@ -1,4 +1,5 @@
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Ui;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
 
@@ -15,33 +16,79 @@ public sealed class StruggleButtons : Behaviour
     public KarimizOlum? Wife;
 
     private bool _shown;
+    private bool _raised;
+
+    // Whatever a struggle brings up is made as the level starts, not in the middle of the fight.
+    protected override void Start()
+    {
+        _ = Nightwake.Engine.Resources.ResourceStore.Load<Nightwake.Engine.Audio.AudioClip>("Sounds/EnemyAtk");
+        if (UIManager.Instance.GetPanel<GamePanel>() is { } hud)
+        {
+            // The HUD's pictures are painted now, so the first fight does not wait on them.
+            var images = new List<Image>();
+            hud.SceneObject.GetComponentsInChildren(images, includeInactive: true);
+            foreach (var image in images)
+            {
+                _ = image.Sprite?.Texture.Pixels;
+            }
+        }
+    }
 
     protected override void Update()
     {
         var running = Daughter is { Trigger: true } || Wife is { Trigger: true };
-        if (running == _shown)
+        if (!running && !_shown)
         {
             return;
         }
 
-        _shown = running;
         var hud = UIManager.Instance.GetPanel<GamePanel>();
-        if (hud is null)
-        {
-            return;
-        }
-
         if (running)
         {
-            // Every struggle asks for fresh presses.
-            hud.RestFight();
-            hud.ShowFightBtn();
-            hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
+            // A chapter level has no HUD of its own: it comes up for the struggle only.
+            if (hud is null || !hud.SceneObject.ActiveSelf)
+            {
+                hud = UIManager.Instance.ShowPanel<GamePanel>();
+                _raised = true;
+            }
+
+            if (!_shown)
+            {
+                // Every struggle asks for fresh presses.
+                _shown = true;
+                hud.RestFight();
+                hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
+            }
+
+            // A HUD that has only just come up starts with its buttons hidden; they come back here.
+            if (!hud.FightButtonsShown)
+            {
+                hud.ShowFightBtn();
+            }
+
+            return;
         }
-        else if (!LevelEnd.IsOverWithoutCreating())
+
+        _shown = false;
+        if (hud is not null && !LevelEnd.IsOverWithoutCreating())
         {
             hud.HideFightBtn();
             hud.RestFight();
+            if (_raised)
+            {
+                _raised = false;
+                UIManager.Instance.HidePanel<GamePanel>();
+            }
+        }
+    }
+
+    // A level left mid-struggle takes the HUD it raised with it.
+    protected override void OnDisable()
+    {
+        if (_raised && UIManager.Exists)
+        {
+            _raised = false;
+            UIManager.Instance.HidePanel<GamePanel>();
         }
     }
 }

@@ -17,7 +17,8 @@ public class ChapterProgressTests
     public void Walking_out_of_a_chapter_level_opens_the_next_and_continue_leads_into_it(int button, string key, int stored, string next)
     {
         var store = PreferenceStore.InMemory();
-        using var shell = ClassicShell.Level(button, store);
+        // The story's first level is the drive, with no one to walk: its bare stand-in ends the same way.
+        using var shell = button == 0 ? ClassicShell.Bench(store) : ClassicShell.Level(button, store);
         var end = SceneObject.FindObjectOfType<ChapterLevelEnd>()!;
         var player = SceneObject.Find("Player")!;
         if (SceneObject.FindObjectOfType<Nightwake.Game.Story.BolumMesajıKontrol>() is { } card)
@@ -82,7 +83,7 @@ public class ChapterProgressTests
     [Fact]
     public void The_countdown_brings_up_its_loading_screen_when_it_runs_out_and_the_keeper_survives_a_load()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         var screen = new SceneObject("LoadingScreen");
         var countdown = new SceneObject("Countdown").AddComponent<NextLevel>();
         countdown.Countdown = 1f;

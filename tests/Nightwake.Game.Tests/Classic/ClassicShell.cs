@@ -30,6 +30,23 @@ internal static class ClassicShell
         return shell;
     }
 
+    /// <summary>
+    /// A bare chapter level (a room, the player, the classic pause menu) kept for the story
+    /// components' tests, so what a test adds is all there is.
+    /// </summary>
+    public static TestShell Bench(PreferenceStore? preferences = null)
+    {
+        var shell = new TestShell(bootScene: SceneIndex.Start, preferences: preferences);
+        shell.Runtime.SceneCatalog.Add(BenchName, BenchIndex, () => ClassicLevelPlaceholder.Build(0));
+        Nightwake.Engine.Scenes.SceneManager.LoadScene(BenchName);
+        shell.Frames(3);
+        return shell;
+    }
+
+    public const string BenchName = "StoryBench";
+
+    private const int BenchIndex = 98;
+
     public static SettingPrefs Prefs => SceneObject.FindObjectOfType<SettingPrefs>()!;
 
     public static MenuManager Manager => SceneObject.Find("MainCanvas")!.GetComponent<MenuManager>()!;

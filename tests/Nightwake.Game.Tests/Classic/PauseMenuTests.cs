@@ -12,7 +12,7 @@ public class PauseMenuTests
     [Fact]
     public void The_pause_menu_without_controls_gives_back_the_time_scale_it_found()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         var pause = new SceneObject("Pause").AddComponent<InGameSettingsWithoutControls>();
         shell.Frames(1);
         Time.TimeScale = 1.1f;
@@ -26,7 +26,7 @@ public class PauseMenuTests
     [Fact]
     public void The_pause_menu_with_controls_opens_and_closes_on_Escape_released_and_always_restores_1()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
         Time.TimeScale = 1.1f;
         shell.Input.KeyDown(Key.Escape);
@@ -45,13 +45,13 @@ public class PauseMenuTests
     [Fact]
     public void Quitting_from_the_paused_menu_runs_time_for_half_a_second_then_loads_the_start_scene()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
         pause.OnMenuStatusChange();
         pause.QuitConfirmed();
         Assert.Equal(1f, Time.TimeScale);
         shell.Seconds(0.45);
-        Assert.Equal("Hikaye1", shell.SceneName);
+        Assert.Equal(ClassicShell.BenchName, shell.SceneName);
         shell.Seconds(0.1);
         shell.Frames(1);
         Assert.Equal(1, shell.Runtime.ActiveScene.BuildIndex);
@@ -75,7 +75,7 @@ public class PauseMenuTests
     public void A_control_scheme_shows_its_on_screen_controls_is_stored_and_holds_at_the_next_level_start(int scheme, bool stick, bool buttons)
     {
         var store = Nightwake.Engine.Storage.PreferenceStore.InMemory();
-        using (var shell = ClassicShell.Level(preferences: store))
+        using (var shell = ClassicShell.Bench(store))
         {
             var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
             pause.ControlChange(scheme);
@@ -91,7 +91,7 @@ public class PauseMenuTests
     [Fact]
     public void A_scheme_never_chosen_leaves_the_controls_as_the_level_has_them_and_the_keys_walk_under_every_scheme()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
         pause.VirtualJoystick!.SetActive(true);
         pause.ControlChange(0);
@@ -114,7 +114,7 @@ public class PauseMenuTests
     [Fact]
     public void The_on_screen_direction_buttons_walk_the_player_while_held()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
         pause.ControlChange(2);
         shell.Frames(1);
@@ -134,7 +134,7 @@ public class PauseMenuTests
     [Fact]
     public void Set_quality_sets_the_three_fixed_levels_and_stores_nothing()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         var set = new SceneObject("SetQuality").AddComponent<SetQuality>();
         shell.Preferences.DeleteKey("QualityLevelIndex");
         set.SetLow();
@@ -149,7 +149,7 @@ public class PauseMenuTests
     [Fact]
     public void The_death_panel_stops_time_when_it_comes_up()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject.SetActive(true);
         shell.Frames(1);
         Assert.Equal(0f, Time.TimeScale);

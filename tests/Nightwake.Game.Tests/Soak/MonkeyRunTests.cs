@@ -45,6 +45,13 @@ public class MonkeyRunTests(ITestOutputHelper output)
             var reentries = run.Play(scene, frames);
             var played = run.Monkey.Frames - started;
             var after = run.GoHomeAndMeasure(scene.Name);
+
+            // What the scene still held for a moment is gone by a second look from home; a leak stays.
+            var again = run.GoHomeAndMeasure(scene.Name);
+            if (again.Heap < after.Heap)
+            {
+                after = again;
+            }
             var leak = SoakRun.Leaks(before, after, HeapTolerance);
             output.WriteLine(
                 $"{scene.Name,-14} {frames} frames in it, {played,6} played ({reentries} re-entries)  heap {before.HeapKb} → {after.HeapKb}  " +
@@ -72,11 +79,20 @@ public class MonkeyRunTests(ITestOutputHelper output)
             var before = run.GoHomeAndMeasure(scene.Name);
             var heaps = new List<string>();
             SoakSnapshot after = before;
+            SoakSnapshot? previous = null;
             for (var visit = 0; visit < Visits; visit++)
             {
                 Visit(run, scene);
+                previous = after;
                 after = run.GoHomeAndMeasure(scene.Name);
                 heaps.Add(after.HeapKb);
+            }
+
+            // A leak grows with every visit; a heap that is up after one visit and down again after the
+            // next held something for a moment. The lower of the last two visits is what stays.
+            if (previous is not null && previous.Heap < after.Heap)
+            {
+                after = previous;
             }
 
             var leak = SoakRun.Leaks(before, after, HeapTolerance);

@@ -278,6 +278,9 @@ internal sealed class SoakRun : IDisposable
             }
         }
 
+        // Every way out of a level sets time and sound going again; a level paused by its start message is left the same way.
+        Nightwake.Engine.Timing.Time.TimeScale = 1f;
+        Nightwake.Engine.Audio.AudioListener.Volume = 1f;
         Shell.Seconds(1.0);
     }
 

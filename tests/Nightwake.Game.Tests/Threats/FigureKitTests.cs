@@ -6,11 +6,13 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Threats;
 using Nightwake.Game.Tests.Play;
+using Nightwake.Testing;
+using Xunit.Abstractions;
 using static Nightwake.Game.Tests.Threats.ThreatBench;
 
 namespace Nightwake.Game.Tests.Threats;
 
-public class FigureKitTests
+public class FigureKitTests(ITestOutputHelper output)
 {
     public static TheoryData<string, string> Chasers => new()
     {
@@ -23,6 +25,9 @@ public class FigureKitTests
         "hunter" => FigureKit.Hunter("Hunter", Vector3.Zero, 30f),
         "fire" => FigureKit.FireWalker("Fire walker", Vector3.Zero, 30f),
         "follower" => FigureKit.Follower("Follower", Vector3.Zero, 30f),
+        "woman" => FigureKit.Woman("Martha", Vector3.Zero, 30f),
+        "girl" => FigureKit.Girl("Daughter", Vector3.Zero, 30f),
+        "grabber" => StruggleKit.Scenes("Grip", Vector3.Zero, 30f).Struggle.Transform.Find("Figure")!.SceneObject,
         _ => FigureKit.Watcher("Doll", null, Vector3.Zero, 30f),
     };
 
@@ -144,6 +149,84 @@ public class FigureKitTests
         shell.Frames(2);
         var without = AllocatedOver(shell, 60);
         Assert.True(withThreats <= without, $"{withThreats} bytes with the threats against {without} without them");
+    }
+
+    [Theory]
+    [InlineData("hunter")]
+    [InlineData("fire")]
+    [InlineData("follower")]
+    [InlineData("watcher")]
+    [InlineData("woman")]
+    [InlineData("girl")]
+    [InlineData("grabber")]
+    public void Every_figure_is_closed_flesh_under_twenty_thousand_triangles(string kind)
+    {
+        using var shell = PlayShell.Level();
+        var renderers = new List<MeshRenderer>();
+        Make(kind).GetComponentsInChildren(renderers, includeInactive: true);
+        var triangles = 0;
+        foreach (var r in renderers)
+        {
+            triangles += r.Mesh!.TriangleCount;
+            output.WriteLine($"{r.SceneObject.Name}: {r.Mesh}");
+        }
+
+        output.WriteLine($"{kind}: {triangles} triangles");
+        Assert.InRange(triangles, 2000, 20000);
+        Assert.All(renderers.Where(r => r.Mesh!.Name.Length > 0 && !r.Mesh.Name.StartsWith("Cone", StringComparison.Ordinal)), r => Assert.Equal(0, Seams.Unpaired(r.Mesh!)));
+    }
+
+    [Fact]
+    public void The_jaw_drops_when_a_hunter_lunges_and_a_second_figure_reuses_the_first_ones_flesh()
+    {
+        using var shell = PlayShell.Level();
+        var hunter = FigureKit.Hunter("Hunter", Vector3.Zero, 0f);
+        var head = hunter.Transform.Find("Body/Spine/Neck/Head")!;
+        var jaw = hunter.Transform.Find("Body/Spine/Neck/Head/Jaw")!;
+
+        // The tip of the chin, a hand's width in front of the hinge, as the head sees it.
+        float ChinBelowHead() => Vector3.Transform(Vector3.Transform(new Vector3(0f, -0.07f, -0.1f), jaw.LocalToWorld) - head.Position, Quaternion.Inverse(head.Rotation)).Y;
+        shell.Seconds(0.5);
+        var resting = ChinBelowHead();
+
+        hunter.GetComponent<Animator>()!.SetBool("IsCatched", true);
+        shell.Seconds(0.6);
+        Assert.True(ChinBelowHead() < resting - 0.02f, $"the jaw hangs open: {ChinBelowHead()} against {resting} at rest");
+
+        var skull = hunter.Transform.FindDeep("Skull")!.GetComponent<MeshRenderer>()!.Mesh;
+        var other = FigureKit.Follower("Follower", new Vector3(3f, 0f, 0f), 0f).Transform.FindDeep("Skull")!.GetComponent<MeshRenderer>()!.Mesh;
+        Assert.Same(skull, other);
+    }
+
+    [Theory]
+    [InlineData("woman", 1.55f, 1.8f)]
+    [InlineData("girl", 1.0f, 1.3f)]
+    public void The_family_stand_their_height_on_the_shared_joints_facing_backwards_and_breathe(string kind, float lowest, float highest)
+    {
+        using var shell = PlayShell.Level();
+        var figure = Make(kind);
+        var animator = figure.GetComponent<Animator>()!;
+        shell.Frames(2);
+
+        Assert.Equal(FigureKit.FamilyIdleState, animator.CurrentStateName);
+        foreach (var joint in new[] { "Body/Left leg/Left knee", "Body/Spine/Right arm/Right elbow", "Body/Spine/Neck/Head/Jaw" })
+        {
+            Assert.NotNull(figure.Transform.Find(joint));
+        }
+
+        var renderers = new List<MeshRenderer>();
+        figure.GetComponentsInChildren(renderers);
+        var top = renderers.Max(r => r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld).Max.Y);
+        var bottom = renderers.Min(r => r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld).Min.Y);
+        Assert.InRange(top, lowest, highest);
+        Assert.InRange(bottom, -0.03f, 0.03f);
+
+        var head = figure.Transform.Find("Body/Spine/Neck/Head")!;
+        Assert.True(Vector3.Dot(head.FindDeep("Left eye")!.Position - head.Position, figure.Transform.Forward) < -0.04f);
+        var spine = figure.Transform.Find("Body/Spine")!;
+        var before = spine.LocalRotation;
+        shell.Seconds(1.5);
+        Assert.True(Quaternion.Dot(before, spine.LocalRotation) < 0.99999f, "the chest rises and falls");
     }
 
     private static long AllocatedOver(TestShell shell, int frames) => Allocations.OfThread(() => shell.Frames(frames));

@@ -19,68 +19,102 @@ public static partial class FigureKit
     private const float UpperArm = 0.62f;
     private const float Forearm = 0.6f;
 
-    /// <summary>The skin, the rags and the holes of one figure.</summary>
-    private readonly record struct Skin(Material Flesh, Material Cloth, Material Hollow);
+    /// <summary>The skin, the rags and the holes of one figure; the family's eyes and hair have their own.</summary>
+    private readonly record struct Skin(Material Flesh, Material Cloth, Material Hollow, Material? Eyes = null, Material? Hair = null);
 
+    /// <summary>Dead grey skin that catches a little light of its own, so it shows in the dark before the rest of the room does.</summary>
     private static Skin PaleSkin(string name) => new(
-        new Material(name + " skin") { BaseColor = Color.FromHex(0xD3CEC2), EmissiveColor = Color.FromHex(0xA9B0A8), EmissiveStrength = 0.26f },
-        new Material(name + " rags") { BaseColor = Color.FromHex(0x17151A) },
+        new Material(name + " skin") { BaseColor = Color.FromHex(0xB9B4A8), Texture = TextureArt.Skin(), Tiling = new Vector2(1.5f, 1.5f), EmissiveColor = Color.FromHex(0x8E9890), EmissiveStrength = 0.12f },
+        new Material(name + " rags") { BaseColor = Color.FromHex(0x8A8A90), Texture = TextureArt.Rags() },
         new Material(name + " hollow") { BaseColor = Color.Black, Unlit = true });
 
-    private static void BuildBody(Transform root, Skin skin)
-    {
-        var body = Pivot("Body", root, new Vector3(0f, HipHeight, 0f), Vector3.Zero);
-        Shape("Pelvis", body, Primitives.Capsule(0.11f, 0.26f, 10, 6), skin.Cloth, new Vector3(0f, 0.02f, 0f), new Vector3(0f, 0f, 90f));
+    private static void BuildBody(Transform root, Skin skin) => BuildBody(root, skin, Gaunt);
 
+    /// <summary>
+    /// The joints of <paramref name="plan"/>'s body and a piece of flesh or cloth on each. A starved
+    /// body hangs its arms from shoulders of different heights, its neck and head askew; the
+    /// family stand straight.
+    /// </summary>
+    private static void BuildBody(Transform root, Skin skin, BodyPlan plan)
+    {
+        Prepare(plan);
+        var wrong = plan.Starved;
+        var body = Pivot("Body", root, new Vector3(0f, plan.Hip, 0f), Vector3.Zero);
+        Shape("Pelvis", body, PelvisMesh(plan), wrong ? skin.Cloth : skin.Flesh, Vector3.Zero, Vector3.Zero);
+        var hipWidth = 0.09f * plan.Shoulder / 0.24f;
         foreach (var side in Sides)
         {
-            var sx = side == "Left" ? -1f : 1f;
-            var leg = Pivot(side + " leg", body, new Vector3(sx * 0.09f, 0f, 0f), Vector3.Zero);
-            Limb(side + " thigh", leg, Vector3.Zero, new Vector3(0f, -Thigh, 0f), 0.042f, skin.Cloth);
-            var knee = Pivot(side + " knee", leg, new Vector3(0f, -Thigh, 0f), Vector3.Zero);
-            Limb(side + " shin", knee, Vector3.Zero, new Vector3(0f, -Shin, 0f), 0.032f, skin.Flesh);
+            var left = side == "Left";
+            var sx = left ? -1f : 1f;
+            var leg = Pivot(side + " leg", body, new Vector3(sx * hipWidth, 0f, 0f), Vector3.Zero);
+            Shape(side + " thigh", leg, ThighMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
+            var knee = Pivot(side + " knee", leg, new Vector3(0f, -plan.Thigh, 0f), Vector3.Zero);
+            Shape(side + " shin", knee, ShinMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
 
-            // Long bare feet, toes towards the face.
-            var foot = Shape(side + " foot", knee, Primitives.Box(new Vector3(0.07f, 0.04f, 0.26f)), skin.Flesh, new Vector3(0f, -Shin + 0.02f, -0.08f), new Vector3(0f, sx * 6f, 0f));
-            foot.Static = false;
+            // Long bare feet, toes towards the face, turned out a little.
+            Shape(side + " foot", knee, FootMesh(plan, left), skin.Flesh, Vector3.Zero, new Vector3(0f, sx * 6f, 0f));
         }
 
         // A spine bent a little forward, one shoulder hitched higher than the other.
-        var spine = Pivot("Spine", body, new Vector3(0f, 0.06f, 0f), new Vector3(-6f, 0f, 0f));
-        var chest = Shape("Chest", spine, Primitives.Capsule(0.13f, 0.95f, 12, 8), skin.Cloth, new Vector3(0f, 0.46f, 0f), Vector3.Zero);
-        chest.Transform.LocalScale = new Vector3(1f, 1f, 0.6f);
-        Shape("Shoulders", spine, Primitives.Box(new Vector3(0.46f, 0.07f, 0.12f)), skin.Cloth, new Vector3(0f, 0.87f, 0f), new Vector3(0f, 0f, -5f));
-        // Ribs showing through a rent in the cloth: thin pale slats that narrow downwards, one mesh.
-        Shape("Ribs", spine, RibMesh, skin.Flesh, new Vector3(0.02f, 0.62f, -0.08f), new Vector3(0f, 0f, 4f));
+        var spine = Pivot("Spine", body, new Vector3(0f, 0.06f * plan.Torso / 0.9f, 0f), new Vector3(wrong ? -6f : 0f, 0f, 0f));
+        Shape("Chest", spine, ChestMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
+        if (wrong)
+        {
+            Shape("Shroud", spine, ShroudMesh(plan), skin.Cloth, Vector3.Zero, Vector3.Zero);
+        }
 
-
+        var shoulder = plan.Torso - 0.06f;
         foreach (var side in Sides)
         {
-            var sx = side == "Left" ? -1f : 1f;
-            var arm = Pivot(side + " arm", spine, new Vector3(sx * 0.24f, side == "Left" ? 0.84f : 0.9f, 0f), new Vector3(0f, 0f, sx * 4f));
-            Limb(side + " upper arm", arm, Vector3.Zero, new Vector3(0f, -UpperArm, 0f), 0.032f, skin.Cloth);
-            var elbow = Pivot(side + " elbow", arm, new Vector3(0f, -UpperArm, 0f), new Vector3(8f, 0f, 0f));
-            Limb(side + " forearm", elbow, Vector3.Zero, new Vector3(0f, -Forearm, 0f), 0.026f, skin.Flesh);
+            var left = side == "Left";
+            var sx = left ? -1f : 1f;
+            var hitch = wrong && !left ? 0.06f : 0f;
+            var arm = Pivot(side + " arm", spine, new Vector3(sx * plan.Shoulder, shoulder + hitch, 0f), new Vector3(0f, 0f, sx * (wrong ? 4f : 6f)));
+            Shape(side + " upper arm", arm, UpperArmMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
+            var elbow = Pivot(side + " elbow", arm, new Vector3(0f, -plan.UpperArm, 0f), new Vector3(8f, 0f, 0f));
+            Shape(side + " forearm", elbow, ForearmMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
 
-            // Four fingers each nearly as long as a forearm is wide: they hang below the knee.
-            var wrist = new Vector3(0f, -Forearm, 0f);
-            for (var f = 0; f < 4; f++)
-            {
-                var spread = (f - 1.5f) * 0.024f;
-                Limb(side + " finger " + f, elbow, wrist, wrist + new Vector3(spread + (sx * 0.01f), -0.28f - (f % 2 * 0.06f), -0.03f + (spread * 0.5f)), 0.008f, skin.Flesh);
-            }
+            // Fingers nearly as long as the forearm on the starved: they hang below the knee.
+            Shape(side + " hand", elbow, HandMesh(plan, left), skin.Flesh, Vector3.Zero, Vector3.Zero);
         }
 
         // A neck too long, and a narrow pale head hung to one side.
-        var neck = Pivot("Neck", spine, new Vector3(0f, 0.9f, 0f), new Vector3(-10f, 0f, 0f));
-        Limb("Neck bone", neck, Vector3.Zero, new Vector3(0.03f, 0.28f, 0f), 0.03f, skin.Flesh);
-        var head = Pivot("Head", neck, new Vector3(0.04f, 0.34f, -0.02f), new Vector3(0f, 0f, 24f));
-        Shape("Skull", head, Primitives.Sphere(0.15f, 14, 10), skin.Flesh, Vector3.Zero, Vector3.Zero).Transform.LocalScale = new Vector3(0.8f, 1.45f, 0.9f);
-        Shape("Left eye", head, Primitives.Sphere(0.026f, 8, 6), skin.Hollow, new Vector3(-0.05f, 0.04f, -0.122f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.5f, 0.6f);
-        Shape("Right eye", head, Primitives.Sphere(0.019f, 8, 6), skin.Hollow, new Vector3(0.052f, 0.06f, -0.124f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.4f, 0.6f);
-        Shape("Mouth", head, Primitives.Box(new Vector3(0.04f, 0.13f, 0.02f)), skin.Hollow, new Vector3(0f, -0.1f, -0.122f), Vector3.Zero);
-        Limb("Hair", head, new Vector3(-0.05f, 0.15f, 0.05f), new Vector3(-0.09f, -0.34f, 0.08f), 0.045f, skin.Cloth);
+        var neck = Pivot("Neck", spine, new Vector3(0f, plan.Torso, 0f), new Vector3(wrong ? -10f : -4f, 0f, 0f));
+        Shape("Neck bone", neck, NeckMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
+        var h = plan.Head;
+        var head = Pivot("Head", neck, new Vector3(0.04f * plan.Neck / 0.34f, plan.Neck, -0.02f * h), new Vector3(0f, 0f, wrong ? 24f : 0f));
+        Face(head, skin, plan, wrong ? 0.5f : 0f);
     }
+
+    /// <summary>
+    /// The skull, its eyes deep in their sockets, the dark of the mouth and the jaw on its hinge,
+    /// opened by <paramref name="open"/> (0 shut, 1 hanging wide) until a clip moves it.
+    /// </summary>
+    private static void Face(Transform head, Skin skin, BodyPlan plan, float open)
+    {
+        var h = plan.Head;
+        var wrong = plan.Starved;
+        Shape("Skull", head, SkullMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
+        var eyes = wrong ? skin.Hollow : skin.Eyes ?? skin.Hollow;
+        var depth = wrong ? -0.085f : -0.104f;
+        Shape("Left eye", head, EyeMesh(h * (wrong ? 1f : 0.6f)), eyes, new Vector3(-0.042f, 0.012f, depth) * h, Vector3.Zero);
+        Shape("Right eye", head, EyeMesh(h * (wrong ? 0.85f : 0.6f)), eyes, new Vector3(0.044f, 0.016f, depth) * h, Vector3.Zero);
+        Shape("Mouth", head, MouthMesh(h), skin.Hollow, new Vector3(0f, -0.094f, -0.075f) * h, Vector3.Zero);
+        if (wrong)
+        {
+            // A pinpoint in the dark of each socket that catches the torch.
+            var glint = new Material(skin.Flesh.Name + " glint") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xD9E2C6), EmissiveStrength = 0.9f, Unlit = true };
+            Shape("Left glint", head, GlintMesh, glint, new Vector3(-0.041f, 0.01f, -0.098f) * h, Vector3.Zero);
+            Shape("Right glint", head, GlintMesh, glint, new Vector3(0.045f, 0.014f, -0.097f) * h, Vector3.Zero);
+        }
+
+        var jaw = Pivot("Jaw", head, new Vector3(0f, -0.06f, -0.005f) * h, new Vector3(-JawOpening * open, 0f, 0f));
+        Shape("Jaw bone", jaw, JawMesh(plan), skin.Flesh, Vector3.Zero, Vector3.Zero);
+        Shape("Hair", head, HairMesh(plan), skin.Hair ?? skin.Cloth, Vector3.Zero, Vector3.Zero);
+    }
+
+    /// <summary>Degrees the jaw drops when the mouth hangs fully open.</summary>
+    private const float JawOpening = 34f;
 
     private static readonly string[] Sides = ["Left", "Right"];
 
@@ -115,28 +149,5 @@ public static partial class FigureKit
         renderer.Material = material;
         renderer.Static = false;
         return renderer;
-    }
-
-    /// <summary>Four rib slats facing the way the face looks (−Z), each a little narrower and more askew than the one above.</summary>
-    private static Mesh RibMesh => Ribs.Value;
-
-    // Built once for every run: the mesh never changes once made.
-    private static readonly Lazy<Mesh> Ribs = new(BuildRibs);
-
-    private static Mesh BuildRibs()
-    {
-        var b = new MeshBuilder();
-        for (var rib = 0; rib < 4; rib++)
-        {
-            var tilt = (rib * 3f) * Rotations.Deg2Rad;
-            var right = new Vector3(MathF.Cos(tilt), MathF.Sin(tilt), 0f);
-            var up = new Vector3(-MathF.Sin(tilt), MathF.Cos(tilt), 0f);
-            var center = new Vector3(0f, 0.1f - (rib * 0.065f), 0f);
-            var half = new Vector2(0.1f - (rib * 0.0125f), 0.011f);
-            b.Face(center, -Vector3.UnitZ, right, up, half, 1f);
-            b.Face(center + (up * half.Y), Vector3.UnitY, right, Vector3.UnitZ, new Vector2(half.X, 0.01f), 1f);
-        }
-
-        return b.ToMesh("Ribs");
     }
 }

@@ -41,6 +41,7 @@ public static partial class FigureKit
     private const string LeftElbow = "Body/Spine/Left arm/Left elbow";
     private const string RightElbow = "Body/Spine/Right arm/Right elbow";
     private const string MouthPath = "Body/Spine/Neck/Head/Mouth";
+    private const string JawPath = "Body/Spine/Neck/Head/Jaw";
 
     private static readonly Lazy<AnimatorController> HunterMotion = new(() => Chaser("Hunter", Idle(), WalkState));
     private static readonly Lazy<AnimatorController> FireMotion = new(() => Chaser("Fire walker", Stagger(), StaggerState));
@@ -181,6 +182,7 @@ public static partial class FigureKit
         clip.Track(LeftElbow, AnimatedProperty.LocalEulerAngles, K(0f, 8f, 0f, 0f, s), K(0.5f, 30f, 0f, 0f, s), K(L, 20f, 0f, 0f, s));
         clip.Track(RightElbow, AnimatedProperty.LocalEulerAngles, K(0f, 8f, 0f, 0f, s), K(0.5f, 34f, 0f, 0f, s), K(L, 20f, 0f, 0f, s));
         clip.Track(MouthPath, AnimatedProperty.LocalScale, K(0f, 1f, 1f, 1f, s), K(0.35f, 1.6f, 4.2f, 1f, s), K(1.7f, 1.5f, 4f, 1f, s), K(L, 1.2f, 2.6f, 1f, s));
+        clip.Track(JawPath, AnimatedProperty.LocalEulerAngles, K(0f, Jaw(1f), 0f, 0f, s), K(0.35f, Jaw(4.2f), 0f, 0f, s), K(1.7f, Jaw(4f), 0f, 0f, s), K(L, Jaw(2.6f), 0f, 0f, s));
         return clip;
     }
 
@@ -201,6 +203,7 @@ public static partial class FigureKit
         clip.Track(LeftElbow, AnimatedProperty.LocalEulerAngles, K(0f, 20f, 0f, 0f, s), K(L, 20f, 0f, 0f, s));
         clip.Track(RightElbow, AnimatedProperty.LocalEulerAngles, K(0f, 20f, 0f, 0f, s), K(L, 20f, 0f, 0f, s));
         clip.Track(MouthPath, AnimatedProperty.LocalScale, K(0f, 1.2f, 2.6f, 1f, s), K(L, 1.2f, 2.6f, 1f, s));
+        clip.Track(JawPath, AnimatedProperty.LocalEulerAngles, K(0f, Jaw(2.6f), 0f, 0f, s), K(L * 0.5f, Jaw(2.8f), 0f, 0f, s), K(L, Jaw(2.6f), 0f, 0f, s));
         return clip;
     }
 
@@ -229,12 +232,16 @@ public static partial class FigureKit
         clip.Track(RightElbow, AnimatedProperty.LocalEulerAngles, K(0f, elbow + elbowSwing, 0f, 0f, s), K(h, elbow, 0f, 0f, s), K(length, elbow + elbowSwing, 0f, 0f, s));
     }
 
-    /// <summary>The jaw hanging between two openings.</summary>
+    /// <summary>The jaw hanging between two openings: the dark of the mouth stretches and the jaw drops with it.</summary>
     private static void Mouth(AnimationClip clip, float length, float from, float to)
     {
         var s = Interpolation.Smooth;
         clip.Track(MouthPath, AnimatedProperty.LocalScale, K(0f, 1f, from, 1f, s), K(length * 0.5f, 1f, to, 1f, s), K(length, 1f, from, 1f, s));
+        clip.Track(JawPath, AnimatedProperty.LocalEulerAngles, K(0f, Jaw(from), 0f, 0f, s), K(length * 0.5f, Jaw(to), 0f, 0f, s), K(length, Jaw(from), 0f, 0f, s));
     }
+
+    /// <summary>The jaw's pitch for a mouth stretched <paramref name="open"/> times its shut height: it drops as the dark grows.</summary>
+    private static float Jaw(float open) => -JawOpening * Math.Clamp((open - 1f) / 3.2f, 0f, 1f);
 
     private static Keyframe K(float time, float x, float y, float z, Interpolation interpolation) => new(time, new Vector3(x, y, z), interpolation);
 }

@@ -77,7 +77,7 @@ public static partial class HouseKit
     }
 
     /// <summary>A wall lamp: a brass plate, a lit shade (<paramref name="shadeSides"/> round) and its light, facing the room along <paramref name="yaw"/>.</summary>
-    public static void Sconce(string name, HouseLooks m, Vector3 position, float yaw, float intensity, float range, bool arm = false, int shadeSides = 18)
+    public static Light Sconce(string name, HouseLooks m, Vector3 position, float yaw, float intensity, float range, bool arm = false, int shadeSides = 18)
     {
         var mount = Frame(name + " mount", position, yaw);
         Deco(name + " plate", mount, new Vector3(0f, 0f, -0.04f), new Vector3(0.08f, 0.14f, 0.015f), m.Brass);
@@ -87,7 +87,7 @@ public static partial class HouseKit
         }
 
         Round(name + " shade", mount, new Vector3(0f, 0.04f, 0.04f), Primitives.Frustum(0.09f, 0.06f, 0.13f, shadeSides), m.Shade);
-        LevelKit.Lamp(name, mount.Transform, new Vector3(0f, 0.02f, 0.04f), Color.FromHex(0xFFB36E), intensity, range);
+        return LevelKit.Lamp(name, mount.Transform, new Vector3(0f, 0.02f, 0.04f), Color.FromHex(0xFFB36E), intensity, range);
     }
 
     /// <summary>

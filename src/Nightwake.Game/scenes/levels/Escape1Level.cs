@@ -216,8 +216,8 @@ public static class Escape1Level
         chair.Transform.LocalRotation = Rotations.FromEuler(0f, 40f, 180f);
         chair.Transform.LocalPosition += new Vector3(0f, 0.95f, 0f);
 
-        Sconce("Hall sconce south", m, new Vector3(-0.95f, 1.85f, 3.2f), 90f, 0.6f, 4.5f, shadeSides: 16);
-        Sconce("Hall sconce north", m, new Vector3(-0.95f, 1.85f, 8.6f), 90f, 0.55f, 4.5f, shadeSides: 16);
+        Sconce("Hall sconce south", m, new Vector3(-0.95f, 1.85f, 3.2f), 90f, 0.6f, 4.5f, shadeSides: 16).CastsShadows = true;
+        Sconce("Hall sconce north", m, new Vector3(-0.95f, 1.85f, 8.6f), 90f, 0.55f, 4.5f, shadeSides: 16).CastsShadows = true;
     }
 
     // ---- Kitchen ---------------------------------------------------------------------------
@@ -309,7 +309,7 @@ public static class Escape1Level
         Deco("Fridge handle", null, new Vector3(KitchenWest + 0.7f, 1.1f, 5.26f), new Vector3(0.03f, 0.4f, 0.03f), m.Steel);
         Portrait("Kitchen calendar", m, new Vector3(KitchenWest + 0.015f, 1.5f, 1.4f), 90f, new Vector2(0.3f, 0.45f));
 
-        HangingLamp("Kitchen lamp", new Vector3(3.4f, 1.95f, 2.0f), RoomHeight, Color.FromHex(0xE8B070), 0.9f, 5f, m.Shade);
+        HangingLamp("Kitchen lamp", new Vector3(3.4f, 1.95f, 2.0f), RoomHeight, Color.FromHex(0xE8B070), 0.9f, 5f, m.Shade).CastsShadows = true;
         LevelKit.Glow("Kitchen moonlight", null, new Vector3(KitchenEast + 0.5f, 1.6f, 3.5f), Color.FromHex(0x6F86A8), 0.45f, 3.5f);
         Deco("Kitchen window pane", null, new Vector3(KitchenEast + Wall - 0.02f, 1.5f, 2.5f), new Vector3(0.01f, 1.2f, 1.1f), m.WindowGlass);
         NightOutside("Kitchen window", m, new Vector3(KitchenEast + (Wall / 2f), 0.9f, 2.5f), 270f, 1.1f, 1.2f);

@@ -215,9 +215,9 @@ public static class Escape2Level
         Rod("Wall pipe", null, new Vector3(-9.8f, 0.4f, 7.8f), new Vector3(-9.8f, 4.2f, 7.8f), 0.1f, m.Pipe);
         Rod("Wall pipe", null, new Vector3(9.8f, 3.0f, -8f), new Vector3(9.8f, 3.0f, 8f), 0.14f, m.Pipe);
 
-        HangingLamp("Work lamp south", new Vector3(-5.5f, 2.8f, -6.6f), Height, WorkLamp, 1.4f, 8.5f, m.Iron);
-        HangingLamp("Work lamp middle", new Vector3(6f, 2.8f, -2.6f), Height, WorkLamp, 1.2f, 8f, m.Iron);
-        HangingLamp("Work lamp north", new Vector3(-6f, 2.8f, 1.4f), Height, WorkLamp, 1.1f, 8f, m.Iron);
+        HangingLamp("Work lamp south", new Vector3(-5.5f, 2.8f, -6.6f), Height, WorkLamp, 1.4f, 8.5f, m.Iron).CastsShadows = true;
+        HangingLamp("Work lamp middle", new Vector3(6f, 2.8f, -2.6f), Height, WorkLamp, 1.2f, 8f, m.Iron).CastsShadows = true;
+        HangingLamp("Work lamp north", new Vector3(-6f, 2.8f, 1.4f), Height, WorkLamp, 1.1f, 8f, m.Iron).CastsShadows = true;
 
         // Things left where they fell: drums, a toppled crate, a trolley.
         foreach (var (x, z) in new[] { (-9.3f, -4.4f), (9.3f, 4.0f), (-5f, 7.5f), (6.5f, -7.5f) })

@@ -147,7 +147,7 @@ public static class Escape3Level
         foreach (var z in new[] { 3f, 11f, 19f })
         {
             Deco("Tube fitting", null, new Vector3(0f, Height - 0.03f, z), new Vector3(0.25f, 0.05f, 1.3f), m.Fitting);
-            LevelKit.Lamp("Corridor tube", null, new Vector3(0f, Height - 0.12f, z), TubeColor, z < 5f ? 0.75f : 0.5f, 5.5f);
+            LevelKit.Lamp("Corridor tube", null, new Vector3(0f, Height - 0.12f, z), TubeColor, z < 5f ? 0.75f : 0.5f, 5.5f).CastsShadows = true;
         }
 
         foreach (var z in new[] { 7f, 15f, 23f, 26f })

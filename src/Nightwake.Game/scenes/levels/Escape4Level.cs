@@ -168,7 +168,7 @@ public static class Escape4Level
         Picture("Hall picture", m, new Vector3(1.985f, 1.65f, 0.3f), 270f, new Vector2(0.6f, 0.45f));
         Window("Hall window", m, new Vector3(-2f - (Wall / 2f), 0.9f, -1.2f), 90f);
 
-        Sconce("Hall sconce", m, new Vector3(-0.9f, 1.9f, -2.95f), 0f, 0.7f, 4.2f);
+        Sconce("Hall sconce", m, new Vector3(-0.9f, 1.9f, -2.95f), 0f, 0.7f, 4.2f).CastsShadows = true;
     }
 
     // ---- Corridor ------------------------------------------------------------------------
@@ -191,8 +191,8 @@ public static class Escape4Level
         Solid("Corridor table", null, new Vector3(0.62f, 0.4f, 12.2f), new Vector3(0.3f, 0.8f, 0.6f), m.Wood);
         Cylinder("Corridor vase", null, new Vector3(0.62f, 0.92f, 12.2f), 0.07f, 0.24f, m.Vase);
 
-        Sconce("Corridor sconce south", m, new Vector3(0.75f, 1.9f, 3.2f), 270f, 0.55f, 4.2f);
-        Sconce("Corridor sconce north", m, new Vector3(-0.75f, 1.9f, 10.4f), 90f, 0.6f, 4.2f);
+        Sconce("Corridor sconce south", m, new Vector3(0.75f, 1.9f, 3.2f), 270f, 0.55f, 4.2f).CastsShadows = true;
+        Sconce("Corridor sconce north", m, new Vector3(-0.75f, 1.9f, 10.4f), 90f, 0.6f, 4.2f).CastsShadows = true;
     }
 
     // ---- Nursery -------------------------------------------------------------------------

@@ -287,8 +287,8 @@ public static class Room1Level
         Picture("Hallway portrait", m, new Vector3(HallWest + 0.015f, 1.55f, 4.4f), 90f, new Vector2(0.45f, 0.6f));
 
         // Sconces: one by the bedroom door, one by the front door.
-        Sconce("Hallway sconce south", m, new Vector3(east - 0.05f, 1.85f, 2.9f), 270f, 0.75f, 4f, arm: true);
-        Sconce("Hallway sconce north", m, new Vector3(HallWest + 0.05f, 1.85f, 7.6f), 90f, 0.8f, 4f, arm: true);
+        Sconce("Hallway sconce south", m, new Vector3(east - 0.05f, 1.85f, 2.9f), 270f, 0.75f, 4f, arm: true).CastsShadows = true;
+        Sconce("Hallway sconce north", m, new Vector3(HallWest + 0.05f, 1.85f, 7.6f), 90f, 0.8f, 4f, arm: true).CastsShadows = true;
 
         // A coat stand in the corner by the front door's hinge.
         Cylinder("Coat stand pole", null, new Vector3(HallWest + 0.23f, 0.85f, HallNorth - 0.3f), 0.02f, 1.7f, m.DarkWood, solid: true);
@@ -373,7 +373,7 @@ public static class Room1Level
 
         Cylinder("Kitchen lamp cord", null, new Vector3(6.5f, 2.37f, 5.9f), 0.006f, 0.66f, m.Iron);
         Frustum("Kitchen lamp shade", null, new Vector3(6.5f, 1.98f, 5.9f), 0.24f, 0.05f, 0.16f, m.Shade);
-        LevelKit.Lamp("Kitchen lamp", null, new Vector3(6.5f, 1.93f, 5.9f), Color.FromHex(0xFFAE62), 1.1f, 5f);
+        LevelKit.Lamp("Kitchen lamp", null, new Vector3(6.5f, 1.93f, 5.9f), Color.FromHex(0xFFAE62), 1.1f, 5f).CastsShadows = true;
 
         Window("Kitchen window", m, new Vector3(6.0f, 0.9f, north + (Wall / 2f)), 180f, 1.1f, 1.2f);
         LevelKit.Glow("Kitchen moonlight", null, new Vector3(6.0f, 1.7f, north + 0.6f), Color.FromHex(0x6F86A8), 0.4f, 3.5f);

@@ -209,7 +209,7 @@ public static class Room2Level
         for (var i = 0; i < at.Length; i++)
         {
             var (p, cell) = at[i];
-            LevelKit.Lamp("Ceiling lamp " + (i + 1), maze, new Vector3(p.X, Height - 0.28f, p.Z), Color.Lerp(ColdLight, cell, 0.45f), 0.95f, 5.5f);
+            LevelKit.Lamp("Ceiling lamp " + (i + 1), maze, new Vector3(p.X, Height - 0.28f, p.Z), Color.Lerp(ColdLight, cell, 0.45f), 0.95f, 5.5f).CastsShadows = true;
             LevelKit.Block("Lamp shade " + (i + 1), maze, new Vector3(p.X, Height - 0.2f, p.Z), new Vector3(0.3f, 0.06f, 0.3f), shade, solid: false);
             LevelKit.Block("Lamp cord " + (i + 1), maze, new Vector3(p.X, Height - 0.08f, p.Z), new Vector3(0.015f, 0.18f, 0.015f), shade, solid: false);
         }

@@ -239,7 +239,7 @@ public static class Room3Level
         Chair("Dining chair", m, new Vector3(-1.4f, 0f, 2.5f), 200f);
         Deco("Candlestick", null, new Vector3(-2.2f, 0.86f, 2f), new Vector3(0.06f, 0.2f, 0.06f), m.Brass);
         Deco("Candle", null, new Vector3(-2.2f, 1.02f, 2f), new Vector3(0.03f, 0.12f, 0.03f), m.Wax);
-        LevelKit.Lamp("Dining candle", null, new Vector3(-2.2f, 1.12f, 2f), Color.FromHex(0xFFA552), 0.95f, 4.5f);
+        LevelKit.Lamp("Dining candle", null, new Vector3(-2.2f, 1.12f, 2f), Color.FromHex(0xFFA552), 0.95f, 4.5f).CastsShadows = true;
 
         Solid("Sideboard", null, new Vector3(-0.5f, 0.45f, north - 0.28f), new Vector3(1.8f, 0.9f, 0.5f), m.DarkWood);
         Deco("Sideboard jug", null, new Vector3(-0.9f, 1.05f, north - 0.3f), new Vector3(0.16f, 0.3f, 0.16f), m.China);

@@ -46,10 +46,11 @@ public static class Room4Level
         BoilerRoom(metal, pipe, wood);
 
         var tin = LevelKit.Paint("Lamp shade", Color.FromHex(0x2A2B27));
-        HangingLamp("Store lamp", new Vector3(-1.5f, 2.25f, -1f), RoomHeight, LampWarm, 1.1f, 7f, tin);
+        // The hanging lamps throw the shadows of what stands under them, Martha's among them.
+        HangingLamp("Store lamp", new Vector3(-1.5f, 2.25f, -1f), RoomHeight, LampWarm, 1.1f, 7f, tin).CastsShadows = true;
         HangingLamp("Door lamp", new Vector3(2.2f, 2.3f, 2.8f), RoomHeight, LampWarm, 0.65f, 5f, tin);
-        HangingLamp("Corridor lamp", new Vector3(3f, 2.05f, 6.3f), CorridorHeight, LampSick, 0.4f, 3.5f, tin);
-        HangingLamp("Boiler lamp", new Vector3(1.6f, 2.3f, 10.4f), RoomHeight, LampWarm, 0.95f, 6.5f, tin);
+        HangingLamp("Corridor lamp", new Vector3(3f, 2.05f, 6.3f), CorridorHeight, LampSick, 0.4f, 3.5f, tin).CastsShadows = true;
+        HangingLamp("Boiler lamp", new Vector3(1.6f, 2.3f, 10.4f), RoomHeight, LampWarm, 0.95f, 6.5f, tin).CastsShadows = true;
 
         var spot = SpotLight(new Vector3(4.3f, RoomHeight - 0.12f, 12.9f), new Vector3(5.1f, 0f, 13.7f));
         var martha = Martha(new Vector3(5.1f, 0f, 13.7f), 215f);
@@ -184,6 +185,7 @@ public static class Room4Level
         light.Intensity = 6f;
         light.Range = 9f;
         light.SpotAngle = 95f;
+        light.CastsShadows = true;
         var bulb = new SceneObject("SpotLight bulb", spot.Transform);
         var glow = bulb.AddComponent<MeshRenderer>();
         glow.Mesh = Primitives.Sphere(0.09f, 12, 8);

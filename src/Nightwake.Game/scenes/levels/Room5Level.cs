@@ -323,7 +323,7 @@ public static class Room5Level
             .Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 20f);
         LevelKit.Block("Axe head", shed, new Vector3(-9.82f, 0.5f, -0.9f), new Vector3(0.16f, 0.08f, 0.03f), m.Iron, solid: false);
         LevelKit.Block("Lantern", shed, new Vector3(-11.4f, 1.7f, 0.8f), new Vector3(0.12f, 0.2f, 0.12f), m.Glass, solid: false);
-        LevelKit.Glow("Shed lantern", shed, new Vector3(-11.3f, 1.7f, 0.8f), Color.FromHex(0xFFA85C), 0.7f, 4.5f);
+        LevelKit.Glow("Shed lantern", shed, new Vector3(-11.3f, 1.7f, 0.8f), Color.FromHex(0xFFA85C), 0.7f, 4.5f).CastsShadows = true;
     }
 
     /// <summary>A split log lying on the ground; a tap takes it with a knock of wood.</summary>

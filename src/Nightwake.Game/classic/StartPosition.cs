@@ -1,0 +1,47 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+
+namespace Nightwake.Game.Classic;
+
+/// <summary>
+/// On the house's player: when the level before sent the player through the upstairs door or up
+/// from the basement, the player starts at that door, facing into the house, and the note of where
+/// to start is used up.
+/// </summary>
+public sealed class StartPosition : Behaviour
+{
+    public const string Key = "StartPositionIndex";
+
+    public Vector3 BaslangicYeriVector;
+    public int StartPositionIndex;
+
+    protected override void Start()
+    {
+        StartPositionIndex = ClassicPrefs.GetInt(Key);
+        var (target, heading) = StartPositionIndex switch
+        {
+            1 => ("UstKatKapisiYeri", 270f),
+            2 => ("BodrumKapisiYeri", 0f),
+            _ => (null, 0f),
+        };
+
+        if (target is null)
+        {
+            return;
+        }
+
+        if (SceneObject.Find(target) is not { } place)
+        {
+            Log.Warning($"StartPosition: the house has no \"{target}\"; the player starts at the usual place.");
+            return;
+        }
+
+        BaslangicYeriVector = place.Transform.Position;
+        Transform.Position = BaslangicYeriVector;
+        Transform.Rotation = Rotations.FromEuler(0f, heading, 0f);
+
+        // The player's look keeps its own heading; turn it too so the first frame faces the house.
+        GetComponent<Play.PlayerLook>()?.Face(heading);
+        ClassicPrefs.SetInt(Key, 0);
+    }
+}
