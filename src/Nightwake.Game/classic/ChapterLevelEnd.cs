@@ -82,7 +82,8 @@ public sealed class ChapterLevelEnd : Behaviour
                 ClassicPrefs.SetInt(ClassicPrefs.KabusCurrentLevel, progress);
                 break;
             case ClassicChapters.Kacis:
-                ClassicPrefs.SetInt(ClassicPrefs.KacisCurrentLevel, progress);
+                // Replaying an earlier escape never locks the ones already opened.
+                ClassicPrefs.SetInt(ClassicPrefs.KacisCurrentLevel, Math.Max(progress, ClassicPrefs.GetInt(ClassicPrefs.KacisCurrentLevel)));
                 break;
         }
 

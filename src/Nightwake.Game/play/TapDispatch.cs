@@ -56,8 +56,11 @@ public static class TapDispatch
 
         public Table() => AddOwnRows(Tags);
 
-        // A note in reach is read with a tap.
-        public static void AddOwnRows(Dictionary<string, Action<SceneObject>> tags) =>
+        // A note in reach is read with a tap; the factory's special key is taken with one.
+        public static void AddOwnRows(Dictionary<string, Action<SceneObject>> tags)
+        {
             tags[NoteOpen.NoteTag] = o => Dispatch.Need<NoteOpen>(o).ChangeOpenStatus();
+            tags[Threats.FabrikaKacisBicaklarinHareketi.KeyTag] = o => Dispatch.Need<Threats.FabrikaKacisBicaklarinHareketi>(o).GetItem();
+        }
     }
 }

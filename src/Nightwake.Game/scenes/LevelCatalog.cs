@@ -1,6 +1,7 @@
 using System.Globalization;
 using Nightwake.Game.Classic;
 using Nightwake.Game.Scenes.Levels;
+using Nightwake.Game.Scenes.Levels.Escape;
 using Nightwake.Game.Scenes.Levels.Nightmare;
 
 namespace Nightwake.Game.Scenes;
@@ -105,7 +106,12 @@ public static class LevelCatalog
                 ClassicChapters.BuildIndexOf(button),
                 null,
                 new Dictionary<string, string>(StringComparer.Ordinal) { [OriginalLanguage] = chinese + " " + n, ["EN"] = english + " " + n },
-                StoryLevels.Build(ClassicChapters.BuildIndexOf(b)) ?? (chapter == ClassicChapters.Kabus ? NightmareLevels.Builder(number) : null) ?? (() => ClassicLevelPlaceholder.Build(b)),
+                StoryLevels.Build(ClassicChapters.BuildIndexOf(b)) ?? chapter switch
+                {
+                    ClassicChapters.Kabus => NightmareLevels.Builder(number),
+                    ClassicChapters.Kacis => EscapeChapter.Builder(number),
+                    _ => null,
+                } ?? (() => ClassicLevelPlaceholder.Build(b)),
                 chapter,
                 ClassicChapters.ButtonKeys[button]);
         }

@@ -31,6 +31,18 @@ public static class LevelEnd
     /// <summary>The level is won: the win panel, unless the level already ended.</summary>
     public static void WinLevel()
     {
+        // A classic chapter level ends at its own end screen, which stores the chapter's progress.
+        if (ChapterEnd() is { } chapter)
+        {
+            if (!chapter.Ended && !ChapterDeathShown())
+            {
+                Log.Info("游戏胜利");
+                chapter.End();
+            }
+
+            return;
+        }
+
         if (IsOver())
         {
             return;
@@ -43,6 +55,12 @@ public static class LevelEnd
     /// <summary>The level is lost: the attack sound and the lost panel, unless the level already ended.</summary>
     public static void FailLevel()
     {
+        // Once a chapter level's end screen is up, nothing loses it any more.
+        if (ChapterEnd() is { Ended: true })
+        {
+            return;
+        }
+
         if (IsOver())
         {
             return;
@@ -66,4 +84,8 @@ public static class LevelEnd
         Log.Info("游戏失败");
         UIManager.Instance.ShowPanel<LostPanel>();
     }
+
+    private static Classic.ChapterLevelEnd? ChapterEnd() => SceneObject.FindObjectOfType<Classic.ChapterLevelEnd>();
+
+    private static bool ChapterDeathShown() => SceneObject.FindObjectOfType<Classic.DeadMenuTimeStop>(includeInactive: true) is { SceneObject.ActiveSelf: true };
 }

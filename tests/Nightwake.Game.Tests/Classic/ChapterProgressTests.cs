@@ -13,7 +13,7 @@ public class ChapterProgressTests
     [Theory]
     [InlineData(0, "CurrentLevel", 2, "Hikaye2")]
     [InlineData(9, "KabusCurrentLevel", 11, "Kabus2")]
-    [InlineData(19, "KacisCurrentLevel", 21, "Kacis2")]
+    [InlineData(27, "KacisCurrentLevel", 29, "Kacis10")]
     public void Walking_out_of_a_chapter_level_opens_the_next_and_continue_leads_into_it(int button, string key, int stored, string next)
     {
         var store = PreferenceStore.InMemory();

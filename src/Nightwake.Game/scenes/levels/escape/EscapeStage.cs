@@ -1,0 +1,67 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Engine.Physics;
+using Nightwake.Engine.Ui;
+using Nightwake.Game.Classic;
+using Nightwake.Game.Scenes.Ui;
+
+namespace Nightwake.Game.Scenes.Levels.Escape;
+
+/// <summary>
+/// What every escape level has besides its place: the classic canvas with its pause menu, death
+/// panel and end screen; whatever wins the level (a door, a delivery, the last power box, the
+/// clock) brings up that end screen, which opens the next escape.
+/// </summary>
+public static class EscapeStage
+{
+    /// <summary>The menu button of escape level <paramref name="number"/> (1 to 10).</summary>
+    public static int ButtonOf(int number) => SettingPrefs.FirstKacisButton + number - 1;
+
+    /// <summary>The canvas and the end of escape level <paramref name="number"/>.</summary>
+    public static ChapterLevelEnd Begin(int number)
+    {
+        new SceneObject("LevelControlUnit").AddComponent<LevelControlUnit>();
+        ClassicPauseTemplate.Build(out var end);
+        end.LevelSelectButtonIndex = ButtonOf(number);
+        return end;
+    }
+
+    /// <summary>
+    /// The on-screen controls gathered under one node, so hiding and showing them again keeps the
+    /// scheme the player chose (each control keeps its own on or off inside it).
+    /// </summary>
+    public static SceneObject ControlsGroup()
+    {
+        var canvas = SceneObject.Find("ClassicLevelCanvas")!.Transform;
+        var group = UiKit.Stretched((RectTransform)canvas, "Controls");
+        group.SetAsFirstSibling();
+        foreach (var name in new[] { "VirtualJoystick", "TouchButtons" })
+        {
+            canvas.Find(name)?.SetParent(group, worldPositionStays: false);
+        }
+
+        return group.SceneObject;
+    }
+
+    /// <summary>The small sight in the middle of the view, the level's own interface.</summary>
+    public static SceneObject Sight()
+    {
+        var canvas = (RectTransform)SceneObject.Find("ClassicLevelCanvas")!.Transform;
+        var sight = UiKit.Placed(canvas, "Sight", new Vector2(0.5f, 0.5f), new Vector2(8, 8));
+        sight.SetAsFirstSibling();
+        // It never takes a click: a click on the middle of the view captures the mouse.
+        UiKit.Fill(sight, Palette.Bone.WithAlpha(0.5f), ImageShape.Ellipse).RaycastTarget = false;
+        return sight.SceneObject;
+    }
+
+    /// <summary>A trigger box standing on its own.</summary>
+    public static SceneObject Volume(string name, Vector3 center, Vector3 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = center;
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return obj;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Nightwake.Engine.Core;
+using Nightwake.Game.Play;
+using Nightwake.Game.Scenes.Levels.Escape;
+using static Nightwake.Game.Tests.Levels.Escape.EscapeRun;
+using static Nightwake.Game.Tests.Levels.LevelSteps;
+
+namespace Nightwake.Game.Tests.Levels.Escape;
+
+/// <summary>The fourth escape played from its button: two turning panes opened by their buttons, past the burning gardener.</summary>
+public class Kacis4Tests
+{
+    private static float GardenerX => SceneObject.Find(Kacis4Level.Gardener)!.Transform.Position.X;
+
+    private static void Press(TestShell shell, ScriptedPlayer player, string button, Vector3 standAt, int pressed)
+    {
+        StandAt(player, standAt);
+        Assert.True(player.TapAt(LookPoint(button)), $"could not look at {button}");
+        Assert.True(shell.Until(() => CornerRotater.BulunanRotatorSayisi == pressed, 10), $"{button} was not pressed");
+        Assert.True(shell.Until(() => SceneObject.FindObjectsOfType<CornerRotater>().All(r => !r.Rotate), 60 * 4), "the pane never finished turning");
+    }
+
+    private static void ThroughTheSouthPane(TestShell shell, ScriptedPlayer player)
+    {
+        Press(shell, player, Kacis4Level.SouthButton, new Vector3(-5.0f, 0f, 3f), 1);
+        WalkOrFail(player, new Vector3(0f, 0f, 2.5f), new Vector3(4.5f, 0f, 5.2f));
+    }
+
+    [Fact]
+    public void Opening_both_panes_and_crossing_behind_the_gardener_reaches_the_door_out()
+    {
+        using var shell = FromMenu(Kacis4Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        ThroughTheSouthPane(shell, player);
+        Assert.True(shell.Until(() => GardenerX < -3.6f, 60 * 20), $"the gardener never came to the west end: at {SceneObject.Find(Kacis4Level.Gardener)!.Transform.Position}, player at {player.Position}");
+        WalkOrFail(player, new Vector3(4.5f, 0f, 7f));
+        Press(shell, player, Kacis4Level.NorthButton, new Vector3(5.0f, 0f, 10.8f), 2);
+        WalkOrFail(player, new Vector3(-3f, 0f, 11.2f), new Vector3(-5f, 0f, 11.3f), new Vector3(-4.6f, 0f, 12.9f), new Vector3(-2f, 0f, 12.9f), new Vector3(-1.5f, 0f, 16.5f));
+        Assert.False(DeathShown(), "the gardener caught the player");
+        player.WalkTo(Kacis4Level.ExitAt);
+        Assert.True(shell.Until(EndShown, 30), $"the door out did not end the level; the player is at {player.Position}");
+        AssertWon(shell, Kacis4Level.Number);
+    }
+
+    [Fact]
+    public void Standing_in_the_gardeners_way_burns()
+    {
+        using var shell = FromMenu(Kacis4Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        ThroughTheSouthPane(shell, player);
+        WalkOrFail(player, new Vector3(4.5f, 0f, 7f));
+        player.WalkTo(new Vector3(0f, 0f, Kacis4Level.GardenerLine));
+        Assert.True(shell.Until(DeathShown, 60 * 15), $"the gardener never reached the player at {player.Position}; it is at {SceneObject.Find(Kacis4Level.Gardener)!.Transform.Position}");
+        AssertLost(shell, Kacis4Level.Number);
+    }
+}
