@@ -20,6 +20,7 @@ public static partial class FigureKit
     public const string BreathSound = "Sounds/EnemyBreath";
     public const string FireSound = "Sounds/HumanFire";
     public const string ScreamSound = "Sounds/Scream";
+    public const string StepSound = "Sounds/Step/Footstep2";
 
     /// <summary>A hunter with an animator driven by "IsFound" (walking at the player) and "IsCatched" (reaching, lunging).</summary>
     /// <remarks>
@@ -37,6 +38,23 @@ public static partial class FigureKit
         }
 
         return hunter;
+    }
+
+    /// <summary>
+    /// Heavy footsteps for a figure that walks the player's way, placed on the figure and fading out
+    /// by <paramref name="heardWithin"/> metres, so its place is heard through the walls.
+    /// </summary>
+    public static FigureSteps Steps(SceneObject figure, float heardWithin = 14f)
+    {
+        var source = figure.AddComponent<AudioSource>();
+        source.SpatialBlend = 1f;
+        source.MinDistance = 1.5f;
+        source.MaxDistance = heardWithin;
+        source.Volume = 0.9f;
+        var steps = figure.AddComponent<FigureSteps>();
+        steps.Clip = ResourceStore.Load<AudioClip>(StepSound);
+        steps.Source = source;
+        return steps;
     }
 
     /// <summary>A burning walker: flames, its own flickering light, the fire's sound and a trigger volume round its body.</summary>
