@@ -9,6 +9,7 @@ public static class EscapeChapter
         2 => Kacis2Level.Build,
         3 => Kacis3Level.Build,
         4 => Kacis4Level.Build,
+        8 => Kacis8Level.Build,
         _ => null,
     };
 }
