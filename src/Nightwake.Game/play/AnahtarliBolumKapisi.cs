@@ -76,7 +76,7 @@ public sealed class AnahtarliBolumKapisi : Behaviour
         }
 
         TurnStep.Towards(Transform, new Vector3(270f, DoorOpenAngle, 0f), smooth * Time.DeltaTime);
-        if (TurnStep.Reached(Transform, new Vector3(270f, 90f, 0f)))
+        if (TurnStep.Reached(Transform, new Vector3(270f, DoorOpenAngle, 0f)))
         {
             once = false;
         }

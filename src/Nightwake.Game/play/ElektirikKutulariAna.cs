@@ -51,6 +51,12 @@ public sealed class ElektirikKutulariAna : Behaviour
             return;
         }
 
+        // The HUD reaches the full count before the win panel covers it, as the switch boxes' line does.
+        if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
+        {
+            MissionLine.Write(line, AdShow.AdFanYi("电箱:", "Power boxes: "), AcilanSalterSayisi, GerekliSalterSayisi);
+        }
+
         BKMusic.instance?.PlaySound("Sounds/OpenBtnError");
         SpotLight?.SetActive(true);
         Martha?.SetActive(false);

@@ -112,6 +112,31 @@ public class Escape3Tests
         }
     }
 
+    [Theory]
+    [InlineData("West ward door", 7f, -1f)]
+    [InlineData("East ward door", 15f, 1f)]
+    [InlineData("Children's ward door", 23f, -1f)]
+    public void A_ward_door_lies_flat_on_its_ward_wall_beside_the_doorway_and_the_corner_behind_it_lets_the_player_out(string door, float doorZ, float side)
+    {
+        using var shell = Enter(1, 3);
+        var leaf = SceneObject.Find(door)!.GetComponent<MeshRenderer>()!.WorldBounds;
+        const float wardWall = 1.34f;
+        var near = Math.Min(leaf.Min.X * side, leaf.Max.X * side);
+        var far = Math.Max(leaf.Min.X * side, leaf.Max.X * side);
+        Assert.InRange(near - wardWall, -0.01f, 0.01f);
+        Assert.InRange(far - wardWall, 0f, 0.07f);
+        Assert.True(leaf.Max.Z <= doorZ - 0.6f + 0.001f || leaf.Min.Z >= doorZ + 0.6f - 0.001f, $"{door} stands in its doorway: {leaf.Min.Z}…{leaf.Max.Z}");
+
+        // Into the ward, into the corner behind the door where the pocket was, and back out to the corridor.
+        var inside = new Vector3(side * 2.2f, 0f, doorZ);
+        var corner = new Vector3(side * 1.75f, 0f, (leaf.Min.Z + leaf.Max.Z) / 2f);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        Assert.True(player.Walk(new Vector3(0f, 0f, doorZ)), $"stuck on the way to {door} at {player.Position}");
+        Assert.True(player.Walk(inside, corner), $"stuck going behind {door} at {player.Position}");
+        Assert.True(player.Walk(inside, new Vector3(0f, 0f, doorZ)), $"stuck coming out from behind {door} at {player.Position}");
+    }
+
     [Fact]
     public void The_level_is_wired_three_boxes_with_their_own_lamps_a_hidden_follower_and_its_trigger()
     {

@@ -56,7 +56,7 @@ public class Room4Tests
     }
 
     [Fact]
-    public void The_mission_line_counts_power_boxes_and_keeps_the_last_count_on_the_win()
+    public void The_mission_line_counts_power_boxes_and_reaches_three_of_three_on_the_win()
     {
         using var shell = Enter(0, 4);
         shell.Frames(1);
@@ -72,7 +72,9 @@ public class Room4Tests
 
         ThrowSwitch(shell, player, 3);
         Assert.True(Won(shell));
-        Assert.Equal("Power boxes: 2/3", Mission(shell));
+        Assert.Equal("Power boxes: 3/3", Mission(shell));
+        shell.Frames(3);
+        Assert.Equal("Power boxes: 3/3", Mission(shell));
         Assert.Empty(shell.Errors);
     }
 

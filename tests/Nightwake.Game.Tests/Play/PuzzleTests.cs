@@ -28,7 +28,7 @@ public class PuzzleTests
     }
 
     [Fact]
-    public void Power_boxes_of_the_first_kind_count_two_switches_and_the_third_lights_the_spot_hides_the_figure_and_wins()
+    public void Power_boxes_of_the_first_kind_count_two_switches_and_the_third_lights_the_spot_hides_the_figure_and_wins_reading_three_of_three()
     {
         using var shell = PlayShell.Level();
         var spot = Hidden("SpotLight");
@@ -64,7 +64,7 @@ public class PuzzleTests
         Assert.False(martha.ActiveSelf);
         Assert.True(Won(shell));
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal("Power boxes: 2/3", Line(shell));
+        Assert.Equal("Power boxes: 3/3", Line(shell));
         Assert.Equal(3, ElektirikKutulariAna.AcilanSalterSayisi);
     }
 

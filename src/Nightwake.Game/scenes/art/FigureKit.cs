@@ -20,6 +20,7 @@ public static partial class FigureKit
     public const string BreathSound = "Sounds/EnemyBreath";
     public const string FireSound = "Sounds/HumanFire";
     public const string ScreamSound = "Sounds/Scream";
+    public const string StepSound = "Sounds/Step/Footstep2";
 
     /// <summary>A hunter with an animator driven by "IsFound" (walking at the player) and "IsCatched" (reaching, lunging).</summary>
     /// <remarks>
@@ -39,6 +40,23 @@ public static partial class FigureKit
         return hunter;
     }
 
+    /// <summary>
+    /// Heavy footsteps for a figure that walks the player's way, placed on the figure and fading out
+    /// by <paramref name="heardWithin"/> metres, so its place is heard through the walls.
+    /// </summary>
+    public static FigureSteps Steps(SceneObject figure, float heardWithin = 14f)
+    {
+        var source = figure.AddComponent<AudioSource>();
+        source.SpatialBlend = 1f;
+        source.MinDistance = 1.5f;
+        source.MaxDistance = heardWithin;
+        source.Volume = 0.9f;
+        var steps = figure.AddComponent<FigureSteps>();
+        steps.Clip = ResourceStore.Load<AudioClip>(StepSound);
+        steps.Source = source;
+        return steps;
+    }
+
     /// <summary>A burning walker: flames, its own flickering light, the fire's sound and a trigger volume round its body.</summary>
     public static SceneObject FireWalker(string name, Vector3 feet, float yaw)
     {
@@ -49,8 +67,8 @@ public static partial class FigureKit
         var walker = Figure(name, feet, yaw, skin);
         walker.AddComponent<Animator>().Controller = FireWalkerController;
 
-        var flame = new Material(name + " flame") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xFF8A2A), EmissiveStrength = 2.2f, Unlit = true };
-        var core = new Material(name + " flame core") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xFFD27A), EmissiveStrength = 2.6f, Unlit = true };
+        var flame = new Material(name + " flame") { BaseColor = Color.FromHex(0xFF8A2A, 0.45f), EmissiveColor = Color.FromHex(0xFF8A2A), EmissiveStrength = 2.2f, Unlit = true, Transparent = true };
+        var core = new Material(name + " flame core") { BaseColor = Color.FromHex(0xFFD27A, 0.6f), EmissiveColor = Color.FromHex(0xFFD27A), EmissiveStrength = 2.6f, Unlit = true, Transparent = true };
         var t = walker.Transform;
         var spine = t.Find("Body/Spine")!;
         var head = t.Find("Body/Spine/Neck/Head")!;
@@ -147,7 +165,9 @@ public static partial class FigureKit
     /// <summary>A tongue of fire: a glowing cone with its point up.</summary>
     private static Transform Flame(string name, Transform parent, Vector3 localPosition, float radius, float height, Material material)
     {
-        var renderer = Shape(name, parent, Primitives.Cone(radius, height, 7), material, localPosition, Vector3.Zero);
+        // The tongues are a glowing core under the particle flames, not the flames themselves: thin and
+        // see-through, so the fire reads as fire and not as paper.
+        var renderer = Shape(name, parent, Primitives.Cone(radius * 0.5f, height * 0.6f, 9), material, localPosition, Vector3.Zero);
         return renderer.Transform;
     }
 }

@@ -131,6 +131,7 @@ public static class Escape1Level
     private static void BuildHunter(SceneObject player)
     {
         var hunter = FigureKit.Hunter(Hunter, HunterRound[0], 0f);
+        FigureKit.Steps(hunter);
         var round = hunter.AddComponent<Patrol>();
         round.Nodes = FigureKit.Route(Hunter + " round", HunterRound);
         round.PatrolSpeed = HunterPatrolSpeed;
@@ -246,9 +247,13 @@ public static class Escape1Level
         Cylinder("Sink tap", counter, new Vector3(0.9f, 1.0f, -0.22f), 0.015f, 0.2f, m.Steel);
         Cylinder("Kettle", counter, new Vector3(-0.9f, 0.99f, 0f), 0.09f, 0.18f, m.Steel);
         Deco("Knife block", counter, new Vector3(-1.3f, 0.98f, -0.1f), new Vector3(0.14f, 0.16f, 0.1f), m.DarkWood);
+        // Knives driven into the wall over the counter, each with its handle out in the room: bare
+        // blades in this light read as dark bars floating off the wall.
         for (var i = 0; i < 3; i++)
         {
-            Deco("Knife in the wall", null, new Vector3(KitchenEast - 0.05f, 1.5f + (i * 0.13f), 3.7f + (i * 0.2f)), new Vector3(0.14f, 0.02f, 0.03f), m.Steel);
+            var at = new Vector3(KitchenEast, 1.5f + (i * 0.13f), 3.7f + (i * 0.2f));
+            Deco("Knife in the wall", null, at - new Vector3(0.05f, 0f, 0f), new Vector3(0.1f, 0.02f, 0.03f), m.Steel);
+            Deco("Knife handle", null, at - new Vector3(0.15f, 0f, 0f), new Vector3(0.1f, 0.035f, 0.028f), m.DarkWood);
         }
 
         // The pantry in the north-east corner, its front facing south; its door turns out on the left.

@@ -183,10 +183,23 @@ public static class Escape3Level
         Deco("Bloody handprint", null, new Vector3(Half - 0.005f, 1.3f, 17.8f), new Vector3(0.005f, 0.2f, 0.16f), m.Blood);
         Deco("Drag mark", null, new Vector3(-0.2f, 0.004f, 24.5f), new Vector3(0.25f, 0.004f, 3f), m.Blood);
 
-        // The doors of the wards, left ajar against the corridor's walls.
-        Deco("West ward door", null, new Vector3(-Half - 0.55f, 1.1f, 7.75f), new Vector3(1.1f, 2.2f, 0.05f), m.Door);
-        Deco("East ward door", null, new Vector3(Half + 0.55f, 1.1f, 14.25f), new Vector3(1.1f, 2.2f, 0.05f), m.Door);
-        Deco("Children's ward door", null, new Vector3(-Half - 0.55f, 1.1f, 23.75f), new Vector3(1.1f, 2.2f, 0.05f), m.Door);
+        // The doors of the wards, swung right back flat against the ward's inner wall: a leaf left
+        // standing out into the room made a pocket by the doorway that a player walked into and
+        // could not see out of.
+        WardDoor("West ward door", m, 7f, west: true);
+        WardDoor("East ward door", m, 15f, west: false);
+        WardDoor("Children's ward door", m, 23f, west: true);
+    }
+
+    private static void WardDoor(string name, Looks m, float doorZ, bool west)
+    {
+        const float leaf = DoorWidth - 0.1f;
+        const float thickness = 0.05f;
+        var side = west ? -1f : 1f;
+        var x = side * (Half + (2f * Wall) + (thickness / 2f) + 0.005f);
+        // The west doors hinge on the doorway's north jamb, the east door on its south one, each opening into its ward.
+        var z = doorZ + (side * -((DoorWidth / 2f) + (leaf / 2f)));
+        Deco(name, null, new Vector3(x, DoorHeight / 2f, z), new Vector3(thickness, DoorHeight, leaf), m.Door);
     }
 
     private static void Ward(string name, Looks m, Vector3 middle, bool facingEast)

@@ -125,6 +125,7 @@ public static class Escape4Level
         // The walker paces the corridor from the hall's doorway to the clock and back, past the
         // nursery and kitchen doors; it turns a metre short of each end.
         var walker = FigureKit.Hunter(Hunter, new Vector3(0f, 0f, 9f), 180f);
+        FigureKit.Steps(walker);
         var patrol = walker.AddComponent<Patrol>();
         patrol.Nodes = FigureKit.Route("Corridor beat", new Vector3(0f, 0f, BeatSouth), new Vector3(0f, 0f, BeatNorth));
         patrol.NodeIndex = 1;

@@ -124,6 +124,7 @@ public static class Escape5Level
     private static void Walker(string name, SceneObject player, Transform[] nodes, int first, Vector3 feet)
     {
         var walker = FigureKit.Hunter(name, feet, 0f);
+        FigureKit.Steps(walker);
         var patrol = walker.AddComponent<Patrol>();
         patrol.Nodes = nodes;
         patrol.NodeIndex = first;

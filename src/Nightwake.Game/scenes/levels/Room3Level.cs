@@ -122,6 +122,8 @@ public static class Room3Level
         Parlour(m);
 
         var hunter = FigureKit.Hunter(Hunter, HunterStart, 270f);
+        // Its steps tell a player round the chimney which way it walks and how near it is.
+        FigureKit.Steps(hunter);
         var nodes = FigureKit.Route(Route, RouteNodes());
         var patrol = hunter.AddComponent<Patrol>();
         patrol.Nodes = nodes;

@@ -52,7 +52,7 @@ public static class Kabus10Level
 
         var player = LevelKit.Player(PlayerStart, 0f, PickupKinds.DoorKeys);
         NightmareStage.DoorKey(Key, KeyAt);
-        NightmareStage.KeyDoor(Door, new Vector3(-2.5f, 0f, NorthWall), 21);
+        NightmareStage.KeyDoor(Door, new Vector3(-2.5f, 0f, NorthWall), 21, swingsNorth: true);
 
         var hunter = FigureKit.Hunter(Hunter, new Vector3(3.6f, 0f, -3.5f), 0f);
         var patrol = hunter.AddComponent<Patrol>();

@@ -58,7 +58,7 @@ public static class Kabus6Level
         Sitter("The girl at supper", new Vector3(0.8f, 0f, 0.9f), player, girl: true);
 
         NightmareStage.DoorKey(Key, KeyAt);
-        NightmareStage.KeyDoor(Door, new Vector3(-0.5f, 0f, NorthWall), 19);
+        NightmareStage.KeyDoor(Door, new Vector3(-0.5f, 0f, NorthWall), 19, swingsNorth: true);
         WallWritings.Wall(Writing, new Vector3(-3.94f, 1.6f, 0.5f), 270f, new Vector2(2.2f, 0.8f));
 
         // What waits by the door leaps out at whoever comes for it.

@@ -104,9 +104,11 @@ public static class NightmareStage
     /// <summary>
     /// The dream key door in a wall running east–west, its hinge at <paramref name="hinge"/> (the
     /// doorway's west edge, on the floor); it rests tipped back a quarter turn, as the door
-    /// component expects, its leaf turned upright again inside it, and swings open to the south.
+    /// component expects, its leaf turned upright again inside it, and swings open to the south,
+    /// or to the north with <paramref name="swingsNorth"/>: always away from the side the dreamer
+    /// comes from, so the leaf never sweeps through someone standing at it.
     /// </summary>
-    public static AnahtarliBolumKapisi KeyDoor(string name, Vector3 hinge, uint woodSeed)
+    public static AnahtarliBolumKapisi KeyDoor(string name, Vector3 hinge, uint woodSeed, bool swingsNorth = false)
     {
         var door = new SceneObject(name) { Tag = "DreamSokakKapısı" };
         door.Transform.Position = hinge;
@@ -119,6 +121,7 @@ public static class NightmareStage
         var audio = door.AddComponent<AudioSource>();
         var lockedDoor = door.AddComponent<AnahtarliBolumKapisi>();
         lockedDoor.GerekliObjeSayisi = 1;
+        lockedDoor.DoorOpenAngle = swingsNorth ? -90f : 90f;
         lockedDoor.sesler = [SoundLibrary.Shared("Sounds/OpenDoor"), SoundLibrary.Shared("Sounds/OpenBtnError")];
         lockedDoor.audio = audio;
         return lockedDoor;
