@@ -10,6 +10,7 @@ public static class EscapeChapter
         3 => Kacis3Level.Build,
         4 => Kacis4Level.Build,
         8 => Kacis8Level.Build,
+        9 => Kacis9Level.Build,
         _ => null,
     };
 }
