@@ -11,6 +11,7 @@ public static class EscapeChapter
         4 => Kacis4Level.Build,
         8 => Kacis8Level.Build,
         9 => Kacis9Level.Build,
+        10 => Kacis10Level.Build,
         _ => null,
     };
 }
