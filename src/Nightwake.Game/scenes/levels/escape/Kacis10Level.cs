@@ -13,8 +13,8 @@ namespace Nightwake.Game.Scenes.Levels.Escape;
 
 /// <summary>
 /// The last escape: a school at night, its assembly hall. A folding wall shuts off the stage end,
-/// where the door out is; its one turning leaf is worked by a button on the east wall, among the
-/// stacked desks. The caretaker walks the west side of the hall, up and down, and goes for whoever
+/// where the door out is; its two turning leaves are worked by a button on the east wall, among the
+/// stacked desks, and one on the folding wall. The caretaker walks the west side of the hall, up and down, and goes for whoever
 /// comes near; beyond the folding wall a girl in uniform runs at the player out of the dark.
 /// </summary>
 /// <remarks>
@@ -28,6 +28,8 @@ public static class Kacis10Level
 
     public const string Leaf = "Folding wall leaf";
     public const string LeafButton = "Folding wall button";
+    public const string InnerLeaf = "Folding wall inner leaf";
+    public const string InnerButton = "Folding wall inner button";
     public const string Caretaker = "Caretaker";
     public const string Scare = "Girl in the dark";
 
@@ -55,13 +57,15 @@ public static class Kacis10Level
         var panel = RoomStyle.Textured("Folding wall", TextureArt.Wood(102), Color.FromHex(0x6A6E5A));
         var board = LevelKit.Paint("Blackboard", Color.FromHex(0x1E2A22));
 
-        // The folding wall from the leaf's end to the east wall, and its leaf on a pivot at the west wall.
-        var rest = 10f - LeafWidth;
-        Solid("Folding wall", null, new Vector3(-5f + LeafWidth + (rest / 2f), Height / 2f, WallZ), new Vector3(rest, Height, 0.1f), panel, 3f);
-        var pivot = new SceneObject(Leaf);
-        pivot.Transform.Position = new Vector3(-5f, 0f, WallZ);
-        LevelKit.Block(Leaf + " panel", pivot.Transform, new Vector3(LeafWidth / 2f, Height / 2f, 0f), new Vector3(LeafWidth - 0.04f, Height - 0.02f, 0.08f), panel, isStatic: false);
-        Button(new Vector3(4.93f, 1.2f, 10f), pivot);
+        // The folding wall from the leaves' end to the east wall, and its two leaves at the west end,
+        // each on its own pivot and worked by its own button: one on the east wall, one on the
+        // folding wall itself.
+        var rest = 10f - (2f * LeafWidth);
+        Solid("Folding wall", null, new Vector3(-5f + (2f * LeafWidth) + (rest / 2f), Height / 2f, WallZ), new Vector3(rest, Height, 0.1f), panel, 3f);
+        var outer = LeafOn(Leaf, -5f, panel);
+        var inner = LeafOn(InnerLeaf, -5f + LeafWidth, panel);
+        Button(LeafButton, new Vector3(4.93f, 1.2f, 10f), new Vector3(-1f, 0f, 0f), 270f, outer);
+        Button(InnerButton, new Vector3(2f, 1.2f, WallZ - 0.05f), new Vector3(0f, 0f, -1f), 0f, inner);
 
         // Desks stacked along the east wall, a blackboard on the west, the stage at the far end.
         foreach (var z in new[] { 4f, 6.5f, 12.5f })
@@ -96,12 +100,22 @@ public static class Kacis10Level
         box.Size = new Vector3(2f, 2f, 0.6f);
     }
 
-    private static void Button(Vector3 onWall, SceneObject leaf)
+    private static SceneObject LeafOn(string name, float x, Material panel)
     {
-        var plate = LevelKit.Paint(LeafButton + " plate", Color.FromHex(0x5A5A50));
-        var red = new Material(LeafButton + " light") { BaseColor = Color.FromHex(0x8A1E1E), EmissiveColor = Color.FromHex(0xC02020), EmissiveStrength = 0.8f };
-        LevelKit.Block(LeafButton + " plate", null, onWall + new Vector3(-0.015f, 0f, 0f), new Vector3(0.03f, 0.42f, 0.32f), plate, solid: false);
-        var button = LevelKit.Block(LeafButton, null, onWall + new Vector3(-0.07f, 0f, 0f), new Vector3(0.08f, 0.16f, 0.16f), red, isStatic: false).SceneObject;
+        var pivot = new SceneObject(name);
+        pivot.Transform.Position = new Vector3(x, 0f, WallZ);
+        LevelKit.Block(name + " panel", pivot.Transform, new Vector3(LeafWidth / 2f, Height / 2f, 0f), new Vector3(LeafWidth - 0.04f, Height - 0.02f, 0.08f), panel, isStatic: false);
+        return pivot;
+    }
+
+    /// <summary>A button on a wall, standing out along <paramref name="outward"/>, that turns <paramref name="leaf"/> a quarter turn north.</summary>
+    private static void Button(string name, Vector3 onWall, Vector3 outward, float yaw, SceneObject leaf)
+    {
+        var plate = LevelKit.Paint(name + " plate", Color.FromHex(0x5A5A50));
+        var red = new Material(name + " light") { BaseColor = Color.FromHex(0x8A1E1E), EmissiveColor = Color.FromHex(0xC02020), EmissiveStrength = 0.8f };
+        var plateBlock = LevelKit.Block(name + " plate", null, onWall + (outward * 0.015f), new Vector3(0.03f, 0.42f, 0.32f), plate, solid: false);
+        plateBlock.Transform.LocalEulerAngles = new Vector3(0f, yaw + 90f, 0f);
+        var button = LevelKit.Block(name, null, onWall + (outward * 0.07f), new Vector3(0.08f, 0.16f, 0.16f), red, isStatic: false).SceneObject;
         button.Tag = TapDispatch.CollectableTag;
         var rotater = button.AddComponent<CornerRotater>();
         rotater.Corner = leaf;
