@@ -27,6 +27,11 @@ public class ChapterProgressTests
             card.BaslangicMesajiniKapat();
             end.End();
         }
+        else if (end.Transform.Position != ClassicLevelPlaceholder.ExitPoint + new System.Numerics.Vector3(0f, 1f, 0f))
+        {
+            // A built level ends where its own play leads (its play-through walks there); here it ends at once.
+            end.End();
+        }
         else
         {
             player.GetComponent<Nightwake.Engine.Physics.CharacterMover>()!.Move(ClassicLevelPlaceholder.ExitPoint - player.Transform.Position);

@@ -66,13 +66,18 @@ internal static class EscapeRun
         Assert.DoesNotContain(EscapeStage.ButtonOf(number) + 1, Open(shell));
     }
 
-    /// <summary>The escape was won: its end screen is up, the next escape's button is open and continue leads into it.</summary>
+    /// <summary>The escape was won: its end screen is up, the next escape's button is open and continue leads into it (past the last one, out of the chapter).</summary>
     public static void AssertWon(TestShell shell, int number)
     {
         Assert.True(EndShown(), "the end screen is not up");
         Assert.False(DeathShown());
         Assert.Equal(0f, Nightwake.Engine.Timing.Time.TimeScale);
-        Assert.Contains(EscapeStage.ButtonOf(number) + 1, Open(shell));
+        if (number < 10)
+        {
+            // The last escape has no next button to open: its continue leads past the chapter.
+            Assert.Contains(EscapeStage.ButtonOf(number) + 1, Open(shell));
+        }
+
         var next = ButtonOn("DevamEtButton");
         Assert.True(next.Interactable, "continue cannot be pressed");
         shell.Click(next);

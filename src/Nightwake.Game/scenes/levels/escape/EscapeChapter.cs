@@ -12,6 +12,9 @@ public static class EscapeChapter
         5 => Kacis5Level.Build,
         6 => Kacis6Level.Build,
         7 => Kacis7Level.Build,
+        8 => Kacis8Level.Build,
+        9 => Kacis9Level.Build,
+        10 => Kacis10Level.Build,
         _ => null,
     };
 }
