@@ -31,7 +31,12 @@ public static class StoryKit
         var settings = ClassicPauseTemplate.Build(out var end);
         deadPanel = settings.Transform.FindDeep("DeadMenu")!.SceneObject;
         end.LevelSelectButtonIndex = button;
-        controls = settings.Transform.Find(ClassicControlsTemplate.ControlsName)!.SceneObject;
+        var root = settings.SceneObject.RectTransform!;
+        var group = UiKit.Stretched(root, "Controls");
+        group.SetAsFirstSibling();
+        settings.VirtualJoystick?.Transform.SetParent(group, worldPositionStays: false);
+        settings.TouchButtons?.Transform.SetParent(group, worldPositionStays: false);
+        controls = group.SceneObject;
         end.SiradakiLevel = Marker(ChapterLevelEnd.ProgressAfter(button));
         return end;
     }
