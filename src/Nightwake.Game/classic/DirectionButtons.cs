@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Game.Shell.Panels;
@@ -7,8 +6,7 @@ namespace Nightwake.Game.Classic;
 
 /// <summary>
 /// The on-screen direction buttons of control scheme 2: while a button is held its direction
-/// feeds the movement axes, as the on-screen stick does. The look pad feeds nothing itself: the
-/// player's look reads its <see cref="Direction"/>.
+/// feeds the movement axes, as the on-screen stick does.
 /// </summary>
 public sealed class DirectionButtons : Behaviour
 {
@@ -17,17 +15,9 @@ public sealed class DirectionButtons : Behaviour
     public GameButton? Left;
     public GameButton? Right;
 
-    /// <summary>Walks the player; off for the pad that looks.</summary>
-    public bool FeedsMovementAxes = true;
-
     private float _x;
     private float _y;
     private bool _fed;
-
-    /// <summary>The held direction, x right and y up.</summary>
-    public Vector2 Direction => new(_x, _y);
-
-    public bool IsHeld => _x != 0f || _y != 0f;
 
     protected override void Start()
     {
@@ -39,7 +29,7 @@ public sealed class DirectionButtons : Behaviour
 
     protected override void Update()
     {
-        if (FeedsMovementAxes && (IsHeld || _fed))
+        if (_x != 0f || _y != 0f || _fed)
         {
             Input.SetVirtualAxis("Horizontal", _x);
             Input.SetVirtualAxis("Vertical", _y);
