@@ -12,12 +12,9 @@ public class Kacis10Tests
 {
     private static readonly Vector3 ByTheButton = new(4.1f, 0f, 10f);
 
-    private static string Mission()
-    {
-        var texts = new List<Nightwake.Engine.Ui.Text>();
-        SceneObject.Find("ClassicLevelCanvas")!.GetComponentsInChildren(texts, true);
-        return texts.First(t => t.Value.StartsWith("Buttons", StringComparison.Ordinal)).Value;
-    }
+    // The buttons' count as the level writes it, on the HUD's mission line.
+    private static string Mission() =>
+        Nightwake.Game.Shell.Panels.UIManager.Instance.GetPanel<Nightwake.Game.Shell.Panels.GamePanel>()!.misstionText!.Value;
 
     private static void Press(TestShell shell, ScriptedPlayer player, string button, Vector3 standAt, int pressed)
     {
