@@ -28,6 +28,13 @@ internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer r
     {
         Directory.CreateDirectory(folder);
         var taken = 0;
+        // Started on the shell's road (no --scene 13), the album goes to the classic menu itself.
+        Frames(2);
+        if (runtime.ActiveScene.Name != "0-Menu")
+        {
+            SceneManager.LoadScene(Nightwake.Game.Scenes.SceneIndex.ClassicMenu);
+        }
+
         Until(() => runtime.ActiveScene.Name == "0-Menu");
         Frames(90);
         taken += Shot("firstrun");
