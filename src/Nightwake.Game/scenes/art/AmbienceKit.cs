@@ -53,7 +53,7 @@ public static class AmbienceKit
     /// <summary>A volume that throws a switch for whoever walks in.</summary>
     public static OtomatikIsıklar SwitchVolume(string name, Vector3 center, Vector3 size, IsıklarinAcılmasi lights)
     {
-        var volume = Volume(name, center, size).AddComponent<OtomatikIsıklar>();
+        var volume = LevelKit.Volume(name, center, size).AddComponent<OtomatikIsıklar>();
         volume.Isıklar = lights;
         return volume;
     }
@@ -132,7 +132,7 @@ public static class AmbienceKit
     /// <summary>A volume that plays its sound the first time the player walks in.</summary>
     public static SesTrigger SoundVolume(string name, Vector3 center, Vector3 size, string clip)
     {
-        var obj = Volume(name, center, size);
+        var obj = LevelKit.Volume(name, center, size);
         Sound(obj, clip);
         return obj.AddComponent<SesTrigger>();
     }
@@ -149,7 +149,7 @@ public static class AmbienceKit
         controller.AddState("Lunge", new AnimationClip("Lunge", lunge).Slide("", hidden, seen, Interpolation.Smooth));
         var animator = figure.AddComponent<Animator>();
         animator.Controller = controller;
-        var scare = Volume(name, center, size).AddComponent<Trigger>();
+        var scare = LevelKit.Volume(name, center, size).AddComponent<Trigger>();
         scare.anim = animator;
         return scare;
     }
@@ -172,7 +172,7 @@ public static class AmbienceKit
     /// <summary>An outdoor place that darkens the sky, the moon and the fog while the player is inside it.</summary>
     public static AtmoXfade DarkPlace(string name, Vector3 center, Vector3 size, Light moon, Material? sky = null, float fadeSeconds = 20f)
     {
-        var fade = Volume(name, center, size).AddComponent<AtmoXfade>();
+        var fade = LevelKit.Volume(name, center, size).AddComponent<AtmoXfade>();
         fade.dirLight = moon;
         fade.skyMat = sky;
         fade.fadeTime = fadeSeconds;
@@ -181,16 +181,6 @@ public static class AmbienceKit
         fade.minLightIntensity = moon.Intensity * 0.25f;
         fade.fogBright = SceneManager.ActiveScene.RenderSettings.FogColor;
         return fade;
-    }
-
-    private static SceneObject Volume(string name, Vector3 center, Vector3 size)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = center;
-        var box = obj.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        return obj;
     }
 
     private static AudioSource Sound(SceneObject obj, string clip)

@@ -201,4 +201,15 @@ public static class LevelKit
         look.Grain = grain;
         return look;
     }
+
+    /// <summary>An invisible trigger volume standing on its own, its middle at <paramref name="center"/>.</summary>
+    public static SceneObject Volume(string name, Vector3 center, Vector3 size)
+    {
+        var volume = new SceneObject(name);
+        volume.Transform.Position = center;
+        var box = volume.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return volume;
+    }
 }

@@ -160,17 +160,6 @@ public static class StoryKit
         return message;
     }
 
-    /// <summary>An invisible trigger volume, its middle at <paramref name="center"/>.</summary>
-    public static SceneObject Volume(string name, Vector3 center, Vector3 size)
-    {
-        var volume = new SceneObject(name);
-        volume.Transform.Position = center;
-        var box = volume.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        return volume;
-    }
-
     // The corner's key: a brass bow and blade with two teeth, on nothing.
     private static readonly Lazy<Texture> KeyIcon = new(() => Texture.Painted("Story key icon", 64, 64, () =>
     {

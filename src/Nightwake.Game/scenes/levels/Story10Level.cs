@@ -37,6 +37,6 @@ public static class Story10Level
         on.AddComponent<CurrentLevelControlUnit>().NextCurrentLevelIndex = 10;
         var clock = new SceneObject("NextLevel").AddComponent<NextLevel>();
         (clock.Countdown, clock.LoadingScreen) = (Seconds, on);
-        StoryKit.Volume("Into the study", StudyDoorAt, new Vector3(0.6f, 2f, 1.1f)).AddComponent<Nextlevel>().levelToLoad = "Hikaye10";
+        LevelKit.Volume("Into the study", StudyDoorAt, new Vector3(0.6f, 2f, 1.1f)).AddComponent<Nextlevel>().levelToLoad = "Hikaye10";
     }
 }

@@ -66,11 +66,11 @@ public static class Story2Level
         var fixedCam = gate.AddComponent<Camera>();
         fixedCam.Enabled = false;
 
-        var change = StoryKit.Volume("CameraChangeTrigger", new Vector3(0f, 1f, RoadLength - 30f), new Vector3(6f, 3f, 1f));
+        var change = LevelKit.Volume("CameraChangeTrigger", new Vector3(0f, 1f, RoadLength - 30f), new Vector3(6f, 3f, 1f));
         var cut = change.AddComponent<CameraChangeTrigger>();
         (cut.camera1, cut.camera2) = (inside, fixedCam);
 
-        var swap = StoryKit.Volume("ArabaSilTrigger", new Vector3(0f, 1f, RoadLength - 4f), new Vector3(6f, 3f, 1f));
+        var swap = LevelKit.Volume("ArabaSilTrigger", new Vector3(0f, 1f, RoadLength - 4f), new Vector3(6f, 3f, 1f));
         var swapper = swap.AddComponent<ArabaSilTrigger>();
         (swapper.pickup, swapper.pickup1) = (car, dead);
 

@@ -72,15 +72,15 @@ public static class Story3Level
         // The first note: reading it brings the line about the basement.
         var note = StoryKit.Note(FirstNote, new Vector3(0f, 0.83f, 1.6f), 20f, "Note_Hall", seed: 2);
         _ = note;
-        var reach = StoryKit.Volume("First note lines", new Vector3(0f, 1f, 1.6f), new Vector3(2.4f, 2f, 2.4f));
+        var reach = LevelKit.Volume("First note lines", new Vector3(0f, 1f, 1.6f), new Vector3(2.4f, 2f, 2.4f));
         reach.AddComponent<AltyazilarZeminTetik1>().Altyazi = zemin;
 
         // Footsteps overhead, by the stairs.
-        StoryKit.Volume("Footsteps above", new Vector3(1.6f, 1f, 2.6f), new Vector3(1.6f, 2f, 1.4f)).AddComponent<AltyaziTrigger>();
+        LevelKit.Volume("Footsteps above", new Vector3(1.6f, 1f, 2.6f), new Vector3(1.6f, 2f, 1.4f)).AddComponent<AltyaziTrigger>();
 
         // A note lying by the front door is gone once the player has been in the study.
         var doorNote = StoryKit.Note("Front door note", new Vector3(1.2f, 0.01f, -3.4f), 70f, "Note_Door", seed: 4);
-        StoryKit.Volume("Study threshold", new Vector3(-4.2f, 1f, 1f), new Vector3(1f, 2f, 1.2f)).AddComponent<DeleteNote>().Note = doorNote.SceneObject;
+        LevelKit.Volume("Study threshold", new Vector3(-4.2f, 1f, 1f), new Vector3(1f, 2f, 1.2f)).AddComponent<DeleteNote>().Note = doorNote.SceneObject;
 
         var words = new SceneObject("ZeminKat").AddComponent<ZeminKat>();
         (words.Note1, words.Note2, words.Note3, words.Note4, words.Note5, words.Note6) = (
@@ -152,7 +152,7 @@ public static class Story3Level
         arm.Transform.LocalPosition = new Vector3(0.28f, -0.32f, 0.45f);
         Moving("Arm sleeve", arm, Vector3.Zero, new Vector3(0.09f, 0.09f, 0.3f), skin);
 
-        var seat = StoryKit.Volume(ComputerSeat, SeatAt + new Vector3(-0.2f, 1f, 0f), new Vector3(0.8f, 2f, 1f));
+        var seat = LevelKit.Volume(ComputerSeat, SeatAt + new Vector3(-0.2f, 1f, 0f), new Vector3(0.8f, 2f, 1f));
         var scene = seat.AddComponent<BilgisayarTetikler>();
         (scene.camera1, scene.camera2, scene.Kol, scene.Kol2, scene.Compt1, scene.Compt2) = (head.SceneObject.GetComponent<Camera>(), camera2, arm, typing, page1, page2);
         (scene.AnimTime1, scene.AnimTime2, scene.TotalAnimTime, scene.AltyaziZemin) = (3f, 7f, 11f, zemin);

@@ -72,11 +72,11 @@ public static class Story4Level
         Line("Basement line 2", new Vector3(-2.4f, 1f, 3.4f), 2);
 
         // The cold room: a step inside and the controls are gone; after eighteen seconds the end.
-        var trap = StoryKit.Volume("Cold room trap", ColdRoomInside + new Vector3(0.3f, 1f, 0f), new Vector3(2f, 2f, 2.4f)).AddComponent<BodrumTuzakScript>();
+        var trap = LevelKit.Volume("Cold room trap", ColdRoomInside + new Vector3(0.3f, 1f, 0f), new Vector3(2f, 2f, 2.4f)).AddComponent<BodrumTuzakScript>();
         trap.DeadPanel = dead;
         LevelKit.Glow("Cold room light", null, new Vector3(6.5f, 2f, 2.5f), Color.FromHex(0x7FA6D8), 0.5f, 3f);
     }
 
     private static void Line(string name, Vector3 center, int index) =>
-        StoryKit.Volume(name, center, new Vector3(8f, 2f, 1f)).AddComponent<AltyazilarBodrumTetikleri>().AltyaziIndex = index;
+        LevelKit.Volume(name, center, new Vector3(8f, 2f, 1f)).AddComponent<AltyazilarBodrumTetikleri>().AltyaziIndex = index;
 }

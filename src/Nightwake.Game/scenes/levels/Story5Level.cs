@@ -57,8 +57,8 @@ public static class Story5Level
         // Ada's diary page, and the figure that waits behind the player.
         StoryKit.Note(Diary, new Vector3(0.3f, 0.01f, -1f), 30f, "Note_Upstairs", seed: 6);
         var figure = StoryFigures.Thing("Tall figure", new Vector3(0f, 0f, -5.6f), 0f);
-        StoryKit.Volume("Passed the stairs", new Vector3(0f, 1f, -2.4f), new Vector3(2f, 2f, 0.8f)).AddComponent<ArkanaBakTuzakScript>().Plane = figure;
-        StoryKit.Volume("Half way", new Vector3(0f, 1f, 2f), new Vector3(2f, 2f, 0.8f)).AddComponent<ArkanaBakTuzakScript2>().Plane = figure;
+        LevelKit.Volume("Passed the stairs", new Vector3(0f, 1f, -2.4f), new Vector3(2f, 2f, 0.8f)).AddComponent<ArkanaBakTuzakScript>().Plane = figure;
+        LevelKit.Volume("Half way", new Vector3(0f, 1f, 2f), new Vector3(2f, 2f, 0.8f)).AddComponent<ArkanaBakTuzakScript2>().Plane = figure;
 
         // The bedroom: its door opens slowly for a look, and slams behind.
         BedroomDoorLeaf(m);
@@ -66,7 +66,7 @@ public static class Story5Level
         Solid("Dressing table top", table, new Vector3(0f, 0.78f, 0f), new Vector3(1.1f, 0.05f, 0.5f), m.Wood);
         Deco("Dressing table body", table, new Vector3(0f, 0.38f, 0f), new Vector3(1.05f, 0.76f, 0.45f), m.DarkWood);
         StoryKit.Key(BasementKey, KeyAt, 0, m.Brass);
-        StoryKit.Volume("Key in sight", new Vector3(4.4f, 1f, 2f), new Vector3(1.6f, 2f, 1.6f)).AddComponent<AnahtarBulunmaAltyaziTetik>();
+        LevelKit.Volume("Key in sight", new Vector3(4.4f, 1f, 2f), new Vector3(1.6f, 2f, 1.6f)).AddComponent<AnahtarBulunmaAltyaziTetik>();
         StoryKit.Note("Bedroom note", new Vector3(5.5f, 0.81f, 1.8f), 0f, "Note_Bedroom", seed: 7);
         var bed = Frame("Bed", new Vector3(3.4f, 0f, -1.1f), 0f);
         Solid("Bed frame", bed, new Vector3(0f, 0.25f, 0f), new Vector3(1.6f, 0.5f, 2f), m.DarkWood);

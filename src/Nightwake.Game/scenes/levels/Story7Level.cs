@@ -88,7 +88,7 @@ public static class Story7Level
         }
 
         new SceneObject("AltyazilarOrman").AddComponent<AltyazilarOrman>();
-        var exit = StoryKit.Volume(Exit, new Vector3(0f, 1f, PathEnd), new Vector3(3f, 2f, 1f));
+        var exit = LevelKit.Volume(Exit, new Vector3(0f, 1f, PathEnd), new Vector3(3f, 2f, 1f));
         end.Transform.Position = exit.Transform.Position;
         var endVolume = end.SceneObject.AddComponent<Nightwake.Engine.Physics.BoxCollider>();
         endVolume.IsTrigger = true;

@@ -43,7 +43,7 @@ public static class Story9Level
         // Handprints come up on the wall once the player is past them.
         var prints = Deco("Handprints", null, new Vector3(1.18f, 1.3f, 0.5f), new Vector3(0.01f, 0.6f, 0.9f), LevelKit.Paint("Soot", Color.FromHex(0x0A0808))).SceneObject;
         prints.SetActive(false);
-        StoryKit.Volume("Past the prints", new Vector3(0f, 1f, 1.5f), new Vector3(2.4f, 2f, 0.6f)).AddComponent<ObjeOnOff>().Obje = prints;
+        LevelKit.Volume("Past the prints", new Vector3(0f, 1f, 1.5f), new Vector3(2.4f, 2f, 0.6f)).AddComponent<ObjeOnOff>().Obje = prints;
 
         end.Transform.Position = ExitAt;
         var volume = end.SceneObject.AddComponent<BoxCollider>();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nightwake.Engine.Core;
-using Nightwake.Engine.Physics;
 using Nightwake.Engine.Ui;
 using Nightwake.Game.Classic;
 using Nightwake.Game.Scenes.Ui;
@@ -52,16 +51,5 @@ public static class EscapeStage
         // It never takes a click: a click on the middle of the view captures the mouse.
         UiKit.Fill(sight, Palette.Bone.WithAlpha(0.5f), ImageShape.Ellipse).RaycastTarget = false;
         return sight.SceneObject;
-    }
-
-    /// <summary>A trigger box standing on its own.</summary>
-    public static SceneObject Volume(string name, Vector3 center, Vector3 size)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = center;
-        var box = obj.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        return obj;
     }
 }

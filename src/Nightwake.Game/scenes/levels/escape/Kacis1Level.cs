@@ -76,7 +76,7 @@ public static class Kacis1Level
         LevelKit.Glow("Door light", null, DoorAt + new Vector3(0f, 2.7f, 0.3f), Color.FromHex(0xC42A2F), 0.9f, 3f);
 
         // Coming out of the aisle towards the door notes that the factory is to be come back to at its far end.
-        EscapeStage.Volume(WayBack, new Vector3(0f, 1f, 2.2f), new Vector3(2f * FactoryHall.AisleHalf, 2f, 0.4f)).AddComponent<Fabrika1eDonus>();
+        LevelKit.Volume(WayBack, new Vector3(0f, 1f, 2.2f), new Vector3(2f * FactoryHall.AisleHalf, 2f, 0.4f)).AddComponent<Fabrika1eDonus>();
 
         KnifeThrowScene(player);
 
@@ -109,7 +109,7 @@ public static class Kacis1Level
         var anim = knife.AddComponent<Animator>();
         anim.Controller = controller;
 
-        var flight = EscapeStage.Volume(KnifeThrow, new Vector3(0f, 1f, 16.4f), new Vector3(2f * FactoryHall.AisleHalf, 2f, 0.5f)).AddComponent<BıcakFırlatma>();
+        var flight = LevelKit.Volume(KnifeThrow, new Vector3(0f, 1f, 16.4f), new Vector3(2f * FactoryHall.AisleHalf, 2f, 0.5f)).AddComponent<BıcakFırlatma>();
         flight.anim = anim;
         flight.PlayerCamera = player.Transform.Find("Head")!.SceneObject;
         flight.TargetCamera = viewpoint;

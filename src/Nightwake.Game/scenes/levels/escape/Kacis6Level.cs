@@ -137,7 +137,7 @@ public static class Kacis6Level
         follow.Speed = 0.016f;
         follow.FollowDistance = 3f;
         follower.SetActive(false);
-        EscapeStage.Volume(FollowerTrigger, new Vector3(0f, 1f, 4.5f), new Vector3(10f, 2f, 0.6f)).AddComponent<PlayerFollowTetik>().TakipEdenObje = follower;
+        LevelKit.Volume(FollowerTrigger, new Vector3(0f, 1f, 4.5f), new Vector3(10f, 2f, 0.6f)).AddComponent<PlayerFollowTetik>().TakipEdenObje = follower;
     }
 
     private static void Candle(string name, Vector3 at, AdetliOutlineEffect count, Material wax)
