@@ -42,16 +42,10 @@ public sealed class StruggleButtons : Behaviour
             return;
         }
 
-        var hud = UIManager.Instance.GetPanel<GamePanel>();
         if (running)
         {
             // A chapter level has no HUD of its own: it comes up for the struggle only.
-            if (hud is null || !hud.SceneObject.ActiveSelf)
-            {
-                hud = UIManager.Instance.ShowPanel<GamePanel>();
-                _raised = true;
-            }
-
+            var hud = FightHud.Raise(ref _raised);
             if (!_shown)
             {
                 // Every struggle asks for fresh presses.
@@ -60,7 +54,6 @@ public sealed class StruggleButtons : Behaviour
                 hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
             }
 
-            // A HUD that has only just come up starts with its buttons hidden; they come back here.
             if (!hud.FightButtonsShown)
             {
                 hud.ShowFightBtn();
@@ -70,25 +63,14 @@ public sealed class StruggleButtons : Behaviour
         }
 
         _shown = false;
-        if (hud is not null && !LevelEnd.IsOverWithoutCreating())
+        if (UIManager.Instance.GetPanel<GamePanel>() is { } shown && !LevelEnd.IsOverWithoutCreating())
         {
-            hud.HideFightBtn();
-            hud.RestFight();
-            if (_raised)
-            {
-                _raised = false;
-                UIManager.Instance.HidePanel<GamePanel>();
-            }
+            shown.HideFightBtn();
+            shown.RestFight();
+            FightHud.Lower(ref _raised);
         }
     }
 
     // A level left mid-struggle takes the HUD it raised with it.
-    protected override void OnDisable()
-    {
-        if (_raised && UIManager.Exists)
-        {
-            _raised = false;
-            UIManager.Instance.HidePanel<GamePanel>();
-        }
-    }
+    protected override void OnDisable() => FightHud.Lower(ref _raised);
 }
