@@ -51,7 +51,7 @@ public static class Kacis10Level
     public static void Build()
     {
         var end = EscapeStage.Begin(Number);
-        LevelKit.Night(Color.FromHex(0x1E1C24), Color.FromHex(0x09080C), 0.07f, torchRange: 7f);
+        LevelKit.Night(Color.FromHex(0x28263A), Color.FromHex(0x0C0B12), 0.06f, torchRange: 8f);
         LevelKit.Room("Assembly hall", new Vector3(0f, 0f, 10f), 10f, 20f, Height, RoomStyle.House(101));
         var wood = RoomStyle.Textured("School wood", TextureArt.Wood(101), Color.FromHex(0x8A6A48));
         var panel = RoomStyle.Textured("Folding wall", TextureArt.Wood(102), Color.FromHex(0x6A6E5A));
@@ -74,12 +74,17 @@ public static class Kacis10Level
         }
 
         Deco("Blackboard", null, new Vector3(-4.96f, 1.7f, 7f), new Vector3(0.04f, 1.2f, 3f), board);
-        AmbienceKit.Writing("Blackboard words", new Vector3(-4.92f, 1.8f, 7f), 90f, "STAY IN YOUR SEATS", 0.12f, Color.FromHex(0xD8D8D0));
+        AmbienceKit.Writing("Blackboard words", new Vector3(-4.92f, 1.8f, 7f), 270f, "STAY IN YOUR SEATS", 0.12f, Color.FromHex(0xD8D8D0));
         Solid("Stage", null, new Vector3(2.5f, 0.3f, 18.8f), new Vector3(5f, 0.6f, 2.4f), wood);
         AmbienceKit.BlinkingBulb("Hall lamp", new Vector3(0f, 4.2f, 8f), Color.FromHex(0xE0E0C8), 0.9f, 7f);
         LevelKit.Lamp("Exit sign", null, new Vector3(-2.5f, 2.6f, 19.8f), Color.FromHex(0x40E060), 0.6f, 3f);
 
+        // Moonlight from the high windows falls along the folding wall, so its leaves show as they turn.
+        LevelKit.Glow("Moonlight on the folding wall", null, new Vector3(-1.5f, 3.8f, WallZ - 1.2f), Color.FromHex(0x7C8CB8), 0.9f, 7f);
+        LevelKit.Glow("Moonlight on the stage", null, new Vector3(0f, 3.8f, 18f), Color.FromHex(0x7C8CB8), 0.6f, 5f);
+
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.RotationButtons);
+        EscapeStage.Sight();
         var caretaker = FigureKit.Hunter(Caretaker, Beat[0], 0f);
         var beat = caretaker.AddComponent<Patrol>();
         beat.Nodes = FigureKit.Route(Caretaker + " beat", Beat);
