@@ -64,18 +64,19 @@ public class Kacis9Tests
     }
 
     [Fact]
-    public void Stepping_over_the_trench_off_the_boards_is_a_grip_that_pressing_breaks_and_that_holds_once()
+    public void Stepping_over_the_trench_where_its_rail_has_fallen_is_a_grip_that_pressing_breaks_and_that_holds_once()
     {
         using var shell = FromMenu(Kacis9Level.Number);
         var player = new ScriptedPlayer(shell);
         player.Capture();
         WalkOrFail(player, EastOfTheHut);
         Assert.True(shell.Until(() => LinesmanX > 3f, 60 * 20), "the linesman never went to the east fence");
-        WalkOrFail(player, new Vector3(-2.4f, 0f, 11.4f));
+        var gap = (Kacis9Level.RailGapWest + Kacis9Level.RailGapEast) / 2f;
+        WalkOrFail(player, new Vector3(gap, 0f, 11.4f));
 
-        var presses = BreakFree(shell, player, Kacis9Level.Trench, new Vector3(-2.4f, 0f, 15f));
+        var presses = BreakFree(shell, player, Kacis9Level.Trench, new Vector3(gap, 0f, 15f));
         Assert.InRange(presses, QuickEvent.PressesNeeded, QuickEvent.PressesNeeded + 2);
-        WalkOrFail(player, new Vector3(-2.4f, 0f, 14.4f), new Vector3(-2.4f, 0f, 11.6f), new Vector3(-2.4f, 0f, 14.4f));
+        WalkOrFail(player, new Vector3(gap, 0f, 14.4f), new Vector3(gap, 0f, 11.6f), new Vector3(gap, 0f, 14.4f));
         Assert.False(Get<QuickEvent>(Kacis9Level.Trench).Trigger, "the trench took the player a second time");
         Assert.False(DeathShown());
     }

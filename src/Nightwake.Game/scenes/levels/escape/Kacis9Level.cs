@@ -16,13 +16,15 @@ namespace Nightwake.Game.Scenes.Levels.Escape;
 /// foot of the mast, and each box thrown lights its own floodlamp, so the yard comes out of the dark
 /// as the player goes. A linesman who burned on the mast walks the yard from fence to fence between
 /// the generator and the mast. Beyond his walk the cable trench crosses the yard, and whatever lies
-/// in it holds whoever steps over it; the boards laid over it by the west fence are the safe way.
+/// in it holds whoever steps over it where its rail has fallen; the boards laid over it by the west
+/// fence are the safe way, past the end of the linesman's walk.
 /// Under the mast the moon goes behind the cloud.
 /// </summary>
 /// <remarks>
 /// Plan (metres; +X east, +Z north): the yard x −6…6, z 0…18, open to the sky; the hut in the
 /// west at z 6…9, the generator in the east at z 3.5, the mast in the north-east at z 16. The
-/// linesman walks z 10; the trench runs at z 12.4…13.4, its boards at x −5.6…−4.2.
+/// linesman walks z 10; the trench runs at z 12.4…13.4, its boards at x −5.6…−4.2, its rail fallen
+/// at x −0.6…1.6.
 /// </remarks>
 public static class Kacis9Level
 {
@@ -48,6 +50,10 @@ public static class Kacis9Level
     public const float TrenchZ = 12.9f;
     public const float BoardsWest = -5.6f;
     public const float BoardsEast = -4.2f;
+
+    /// <summary>Where the knee rail along the trench has fallen, the short way over.</summary>
+    public const float RailGapWest = -0.6f;
+    public const float RailGapEast = 1.6f;
 
     public static void Build()
     {
@@ -89,19 +95,23 @@ public static class Kacis9Level
         AmbienceKit.BlinkingBulb("Mast warning light", new Vector3(3f, 15.5f, 16.5f), Color.FromHex(0xFF3020), 1.2f, 6f);
         AmbienceKit.DarkPlace(UnderTheMast, new Vector3(0f, 1.5f, 15f), new Vector3(12f, 3f, 6f), moonlight, fadeSeconds: 6f);
 
-        // The cable trench: an open cut across the yard with a warning rail along its near lip, and
-        // boards over it by the west fence.
+        // The cable trench: an open cut across the yard behind a knee rail, the rail fallen in the
+        // middle where the way to the mast is shortest; boards lie over it by the west fence.
         var trench = LevelKit.Paint("Trench dark", Color.FromHex(0x060706));
         var rail = LevelKit.Paint("Warning rail", Color.FromHex(0xB89A2A));
         Deco("Cable trench", null, new Vector3(BoardsEast + ((6f - BoardsEast) / 2f), 0.004f, TrenchZ), new Vector3(6f - BoardsEast, 0.01f, 1f), trench);
         Deco("Cable trench", null, new Vector3((-6f + BoardsWest) / 2f, 0.004f, TrenchZ), new Vector3(BoardsWest + 6f, 0.01f, 1f), trench);
         Deco("Trench boards", null, new Vector3((BoardsWest + BoardsEast) / 2f, 0.03f, TrenchZ), new Vector3(BoardsEast - BoardsWest, 0.04f, 1.3f), RoomStyle.Textured("Boards", TextureArt.Wood(93), Color.FromHex(0x6A5038)));
-        for (var x = BoardsEast + 0.6f; x < 6f; x += 1.6f)
+        foreach (var (west, east) in new[] { (BoardsEast, RailGapWest), (RailGapEast, 6f) })
         {
-            Deco("Trench rail post", null, new Vector3(x, 0.35f, TrenchZ - 0.6f), new Vector3(0.05f, 0.7f, 0.05f), rail);
+            Solid("Trench rail", null, new Vector3((west + east) / 2f, 0.68f, TrenchZ - 0.6f), new Vector3(east - west, 0.05f, 0.05f), rail);
+            for (var x = west + 0.05f; x < east; x += 1.2f)
+            {
+                Solid("Trench rail post", null, new Vector3(x, 0.34f, TrenchZ - 0.6f), new Vector3(0.05f, 0.68f, 0.05f), rail);
+            }
         }
 
-        Deco("Trench rail", null, new Vector3(BoardsEast + ((6f - BoardsEast) / 2f), 0.68f, TrenchZ - 0.6f), new Vector3(6f - BoardsEast, 0.04f, 0.04f), rail);
+        Deco("Fallen rail", null, new Vector3((RailGapWest + RailGapEast) / 2f, 0.04f, TrenchZ - 0.9f), new Vector3(RailGapEast - RailGapWest, 0.05f, 0.05f), rail);
 
         // Each box brings up its own floodlamp over the yard.
         Box(HutBox, new Vector3(-4.5f, 1.3f, 5.92f), steel, sign, lever, Flood("Hut floodlamp", new Vector3(-3f, 3.2f, 5.6f)));
