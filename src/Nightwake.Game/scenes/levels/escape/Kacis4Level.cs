@@ -72,7 +72,9 @@ public static class Kacis4Level
         {
             foreach (var x in new[] { -5.2f, 5.2f })
             {
-                if (MathF.Abs(z - 3f) < 1f || MathF.Abs(z - 10.8f) < 1f)
+                // None by the buttons, and none where the south pane swings open against the
+                // east wall: that way through has to stay clear to the north pane's button.
+                if (MathF.Abs(z - 3f) < 1f || MathF.Abs(z - 10.8f) < 1f || (x > 0f && z > 6f && z < 9f))
                 {
                     continue;
                 }
@@ -87,6 +89,10 @@ public static class Kacis4Level
         {
             Solid("Heater", null, new Vector3(0f, 0.35f, z), new Vector3(0.6f, 0.7f, 0.6f), iron);
             Deco("Heater grate", null, new Vector3(0f, 0.71f, z), new Vector3(0.44f, 0.02f, 0.44f), embers);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Deco("Heater fire door", null, new Vector3(0f, 0.3f, z + (side * 0.305f)), new Vector3(0.3f, 0.18f, 0.01f), embers);
+            }
             AmbienceKit.FireLight("Heater fire", new Vector3(0f, 0.9f, z), Color.FromHex(0xFF8A3A), 0.5f, 1.2f, 5f);
         }
 
