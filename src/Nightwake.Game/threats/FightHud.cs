@@ -4,31 +4,30 @@ namespace Nightwake.Game.Threats;
 
 /// <summary>
 /// The HUD a struggle is fought on. A level with a canvas of its own (a chapter level) has no HUD
-/// up, so one is raised for the fight alone and lowered when the fight no longer needs it.
+/// up, so one is raised for the fight alone, and taken down again once the fight is over; a
+/// level's own HUD is never taken down here.
 /// </summary>
 internal static class FightHud
 {
-    /// <summary>The HUD up now, raised for the fight when there is none; <paramref name="raised"/> says this call raised it.</summary>
-    public static GamePanel Raise(ref bool raised)
+    /// <summary>The HUD up now, or one raised for the fight when there is none.</summary>
+    public static GamePanel Raise()
     {
         var hud = UIManager.Instance.GetPanel<GamePanel>();
-        if (hud is { SceneObject.ActiveSelf: true })
+        if (hud is { SceneObject.ActiveSelf: true, IsHiding: false })
         {
             return hud;
         }
 
         hud = UIManager.Instance.ShowPanel<GamePanel>();
         hud.ShowForFight();
-        raised = true;
         return hud;
     }
 
-    /// <summary>Takes down a HUD that was raised for the fight.</summary>
-    public static void Lower(ref bool raised)
+    /// <summary>Takes down a HUD that was raised for a fight; a level's own HUD stays.</summary>
+    public static void Lower()
     {
-        if (raised && UIManager.Exists)
+        if (UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(GamePanel), out var panel) && panel is GamePanel { FightOnly: true, IsHiding: false })
         {
-            raised = false;
             UIManager.Instance.HidePanel<GamePanel>();
         }
     }

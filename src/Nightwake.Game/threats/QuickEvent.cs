@@ -12,9 +12,6 @@ public sealed class QuickEvent : Struggle
 
     public SceneObject? player;
 
-    // Set while a chapter level's HUD is up for this capture's fight.
-    private bool _raised;
-
     protected override int Needed => PressesNeeded;
 
     protected override void Start() => HideScenes();
@@ -24,7 +21,7 @@ public sealed class QuickEvent : Struggle
         Trigger = true;
         ShowStruggle();
         player?.SetActive(false);
-        var hud = FightHud.Raise(ref _raised);
+        var hud = FightHud.Raise();
         hud.ShowFightBtn();
         hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
     }
@@ -37,9 +34,9 @@ public sealed class QuickEvent : Struggle
         var hud = UIManager.Instance.GetPanel<GamePanel>();
         hud?.HideFightBtn();
         hud?.RestFight();
-        FightHud.Lower(ref _raised);
+        FightHud.Lower();
     }
 
     // A level left in the middle of the fight, or under the death panel, takes the HUD it raised with it.
-    protected override void OnDisable() => FightHud.Lower(ref _raised);
+    protected override void OnDisable() => FightHud.Lower();
 }

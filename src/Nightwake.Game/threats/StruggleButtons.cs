@@ -16,7 +16,6 @@ public sealed class StruggleButtons : Behaviour
     public KarimizOlum? Wife;
 
     private bool _shown;
-    private bool _raised;
 
     // Whatever a struggle brings up is made as the level starts, not in the middle of the fight.
     protected override void Start()
@@ -45,7 +44,7 @@ public sealed class StruggleButtons : Behaviour
         if (running)
         {
             // A chapter level has no HUD of its own: it comes up for the struggle only.
-            var hud = FightHud.Raise(ref _raised);
+            var hud = FightHud.Raise();
             if (!_shown)
             {
                 // Every struggle asks for fresh presses.
@@ -67,10 +66,10 @@ public sealed class StruggleButtons : Behaviour
         {
             shown.HideFightBtn();
             shown.RestFight();
-            FightHud.Lower(ref _raised);
+            FightHud.Lower();
         }
     }
 
     // A level left mid-struggle takes the HUD it raised with it.
-    protected override void OnDisable() => FightHud.Lower(ref _raised);
+    protected override void OnDisable() => FightHud.Lower();
 }

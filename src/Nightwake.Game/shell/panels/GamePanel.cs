@@ -74,12 +74,23 @@ public sealed class GamePanel : BasePanel
         }
     }
 
-    /// <summary>Makes this HUD one raised for a fight in a level that has its own pause and hint.</summary>
+    /// <summary>
+    /// Makes this HUD one raised for a fight (or a grip's warning) in a level that has its own
+    /// canvas: pause, hint, mission line, sticks and crosshair stay hidden, as the level has its own.
+    /// </summary>
     public void ShowForFight()
     {
         FightOnly = true;
-        pauseBtn?.SceneObject.SetActive(false);
-        hitBtn?.SceneObject.SetActive(false);
+        foreach (var part in (ReadOnlySpan<SceneObject?>)[pauseBtn?.SceneObject, hitBtn?.SceneObject, misstionText?.Transform.Parent?.SceneObject, moveObj, shootObj, crosshair])
+        {
+            part?.SetActive(false);
+        }
+
+        if (!_fighting)
+        {
+            fightBtnOne?.SceneObject.SetActive(false);
+            fightBtnTwo?.SceneObject.SetActive(false);
+        }
     }
 
     protected override void LateUpdate()
@@ -195,9 +206,13 @@ public sealed class GamePanel : BasePanel
         _fighting = false;
         fightBtnOne?.SceneObject.SetActive(false);
         fightBtnTwo?.SceneObject.SetActive(false);
-        moveObj?.SetActive(true);
-        shootObj?.SetActive(true);
-        crosshair?.SetActive(true);
+        if (!FightOnly)
+        {
+            moveObj?.SetActive(true);
+            shootObj?.SetActive(true);
+            crosshair?.SetActive(true);
+        }
+
         ReleaseSticks();
     }
 

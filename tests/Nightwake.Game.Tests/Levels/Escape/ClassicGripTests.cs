@@ -156,4 +156,28 @@ public class ClassicGripTests
         shell.Frames(1);
         Assert.True(trap.KurtulmaItem!.ActiveSelf, "presses after the pause did not break free");
     }
+
+    [Fact]
+    public void Coming_near_a_chapter_levels_grip_brings_the_hands_to_the_edges_of_the_view_and_then_nothing_stays_up()
+    {
+        using var shell = FromMenu(Kacis5Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var trap = Get<QuickEvent>(Kacis5Level.Trap);
+        Assert.True(player.LookAt(new Vector3(0f, 0f, 9f), level: true));
+        shell.Input.KeyDown(Key.W);
+        Assert.True(shell.Until(() => shell.Panel<GamePanel>() is { edgeHands.Showing: true } && FightHudUp(shell), 60 * 5), "no hands before the trap");
+        shell.Input.KeyUp(Key.W);
+        Assert.False(trap.Trigger, "the warning came no sooner than the grip");
+        var hud = shell.Panel<GamePanel>()!;
+        Assert.False(hud.FightButtonsShown);
+        Assert.False(hud.crosshair!.ActiveSelf, "crosshair");
+        Assert.False(hud.moveObj!.ActiveSelf, "sticks");
+        Assert.False(hud.pauseBtn!.SceneObject.ActiveSelf, "pause");
+
+        shell.Seconds(EdgeHands.Seconds + 1);
+        Assert.False(FightHudUp(shell), "the HUD raised for the warning stayed up");
+        Assert.True(player.Body.ActiveSelf);
+        Assert.Empty(shell.Errors);
+    }
 }
