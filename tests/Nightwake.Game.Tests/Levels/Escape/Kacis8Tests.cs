@@ -78,9 +78,17 @@ public class Kacis8Tests
         var hold = Get<QuickEvent>(Kacis8Level.Grip);
         player.Capture();
         WalkOrFail(player, new Vector3(-1f, 0f, 3.8f), new Vector3(0.6f, 0f, 8f));
-        Assert.True(player.LookAt(new Vector3(2.4f, 0f, Kacis8Level.GripZ), level: true));
+
+        // The track pit is no way round: the platform's edge stops the player, and north from there
+        // runs into the hands.
+        Assert.True(player.LookAt(new Vector3(0.6f, 0f, 14f), level: true));
+        var body = player.Body;
+        shell.Input.KeyDown(Key.D);
+        shell.Seconds(2);
+        shell.Input.KeyUp(Key.D);
+        Assert.InRange(body.Transform.Position.X, 2.4f, 3.1f);
         shell.Input.KeyDown(Key.W);
-        Assert.True(shell.Until(() => hold.Trigger, 300), "the hands took no hold");
+        Assert.True(shell.Until(() => hold.Trigger, 300), $"the hands took no hold; the player is at {body.Transform.Position}");
         shell.Input.KeyUp(Key.W);
         shell.Seconds(4.5);
         Assert.False(DeathShown(), "lost before the five seconds were up");

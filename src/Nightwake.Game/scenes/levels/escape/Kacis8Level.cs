@@ -65,6 +65,12 @@ public static class Kacis8Level
         Deco("Rail", null, new Vector3(3.75f, 0.02f, 10f), new Vector3(0.06f, 0.03f, 20f), rail);
         Deco("Edge line", null, new Vector3(2.9f, 0.01f, 10f), new Vector3(0.12f, 0.01f, 20f), yellow);
 
+        // The pit is a drop nobody climbs down into: the platform ends at its edge, so the way past
+        // the hands is the wall side, never the track.
+        var edge = new SceneObject("Platform edge");
+        edge.Transform.Position = new Vector3(3.5f, Height / 2f, 10f);
+        edge.AddComponent<Nightwake.Engine.Physics.BoxCollider>().Size = new Vector3(1f, Height, 20f);
+
         // The shuttered stairs behind the start.
         Deco("Stair shutter", null, new Vector3(0f, 1.4f, 0.05f), new Vector3(3f, 2.8f, 0.06f), concrete, 2f);
         for (var z = 2f; z < 20f; z += 4f)
