@@ -23,7 +23,7 @@ public class ClassicControlsTests
     [InlineData(2, "LookPad/Right", false)]
     public void The_look_control_of_each_scheme_turns_the_view_and_shows_the_hidden_controls_while_held(int scheme, string path, bool drag)
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         Settings.ControlChange(scheme);
         shell.Frames(2);
         var look = SceneObject.Find("Player")!.GetComponent<PlayerLook>()!;
@@ -54,7 +54,7 @@ public class ClassicControlsTests
     [InlineData(2)]
     public void The_stabbing_takes_away_the_two_controls_of_the_scheme_on_the_screen(int scheme)
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         Settings.ControlChange(scheme);
         var martha = new SceneObject("Martha").AddComponent<Dream7MarthaBicaklama>();
         shell.Frames(1);
@@ -71,7 +71,7 @@ public class ClassicControlsTests
     [Fact]
     public void The_settings_button_waits_for_the_level_start_message_then_opens_the_pause_menu()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         var message = NightmareStage.StartCard(1);
         shell.Frames(1);
         Assert.False(SettingsToggle.Interactable);
@@ -94,7 +94,7 @@ public class ClassicControlsTests
     [Fact]
     public void The_knife_count_shows_on_the_mission_line_and_a_reloaded_level_starts_with_it_empty()
     {
-        using var shell = ClassicShell.Level();
+        using var shell = ClassicShell.Bench();
         var line = SceneObject.Find("MissionLine")!;
         var text = line.Transform.Find("MissionText")!.SceneObject.GetComponent<Text>()!;
         shell.Frames(1);
