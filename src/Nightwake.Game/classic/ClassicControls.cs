@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Ui;
+using Nightwake.Game.Play;
 
 namespace Nightwake.Game.Classic;
 
@@ -40,6 +41,20 @@ public sealed class ClassicControls : Behaviour
             }
 
             return LookPad is { IsActiveAndEnabled: true } ? LookPad.Direction : Vector2.Zero;
+        }
+    }
+
+    /// <summary>
+    /// The player picked an on-screen scheme on the pause menu's controls page: the pointer is
+    /// for the controls from now on, so play goes on with the cursor free and the controls on the
+    /// screen, not with the mouse captured again for looking; a movement key hands it back.
+    /// </summary>
+    public void Choose(int scheme)
+    {
+        SceneObject.GetComponentInParent<InGameSettings>()?.ControlChange(scheme);
+        if (SceneObject.FindObjectOfType<PlayerLook>() is { } look)
+        {
+            look.TouchControls = true;
         }
     }
 

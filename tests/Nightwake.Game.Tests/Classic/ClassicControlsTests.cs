@@ -50,6 +50,32 @@ public class ClassicControlsTests
     }
 
     [Theory]
+    [InlineData("SelectVirtualJoystickButton", 1f, false)]
+    [InlineData("SelectTouchButtonsButton", 1f, false)]
+    [InlineData("SelectKeyboardButton", 0f, true)]
+    public void A_scheme_chosen_on_the_pause_menu_while_looking_with_the_mouse_is_what_play_goes_on_with(string choice, float shown, bool captured)
+    {
+        using var shell = ClassicShell.Bench();
+        shell.ClickAt(new Vector2(640, 360));
+        Assert.True(shell.Input.CursorCaptured);
+
+        Settings.OnMenuStatusChange();
+        Settings.OpenControlsMenu();
+        shell.Frames(1);
+        shell.Click(SceneObject.Find(choice)!.GetComponent<Button>()!);
+        Settings.CloseControlsMenu();
+        shell.Click(SceneObject.Find("ResumeButton")!.GetComponent<Button>()!);
+        shell.Frames(2);
+
+        // An on-screen scheme keeps the cursor free for its controls and shows them; the keys, mouse and pad take the mouse back.
+        Assert.Equal(captured, shell.Input.CursorCaptured);
+        Assert.Equal(shown, Controls.GetComponent<CanvasGroup>()!.Alpha);
+        shell.Input.KeyDown(Nightwake.Engine.Input.Key.W);
+        shell.Frames(2);
+        Assert.Equal(0f, Controls.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void The_stabbing_takes_away_the_two_controls_of_the_scheme_on_the_screen(int scheme)

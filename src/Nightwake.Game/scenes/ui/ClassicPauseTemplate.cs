@@ -20,7 +20,7 @@ public static class ClassicPauseTemplate
         root.SceneObject.AddComponent<Canvas>().SortOrder = 5;
 
         var settings = root.SceneObject.AddComponent<InGameSettings>();
-        ClassicControlsTemplate.Build(root, settings);
+        var onScreen = ClassicControlsTemplate.Build(root, settings);
 
         // The pause menu.
         var menu = Backdrop(root, "InGameMenu", out var form);
@@ -63,8 +63,8 @@ public static class ClassicPauseTemplate
         controlsFill.Color = controlsFill.Color.WithAlpha(1f);
         controlsFill.GradientBottom = controlsFill.GradientBottom.WithAlpha(1f);
         Header(controlsBox, "ControlsTitle", "Controls_Header");
-        ControlChoice(controlsBox, -500f, "ControlJoystick_Note", "SelectVirtualJoystickText", () => settings.ControlChange(1));
-        ControlChoice(controlsBox, 0f, "ControlButtons_Note", "SelectTouchButtonsText", () => settings.ControlChange(2));
+        ControlChoice(controlsBox, -500f, "ControlJoystick_Note", "SelectVirtualJoystickText", () => onScreen.Choose(1));
+        ControlChoice(controlsBox, 0f, "ControlButtons_Note", "SelectTouchButtonsText", () => onScreen.Choose(2));
         ControlChoice(controlsBox, 500f, "ControlKeyboard_Note", "SelectKeyboardText", () => settings.ControlChange(3));
         ClassicUi.KeyButton(UiKit.Placed(controlsBox, "BackToMenuButton", new Vector2(0.5f, 0f), new Vector2(320, 100), new Vector2(0, 36)), "BackToMenuText", "RetunButton_Header", settings.CloseControlsMenu, 40f);
         controls.SceneObject.SetActive(false);
