@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Ui;
 using Nightwake.Game.Play;
+using Nightwake.Game.Shell;
 
 namespace Nightwake.Game.Classic;
 
@@ -42,6 +43,13 @@ public sealed class ClassicControls : Behaviour
 
             return LookPad is { IsActiveAndEnabled: true } ? LookPad.Direction : Vector2.Zero;
         }
+    }
+
+    protected override void Awake()
+    {
+        // As the setting has them from the first frame: the level-start card holds the look back, and the controls must not show under it.
+        var sticks = DesktopSettings.OnScreenSticks;
+        Show(sticks == StickDisplay.Always, takePointer: sticks != StickDisplay.Never);
     }
 
     /// <summary>

@@ -49,6 +49,19 @@ public class ClassicControlsTests
         Assert.True((SceneObject.Find("Player")!.Transform.Position - from).Length() < 0.05f, "the look control walked");
     }
 
+    [Fact]
+    public void A_dream_opening_under_its_card_keeps_the_chosen_scheme_hidden_till_it_is_taken_hold_of()
+    {
+        var store = Nightwake.Engine.Storage.PreferenceStore.InMemory();
+        store.SetInt(ClassicPrefs.ControlIndex, 2);
+        using var shell = new TestShell(bootScene: ClassicChapters.BuildIndexOf(NightmareStage.ButtonOf(6)), preferences: store);
+        shell.Frames(3);
+
+        Assert.True(SceneObject.Find("MessageButton") is { ActiveSelf: true });
+        Assert.True(Settings.TouchButtons!.ActiveSelf);
+        Assert.Equal(0f, Controls.GetComponent<CanvasGroup>()?.Alpha);
+    }
+
     [Theory]
     [InlineData("SelectVirtualJoystickButton", 1f, false)]
     [InlineData("SelectTouchButtonsButton", 1f, false)]
