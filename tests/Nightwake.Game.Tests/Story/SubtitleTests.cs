@@ -78,9 +78,9 @@ public class SubtitleTests
 
     [Theory]
     [InlineData("TR", "TR")]
-    [InlineData("ZH", "EN")]
+    [InlineData("ZH", "ZH")]
     [InlineData("EN", "EN")]
-    public void The_ending_is_told_in_Turkish_or_English_and_the_player_s_language_is_kept(string playing, string told)
+    public void The_ending_is_told_in_each_shipped_language_and_the_player_s_language_is_kept(string playing, string told)
     {
         using var shell = new TestShell(bootScene: SubtitleTables.EndingIndex);
         shell.Frames(1);
@@ -93,6 +93,25 @@ public class SubtitleTests
         Assert.Equal(11, track.AltyaziList.Length);
         Assert.Equal(expected, track.AltyaziList[0]);
         Assert.Equal(playing, TextTable.currentLanguage);
+    }
+
+    [Theory]
+    [InlineData(11, "DE")]
+    [InlineData(10, "EN")]
+    [InlineData(0, "EN")]
+    public void A_language_short_of_any_ending_line_tells_the_whole_ending_in_English_and_stays_current(int linesInGerman, string told)
+    {
+        using var run = new LanguageRun(buildIndex: SubtitleTables.EndingIndex);
+        string[] ending = [.. Enumerable.Range(1, 11).Select(i => "TasvirSub" + i)];
+        run.Language("EN", keys: ending);
+        run.Language("DE", keys: ["Yes", .. ending[..linesInGerman]]);
+        TextTable.switchLanguage("DE");
+
+        var track = new SceneObject("Test subtitles").AddComponent<Altyazilar>();
+        run.Frames(1);
+
+        Assert.Equal([.. ending.Select(k => $"{k} in {told}")], track.AltyaziList);
+        Assert.Equal("DE", TextTable.currentLanguage);
     }
 
     [Fact]
