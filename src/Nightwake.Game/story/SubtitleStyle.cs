@@ -25,10 +25,12 @@ public static class SubtitleStyle
     }
 
     /// <summary>The subtitle's font size on a screen this tall: height div 15, scaled by the desktop setting.</summary>
-    public static int FontSize(int screenHeight)
+    public static int FontSize(int screenHeight) => FontSize(screenHeight, DesktopSettings.SubtitleSize);
+
+    /// <summary>The subtitle's font size on a screen this tall at a subtitle size of <paramref name="scale"/>.</summary>
+    public static int FontSize(int screenHeight, float scale)
     {
         var size = screenHeight / 15;
-        var scale = DesktopSettings.SubtitleSize;
         return scale == 1f ? size : Math.Max(8, (int)MathF.Round(size * scale));
     }
 
@@ -38,11 +40,19 @@ public static class SubtitleStyle
     /// <summary>The narrower box every other subtitle uses.</summary>
     public static Rect Narrow(int w, int h) => new((w / 2) - (w / 4), (h / 1.2f) - (h / 4), w / 2, h / 2);
 
-    /// <summary>Draws the text in the box in the current label style, over an outline in the dark.</summary>
+    /// <summary>
+    /// Draws the text in the box in the current label style, over an outline in the dark. The boxes
+    /// reach below the screen's bottom edge, so the text is fitted to the part of the box that is on
+    /// screen round the same middle: a long line at a large size shrinks rather than runs off.
+    /// </summary>
     public static void Draw(Rect box, string text)
     {
+        box = OnScreen(box, Screen.Width, Screen.Height);
+        var label = EngineGui.Skin.Label;
+        var keepMin = label.MinFontSize;
+        label.MinFontSize = Math.Max(8, label.FontSize / 2);
         var keep = EngineGui.ContentColor;
-        var edge = Math.Max(1f, EngineGui.Skin.Label.FontSize / 24f);
+        var edge = Math.Max(1f, label.FontSize / 24f);
         EngineGui.ContentColor = new Color(0f, 0f, 0f, 0.8f * keep.A);
         foreach (var (dx, dy) in Outline)
         {
@@ -51,6 +61,17 @@ public static class SubtitleStyle
 
         EngineGui.ContentColor = keep;
         EngineGui.Label(box, text);
+        label.MinFontSize = keepMin;
+    }
+
+    /// <summary>The part of a box that stays on a w × h screen with the box's middle where it was.</summary>
+    public static Rect OnScreen(Rect box, int w, int h)
+    {
+        var middleX = box.X + (box.Width / 2f);
+        var middleY = box.Y + (box.Height / 2f);
+        var halfWidth = Math.Clamp(Math.Min(middleX, w - middleX), 0f, box.Width / 2f);
+        var halfHeight = Math.Clamp(Math.Min(middleY, h - middleY), 0f, box.Height / 2f);
+        return new Rect(middleX - halfWidth, middleY - halfHeight, 2f * halfWidth, 2f * halfHeight);
     }
 
     private static readonly (float X, float Y)[] Outline = [(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f), (0f, 1.4f)];

@@ -62,8 +62,11 @@ public class NoteTests
         shell.Frames(1);
         var commands = shell.Runtime.Gui.Commands.ToArray();
         Assert.Contains(commands, c => c.Texture == note.aTexture && c.Rect == NoteOpen.PictureRect(true, 1280, 720));
-        Assert.Contains(commands, c => c.Text == Nightwake.Game.Story.TextTable.lookup("Subtitle9"));
-        Assert.Contains(commands, c => c.Text == note.BackButtonHeaader);
+        // The words and the back label shrink to fit where a small window leaves them too little room.
+        var picture = NoteOpen.PictureRect(true, 1280, 720);
+        Assert.Contains(commands, c => c.Text == Nightwake.Game.Story.TextTable.lookup("Subtitle9") && c.Rect == NoteOpen.WordsRect(picture)
+            && c.FontSize == NoteOpen.WordsFontSize(picture) && c.MinFontSize == NoteOpen.SmallestFontSize);
+        Assert.Contains(commands, c => c.Text == note.BackButtonHeaader && c.FontSize == 64 && c.MinFontSize == NoteOpen.SmallestFontSize);
 
         shell.ClickAt(NoteOpen.ButtonRect(true, 1280, 720).Center);
         shell.Frames(1);

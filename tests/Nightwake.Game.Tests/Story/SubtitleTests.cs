@@ -160,7 +160,7 @@ public class SubtitleTests
     }
 
     [Fact]
-    public void A_subtitle_is_drawn_white_over_a_dark_outline()
+    public void A_subtitle_is_drawn_white_over_a_dark_outline_on_the_part_of_its_box_that_is_on_screen()
     {
         using var shell = ClassicShell.Bench();
         var subtitles = new SceneObject("Test basement subtitles").AddComponent<AltyazilarBodrum>();
@@ -173,6 +173,25 @@ public class SubtitleTests
         Assert.Equal(Nightwake.Engine.Mathematics.Color.White, drawn[^1].Color);
         Assert.All(drawn.SkipLast(1), c => Assert.True(c.Color.R < 0.1f && c.Color.A > 0.5f));
         Assert.Equal(720 / 15, drawn[^1].FontSize);
+
+        // The box reaches below the screen; the text keeps its middle and fits above the bottom edge, shrinking if it must.
+        var narrow = SubtitleStyle.Narrow(1280, 720);
+        var box = drawn[^1].Rect;
+        Assert.Equal(narrow.Y + (narrow.Height / 2f), box.Y + (box.Height / 2f), 0.01f);
+        Assert.InRange(box.Y + box.Height, 710f, 720f);
+        Assert.InRange(box.Width, narrow.Width - 10f, narrow.Width);
+        Assert.Equal(720 / 30, drawn[^1].MinFontSize);
+        Assert.Equal(0, Nightwake.Engine.Gui.Gui.Skin.Label.MinFontSize);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 300f, 300f, 0f, 0f, 300f, 300f)]
+    [InlineData(100f, 700f, 200f, 400f, 100f, 800f, 200f, 200f)]
+    [InlineData(-50f, 600f, 200f, 400f, 0f, 600f, 100f, 400f)]
+    public void The_on_screen_part_of_a_subtitle_box_keeps_its_middle(float x, float y, float w, float h, float ox, float oy, float ow, float oh)
+    {
+        var on = SubtitleStyle.OnScreen(new Rect(x, y, w, h), 1920, 1000);
+        Assert.Equal(new Rect(ox, oy, ow, oh), on);
     }
 
     [Fact]
