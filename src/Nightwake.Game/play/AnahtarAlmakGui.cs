@@ -53,7 +53,9 @@ public sealed class AnahtarAlmakGui : Behaviour
             EngineGui.DrawTexture(position, KeyTex);
         }
 
+        // The icon's box reaches past where the count's begins; the count starts where the icon ends.
         _countStyle.FontSize = Screen.Height / 15;
-        EngineGui.Label(position2, count, _countStyle);
+        var start = MathF.Max(position2.X, position.X + position.Width);
+        EngineGui.Label(new Rect(start, position2.Y, position2.Width, position2.Height), count, _countStyle);
     }
 }

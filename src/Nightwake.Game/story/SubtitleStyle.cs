@@ -2,6 +2,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Ui;
 using Nightwake.Engine.Gui;
 using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
 using EngineGui = Nightwake.Engine.Gui.Gui;
 
@@ -43,10 +44,17 @@ public static class SubtitleStyle
     /// <summary>
     /// Draws the text in the box in the current label style, over an outline in the dark. The boxes
     /// reach below the screen's bottom edge, so the text is fitted to the part of the box that is on
-    /// screen round the same middle: a long line at a large size shrinks rather than runs off.
+    /// screen round the same middle: a long line at a large size shrinks rather than runs off. Every
+    /// subtitle sits in the same place, so while several are up only the one that came last is drawn;
+    /// the others show again once it has gone.
     /// </summary>
     public static void Draw(Rect box, string text)
     {
+        if (!Lines.Of().Newest(text))
+        {
+            return;
+        }
+
         box = OnScreen(box, Screen.Width, Screen.Height);
         var label = EngineGui.Skin.Label;
         var keepMin = label.MinFontSize;
@@ -72,6 +80,46 @@ public static class SubtitleStyle
         var halfWidth = Math.Clamp(Math.Min(middleX, w - middleX), 0f, box.Width / 2f);
         var halfHeight = Math.Clamp(Math.Min(middleY, h - middleY), 0f, box.Height / 2f);
         return new Rect(middleX - halfWidth, middleY - halfHeight, 2f * halfWidth, 2f * halfHeight);
+    }
+
+    // The lines drawn in this frame and the last, each with the frame it came up in.
+    private sealed class Lines
+    {
+        private Dictionary<string, int> _last = new(StringComparer.Ordinal);
+        private Dictionary<string, int> _now = new(StringComparer.Ordinal);
+        private int _frame = -1;
+        private int _newestLast = int.MinValue;
+        private int _newestNow = int.MinValue;
+
+        public static Lines Of() => GameRuntime.Require().Local<Lines>();
+
+        /// <summary>Notes that the text is up this frame; true when no line that was up last frame came later.</summary>
+        public bool Newest(string text)
+        {
+            var frame = Time.FrameCount;
+            if (frame != _frame)
+            {
+                (_last, _now) = (_now, _last);
+                _now.Clear();
+                _newestLast = _newestNow = int.MinValue;
+                foreach (var since in _last.Values)
+                {
+                    _newestLast = Math.Max(_newestLast, since);
+                }
+
+                _frame = frame;
+            }
+
+            if (!_now.TryGetValue(text, out var up))
+            {
+                up = _last.TryGetValue(text, out var before) ? before : frame;
+                _now[text] = up;
+                _newestNow = Math.Max(_newestNow, up);
+            }
+
+            // A line that comes up is drawn from its first frame; one drawn before it in that frame shows for that frame too.
+            return up >= _newestLast && up >= _newestNow;
+        }
     }
 
     private static readonly (float X, float Y)[] Outline = [(-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f), (0f, 1.4f)];

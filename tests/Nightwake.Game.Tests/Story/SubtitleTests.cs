@@ -184,6 +184,33 @@ public class SubtitleTests
         Assert.Equal(0, Nightwake.Engine.Gui.Gui.Skin.Label.MinFontSize);
     }
 
+    [Fact]
+    public void While_two_subtitles_are_up_only_the_later_is_drawn_and_the_earlier_shows_again_when_it_goes()
+    {
+        using var shell = ClassicShell.Bench();
+        var first = new SceneObject("Test first lines").AddComponent<AltyazilarBodrum>();
+        var second = new SceneObject("Test second lines").AddComponent<AltyazilarBodrum>();
+        shell.Frames(1);
+        Time.TimeScale = 1f;
+        string[] Drawn() => [.. shell.Runtime.Gui.Commands.ToArray().Where(c => c.Kind == GuiCommandKind.Text).Select(c => c.Text!).Distinct()];
+
+        first.AltyazilariSec(2);
+        shell.Seconds(0.5);
+        Assert.Equal([TextTable.lookup("Subtitle17")], Drawn());
+
+        second.AltyazilariSec(1);
+        shell.Frames(2);
+        Assert.Equal([TextTable.lookup("Subtitle16")], Drawn());
+        shell.Seconds(2.5);
+        Assert.Equal([TextTable.lookup("Subtitle16")], Drawn());
+
+        // The later line is down after its three seconds; the earlier one has half a second left.
+        shell.Seconds(0.6);
+        Assert.False(second.AltyaziGoster);
+        Assert.True(first.AltyaziGoster);
+        Assert.Equal([TextTable.lookup("Subtitle17")], Drawn());
+    }
+
     [Theory]
     [InlineData(0f, 0f, 300f, 300f, 0f, 0f, 300f, 300f)]
     [InlineData(100f, 700f, 200f, 400f, 100f, 800f, 200f, 200f)]
