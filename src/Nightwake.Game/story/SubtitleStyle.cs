@@ -46,7 +46,8 @@ public static class SubtitleStyle
     /// reach below the screen's bottom edge, so the text is fitted to the part of the box that is on
     /// screen round the same middle: a long line at a large size shrinks rather than runs off. Every
     /// subtitle sits in the same place, so while several are up only the one that came last is drawn;
-    /// the others show again once it has gone.
+    /// the others show again once it has gone. While a note is being read the line is drawn over it,
+    /// in the band above its back button, so the paper neither hides it nor is hidden under it.
     /// </summary>
     public static void Draw(Rect box, string text)
     {
@@ -55,7 +56,14 @@ public static class SubtitleStyle
             return;
         }
 
-        box = OnScreen(box, Screen.Width, Screen.Height);
+        var reading = Play.NoteOpen.IsReading;
+        box = reading ? OverNote(box, Screen.Width, Screen.Height) : OnScreen(box, Screen.Width, Screen.Height);
+        var keepDepth = EngineGui.Depth;
+        if (reading)
+        {
+            EngineGui.Depth = keepDepth - 1;
+        }
+
         var label = EngineGui.Skin.Label;
         var keepMin = label.MinFontSize;
         label.MinFontSize = Math.Max(8, label.FontSize / 2);
@@ -70,6 +78,15 @@ public static class SubtitleStyle
         EngineGui.ContentColor = keep;
         EngineGui.Label(box, text);
         label.MinFontSize = keepMin;
+        EngineGui.Depth = keepDepth;
+    }
+
+    /// <summary>Where a subtitle goes while a note is read: the same width, ending at the top of the note's back button.</summary>
+    public static Rect OverNote(Rect box, int w, int h)
+    {
+        var bottom = Play.NoteOpen.ButtonRect(true, w, h).Y;
+        var height = h / 3f;
+        return OnScreen(new Rect(box.X, bottom - height, box.Width, height), w, h);
     }
 
     /// <summary>The part of a box that stays on a w × h screen with the box's middle where it was.</summary>
