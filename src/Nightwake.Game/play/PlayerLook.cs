@@ -15,7 +15,8 @@ namespace Nightwake.Game.Play;
 /// stick and the HUD's right stick turn too. A player who takes hold of an on-screen stick plays
 /// the way a touch screen does: clicks on the view tap without capturing the cursor and drags on
 /// the view look, until a movement key is pressed or the pad is used again. The sticks show only
-/// then (or always, or never, as the desktop setting says). Every panel that opens frees the cursor;
+/// then (or always, or never, as the desktop setting says). Every panel that opens, and a note being
+/// read, frees the cursor;
 /// closing it (Resume, Escape, any close button) captures it again at once for a player who was
 /// looking with the mouse, and a click on the view captures it too.
 /// </summary>
@@ -66,7 +67,7 @@ public sealed class PlayerLook : Behaviour
 
     protected override void Update()
     {
-        var blocked = Time.TimeScale == 0f || PanelsOverView.HoldView() || HostOverlay.IsBlocking || !Application.IsFocused;
+        var blocked = Time.TimeScale == 0f || PanelsOverView.HoldView() || NoteOpen.IsReading || HostOverlay.IsBlocking || !Application.IsFocused;
         if (blocked)
         {
             if (!_wasBlocked)
@@ -118,7 +119,7 @@ public sealed class PlayerLook : Behaviour
         {
             delta = justCaptured ? Vector2.Zero : Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
         }
-        else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls && !NoteOpen.IsReading)
+        else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls)
         {
             // A click on the view captures the mouse; it also counts as the tap it is.
             Input.CursorCaptured = true;
