@@ -38,9 +38,14 @@ public static class SubtitleStyle
     /// <summary>The narrower box every other subtitle uses.</summary>
     public static Rect Narrow(int w, int h) => new((w / 2) - (w / 4), (h / 1.2f) - (h / 4), w / 2, h / 2);
 
-    /// <summary>Draws the text in the box in the current label style, over an outline in the dark.</summary>
+    /// <summary>Draws the text in the box in the current label style, over an outline in the dark, unless a newer line holds the screen.</summary>
     public static void Draw(Rect box, string text)
     {
+        if (!SubtitleStage.Shows(text))
+        {
+            return;
+        }
+
         var keep = EngineGui.ContentColor;
         var edge = Math.Max(1f, EngineGui.Skin.Label.FontSize / 24f);
         EngineGui.ContentColor = new Color(0f, 0f, 0f, 0.8f * keep.A);
