@@ -18,7 +18,8 @@ namespace Nightwake.Game.Play;
 /// then (or always, or never, as the desktop setting says). Every panel that opens, and a note being
 /// read, frees the cursor;
 /// closing it (Resume, Escape, any close button) captures it again at once for a player who was
-/// looking with the mouse, and a click on the view captures it too.
+/// looking with the mouse, and a click on the view captures it too. A level left through a door
+/// while the mouse looks hands that on to the next level's view.
 /// </summary>
 public sealed class PlayerLook : Behaviour
 {
@@ -51,6 +52,33 @@ public sealed class PlayerLook : Behaviour
     {
         Yaw = Rotations.ToEuler(Transform.LocalRotation).Y;
         Pitch = 0f;
+
+        // Walked in through a door from a level where the mouse looked: it goes on looking here
+        // without a click first, once nothing (the level's opening card, say) holds the view.
+        if (GameRuntime.Current?.Local<Carried>() is { MouseLook: true } carried)
+        {
+            carried.MouseLook = false;
+            _recapture = true;
+            _wasBlocked = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The level goes while the mouse looks (a door, a passage, a restart from a grip): the next one keeps it.
+        if (_recapture && !TouchControls && GameRuntime.Current is { } runtime)
+        {
+            runtime.Local<Carried>().MouseLook = true;
+        }
+    }
+
+    /// <summary>A menu is reached: the next level waits for a click on the view before the mouse looks.</summary>
+    public static void ForgetCarriedLook()
+    {
+        if (GameRuntime.Current is { } runtime)
+        {
+            runtime.Local<Carried>().MouseLook = false;
+        }
     }
 
     protected override void OnDisable()
@@ -169,4 +197,10 @@ public sealed class PlayerLook : Behaviour
     private static bool MovementKeyDown() =>
         Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D)
         || Input.GetKey(Key.Up) || Input.GetKey(Key.Down) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right);
+
+    // Whether the level just left was played with the mouse looking, for the next level's view.
+    private sealed class Carried
+    {
+        public bool MouseLook;
+    }
 }

@@ -67,6 +67,33 @@ public class StoryLevelTests
         Assert.Empty(shell.Errors);
     }
 
+    [Fact]
+    public void Through_a_door_the_mouse_goes_on_looking_in_the_next_level_and_after_its_opening_card_without_a_click_on_the_view()
+    {
+        using var shell = StoryRoad.FromButton(1);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        StoryRoad.LookThrough(player, Story3Level.StairDoor, new Vector3(1.2f, 0f, 1.2f), new Vector3(1.6f, 0f, 2.4f));
+        Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == StoryLevels.Upstairs, 900));
+        shell.Frames(2);
+        Assert.True(shell.Input.CursorCaptured);
+        var look = SceneObject.Find("Player")!.GetComponent<PlayerLook>()!;
+        var yaw = look.Yaw;
+        shell.Input.MoveMouse(new Vector2(100f, 0f));
+        shell.Frames(1);
+        Assert.NotEqual(yaw, look.Yaw);
+
+        // Down again: the hall's card has the pointer for its button, and the mouse looks once it is closed.
+        StoryRoad.LookThrough(new ScriptedPlayer(shell), Story5Level.StairsDown);
+        Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == StoryLevels.House, 900));
+        shell.Frames(2);
+        Assert.False(shell.Input.CursorCaptured);
+        StoryRoad.CloseStartMessage(shell);
+        shell.Frames(1);
+        Assert.True(shell.Input.CursorCaptured);
+        Assert.Empty(shell.Errors);
+    }
+
     [Theory]
     [InlineData(1, new[] { 2.0f, 3.2f }, 270f, Story3Level.BasementDoor, StoryLevels.Basement)]
     [InlineData(2, new[] { -1.8f, -3.1f }, 0f, Story3Level.FrontDoor, StoryLevels.Forest)]
