@@ -136,6 +136,34 @@ public class StoryLevelTests
     }
 
     [Fact]
+    public void The_aim_dot_shows_while_the_player_looks_and_goes_over_a_note_and_while_the_desk_has_the_view()
+    {
+        using var shell = StoryRoad.FromButton(1);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var dot = SceneObject.Find("AimDot")!.GetComponent<AimDot>()!.Dot!;
+        shell.Frames(1);
+        Assert.True(dot.Enabled);
+
+        WalkOrFail(player, new Vector3(0f, 0f, 0.9f));
+        Assert.True(player.TapAt(LookPoint(Story3Level.FirstNote)));
+        shell.Frames(1);
+        Assert.False(dot.Enabled);
+        shell.Input.Tap(Nightwake.Engine.Input.Key.Escape);
+        shell.Frames(2);
+        Assert.True(dot.Enabled);
+
+        var scene = Get<BilgisayarTetikler>(Story3Level.ComputerSeat);
+        WalkOrFail(player, new Vector3(-2f, 0f, 1f), new Vector3(-4f, 0f, 1f), new Vector3(-5.4f, 0f, 2.4f), Story3Level.SeatAt);
+        Assert.True(scene.Enter);
+        shell.Frames(1);
+        Assert.False(dot.Enabled);
+        shell.Seconds(scene.TotalAnimTime + 0.2);
+        Assert.True(dot.Enabled);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
     public void In_the_basement_the_front_door_s_key_is_taken_from_the_bench_and_the_stairs_lead_back_up_to_the_basement_door()
     {
         var store = PreferenceStore.InMemory();

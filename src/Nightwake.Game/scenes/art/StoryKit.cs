@@ -37,6 +37,14 @@ public static class StoryKit
         settings.VirtualJoystick?.Transform.SetParent(group, worldPositionStays: false);
         settings.TouchButtons?.Transform.SetParent(group, worldPositionStays: false);
         controls = group.SceneObject;
+
+        // The aim dot sits under everything else on the canvas, so the pause menu and the end screens cover it.
+        var aim = UiKit.Placed(root, "AimDot", new Vector2(0.5f, 0.5f), new Vector2(12, 12));
+        aim.SetAsFirstSibling();
+        var dot = UiKit.Fill(aim, Palette.Bone.WithAlpha(0.6f), ImageShape.Ellipse);
+        dot.RaycastTarget = false;
+        aim.SceneObject.AddComponent<AimDot>().Dot = dot;
+
         end.SiradakiLevel = Marker(ChapterLevelEnd.ProgressAfter(button));
         return end;
     }
