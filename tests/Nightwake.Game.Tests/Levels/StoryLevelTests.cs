@@ -262,6 +262,18 @@ public class StoryLevelTests
         }
 
         Assert.False(SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject.ActiveSelf);
+
+        // Freed, the room keeps a view on screen till the story goes on down: not a frame of black.
+        var black = 0;
+        Assert.True(shell.Until(
+            () =>
+            {
+                var here = shell.Runtime.ActiveScene.BuildIndex == StoryLevels.DaughterRoom;
+                black += here && shell.Runtime.Rendering.MainCamera is null ? 1 : 0;
+                return !here;
+            },
+            60 * 25));
+        Assert.Equal(0, black);
         StoryRoad.ArriveAt(shell, StoryLevels.House, 60 * 25);
         Assert.True(Vector3.Distance(new Vector3(2.0f, 0f, 3.2f), new ScriptedPlayer(shell).Position) < 0.2f);
         Assert.Empty(shell.Errors);
