@@ -166,9 +166,12 @@ public class StoryLevelTests
     [Fact]
     public void In_the_basement_the_front_door_s_key_is_taken_from_the_bench_and_the_stairs_lead_back_up_to_the_basement_door()
     {
+        // The player comes down with the basement key; the corner counts the key that lies here.
         var store = PreferenceStore.InMemory();
+        store.SetInt(KeyScript.DownStairsKey, 1);
         using var shell = StoryRoad.FromButton(2, store);
         var player = new ScriptedPlayer(shell);
+        Assert.Equal("0/1", player.Body.GetComponent<AnahtarAlmakGui>()!.Count());
         player.Capture();
         WalkOrFail(player, new Vector3(0f, 0f, 0f), new Vector3(-2.2f, 0f, 3.4f));
         player.Gaze(Story4Level.KeyAt, 0.5);
