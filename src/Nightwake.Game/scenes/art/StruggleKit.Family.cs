@@ -82,7 +82,6 @@ public static partial class StruggleKit
         struggle.Enabled = false;
         struggle.Martha = martha;
         holder.AddComponent<StruggleButtons>().Wife = struggle;
-        Aftermath(holder, struggle, name, sceneAt, sceneYaw);
 
         // The opening: a slow push in on the wife's corner while the thing unfolds behind her.
         var opening = Stage(name + " opening", sceneAt, sceneYaw);
@@ -104,7 +103,7 @@ public static partial class StruggleKit
         return leadIn;
     }
 
-    /// <summary>Where the thing fell, seen from where it let go, held until the story goes on.</summary>
+    /// <summary>Where the thing fell, seen from where it let go, held until the story goes on (the player is away till then).</summary>
     private static void Aftermath(SceneObject holder, Struggle struggle, string name, Vector3 sceneAt, float sceneYaw)
     {
         var stage = Stage(name + " aftermath", sceneAt, sceneYaw);
