@@ -16,9 +16,11 @@ namespace Nightwake.Game.Play;
 /// stick and the HUD's right stick turn too. A player who takes hold of an on-screen stick plays
 /// the way a touch screen does: clicks on the view tap without capturing the cursor and drags on
 /// the view look, until a movement key is pressed or the pad is used again. The sticks show only
-/// then (or always, or never, as the desktop setting says). Every panel that opens frees the cursor;
+/// then (or always, or never, as the desktop setting says). Every panel that opens, and a note being
+/// read, frees the cursor;
 /// closing it (Resume, Escape, any close button) captures it again at once for a player who was
-/// looking with the mouse, and a click on the view captures it too.
+/// looking with the mouse, and a click on the view captures it too. A level left through a door
+/// while the mouse looks hands that on to the next level's view.
 /// </summary>
 public sealed class PlayerLook : Behaviour
 {
@@ -55,6 +57,33 @@ public sealed class PlayerLook : Behaviour
         Yaw = Rotations.ToEuler(Transform.LocalRotation).Y;
         Pitch = 0f;
         _classic = SceneObject.FindObjectOfType<ClassicControls>(includeInactive: true);
+
+        // Walked in through a door from a level where the mouse looked: it goes on looking here
+        // without a click first, once nothing (the level's opening card, say) holds the view.
+        if (GameRuntime.Current?.Local<Carried>() is { MouseLook: true } carried)
+        {
+            carried.MouseLook = false;
+            _recapture = true;
+            _wasBlocked = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The level goes while the mouse looks (a door, a passage, a restart from a grip): the next one keeps it.
+        if (_recapture && !TouchControls && GameRuntime.Current is { } runtime)
+        {
+            runtime.Local<Carried>().MouseLook = true;
+        }
+    }
+
+    /// <summary>A menu is reached: the next level waits for a click on the view before the mouse looks.</summary>
+    public static void ForgetCarriedLook()
+    {
+        if (GameRuntime.Current is { } runtime)
+        {
+            runtime.Local<Carried>().MouseLook = false;
+        }
     }
 
     protected override void OnDisable()
@@ -71,7 +100,7 @@ public sealed class PlayerLook : Behaviour
 
     protected override void Update()
     {
-        var blocked = Time.TimeScale == 0f || PanelsOverView.HoldView() || HostOverlay.IsBlocking || !Application.IsFocused;
+        var blocked = Time.TimeScale == 0f || PanelsOverView.HoldView() || NoteOpen.IsReading || HostOverlay.IsBlocking || !Application.IsFocused;
         if (blocked)
         {
             if (!_wasBlocked)
@@ -126,7 +155,7 @@ public sealed class PlayerLook : Behaviour
         {
             delta = justCaptured ? Vector2.Zero : Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
         }
-        else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls && !NoteOpen.IsReading)
+        else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls)
         {
             // A click on the view captures the mouse; it also counts as the tap it is.
             Input.CursorCaptured = true;
@@ -181,4 +210,10 @@ public sealed class PlayerLook : Behaviour
     private static bool MovementKeyDown() =>
         Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D)
         || Input.GetKey(Key.Up) || Input.GetKey(Key.Down) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right);
+
+    // Whether the level just left was played with the mouse looking, for the next level's view.
+    private sealed class Carried
+    {
+        public bool MouseLook;
+    }
 }
