@@ -106,13 +106,13 @@ public static class Kabus2Level
         eye.AddComponent<Deneme>().interactDistance = 4f;
     }
 
-    /// <summary>A door of the row, its hinge at the doorway's west end; it starts shut.</summary>
+    /// <summary>A door of the row, its hinge at the doorway's west end; it starts shut and swings north, away from the dreamer waiting at it.</summary>
     private static SceneObject Door(string name, Vector3 doorway, Material skin)
     {
         var hinge = new SceneObject(name);
         hinge.Transform.Position = doorway - new Vector3(0.5f, -0.02f, 0f);
         hinge.Transform.LocalRotation = Rotations.FromEuler(270f, 0f, 0f);
-        hinge.AddComponent<DreamOtomatikOzelKapı>().DoorOpenAngle = 90f;
+        hinge.AddComponent<DreamOtomatikOzelKapı>().DoorOpenAngle = -90f;
         var sound = hinge.AddComponent<AudioSource>();
         sound.Clip = SoundLibrary.Shared("Sounds/OpenDoor");
         sound.SpatialBlend = 1f;
