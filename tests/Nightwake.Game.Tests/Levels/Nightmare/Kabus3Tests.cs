@@ -77,7 +77,7 @@ public class Kabus3Tests
 
         Assert.True(EndShown(), "the night never ended");
         Assert.InRange(shell.Clock.Seconds, Kabus3Level.Seconds - 3, Kabus3Level.Seconds + 3);
-        Assert.True(closest > 4.5f, $"the wader came within {closest} m");
+        Assert.True(closest > Kabus3Level.WaderSight, $"the wader came within {closest} m");
         AssertWon(shell, Kabus3Level.Number);
     }
 

@@ -27,16 +27,17 @@ public static class Kabus3Level
     public const string Wader = "Thing in the water";
     public const float Seconds = 45f;
     public const float Path = 5f;
+    public const float WaderSight = 3.5f;
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, -Path);
 
     /// <summary>
     /// The wader's round, as points of its square in eighths of a turn from due east (2 is north,
-    /// where it starts, 6 south, where the dreamer does). It does not keep going one way: it turns
-    /// back again and again, each time a little further on, so whoever keeps ahead of it one way
-    /// meets it coming round the corner the other.
+    /// where it starts, 6 south, where the dreamer does). It wades off west first, giving the
+    /// dreamer a moment, then turns back, and again and again, each time somewhere else, so whoever
+    /// keeps ahead of it one way meets it coming round the corner the other.
     /// </summary>
-    public static readonly int[] Round = [1, 0, -1, -2, -1, 0, 1, 2, 3, 2, 1, 0, -1, -2, -3, -4, -3, -2, -1, 0, 1, 2];
+    public static readonly int[] Round = [3, 4, 3, 2, 1, 0, -1, -2, -1, 0, 1, 2, 3, 4, 5, 4, 3, 2];
 
     public static void Build()
     {
@@ -75,9 +76,12 @@ public static class Kabus3Level
         patrol.Nodes = FigureKit.Route("Round the stairwell", [.. Round.Select(step => OnPath(step * 45f))]);
         patrol.NodeIndex = 0;
         patrol.PatrolSpeed = 0.022f;
+
+        // A pale shine on the water goes with it, so it is seen coming round a corner before it is near.
+        LevelKit.Glow("Wader's shine", wader.Transform, new Vector3(0f, 1.3f, 0f), Color.FromHex(0x8FB4C4), 1.1f, 3.5f);
         var chase = wader.AddComponent<PlayerSeekAndAttack>();
         chase.Player = player;
-        chase.SeekRange = 4.5f;
+        chase.SeekRange = WaderSight;
         chase.AttackRange = 1.2f;
         chase.Speed = 0.026f;
     }
