@@ -18,8 +18,8 @@ namespace Nightwake.Game.Scenes.Levels.Nightmare;
 /// <remarks>
 /// Plan (metres): the well's floor is a disc 12.5 m across round the origin, its wall a ring of
 /// stone courses; the grower stands at the middle and sees 7 m. Dead trees stand from 4 to 10 m
-/// out. The player starts 10.5 m south of the middle. A second thing walks the wall's foot, 11.2 m
-/// out, clockwise from the north, seeing 2.8 m: it comes by the start some 20 s in.
+/// out. The player starts 10.5 m south of the middle. A second thing walks the wall's foot, 11.8 m
+/// out, clockwise from the north, seeing 2.4 m: it comes by the start some 25 s in.
 /// </remarks>
 public static class Kabus5Level
 {
@@ -31,8 +31,8 @@ public static class Kabus5Level
     public const float GrowerSight = 7f;
 
     public const string Crawler = "Thing at the foot of the wall";
-    public const float CrawlerRing = 11.2f;
-    public const float CrawlerSight = 2.8f;
+    public const float CrawlerRing = 11.8f;
+    public const float CrawlerSight = 2.4f;
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, -10.5f);
 
@@ -87,8 +87,10 @@ public static class Kabus5Level
 
         // Something else lives down here: it goes round and round at the foot of the wall, the way
         // the dreamer keeps to, so standing still is no way to last the night. Step in among the
-        // trees to let it by, not so far in that the thing on the slab sees you.
+        // trees to let it by, not so far in that the thing on the slab sees you. A pale shine goes
+        // with it, so it is seen between the trees before it is near.
         var crawler = FigureKit.Hunter(Crawler, OnRing(90f, CrawlerRing), 0f);
+        LevelKit.Glow("Crawler's shine", crawler.Transform, new Vector3(0f, 1.2f, 0f), Color.FromHex(0x9AAEB8), 1.1f, 3.5f);
         var round = crawler.AddComponent<Patrol>();
         round.Nodes = FigureKit.Route("Round the foot of the wall", [.. Enumerable.Range(0, 24).Select(i => OnRing(90f - ((i + 1) * 15f), CrawlerRing))]);
         round.NodeIndex = 0;
