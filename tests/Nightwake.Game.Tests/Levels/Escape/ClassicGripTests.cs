@@ -18,7 +18,7 @@ namespace Nightwake.Game.Tests.Levels.Escape;
 public class ClassicGripTests
 {
     /// <summary>The theatre, walked straight up the middle lane into the open trap.</summary>
-    private static (TestShell Shell, QuickEvent Trap, SceneObject Player) Caught()
+    internal static (TestShell Shell, QuickEvent Trap, SceneObject Player) Caught()
     {
         var shell = FromMenu(Kacis5Level.Number);
         try

@@ -119,7 +119,6 @@ public static class Kacis6Level
         Candle(EastCandle, EastCandleAt, count, wax);
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.FreeItems);
-        EscapeStage.Sight();
         // He paces slowly at the head of his tomb, facing the way in.
         var sexton = FigureKit.Hunter(Sexton, SextonPacing[0], 180f);
         var pacing = sexton.AddComponent<Patrol>();
