@@ -114,7 +114,9 @@ public static class Kacis6Level
         var count = grille.AddComponent<AdetliOutlineEffect>();
         count.IstenenAdet = CandlesNeeded;
         count.OutlineEffectObject = glowing;
-        grille.AddComponent<KacisBolumleriItemGecme>().GerekliObjeSayisi = CandlesNeeded;
+        var exit = grille.AddComponent<KacisBolumleriItemGecme>();
+        exit.GerekliObjeSayisi = CandlesNeeded;
+        exit.LabelKey = "Candles_Label";
         Candle(WestCandle, WestCandleAt, count, wax);
         Candle(EastCandle, EastCandleAt, count, wax);
 
