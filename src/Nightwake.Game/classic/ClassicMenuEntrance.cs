@@ -12,6 +12,7 @@ public sealed class ClassicMenuEntrance : Behaviour
     {
         Time.TimeScale = 1f;
         Input.CursorCaptured = false;
+        Play.PlayerLook.ForgetCarriedLook();
         if (UIManager.Exists)
         {
             Shell.ShellPanels.HideForLoading();

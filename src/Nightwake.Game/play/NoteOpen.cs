@@ -69,10 +69,10 @@ public sealed class NoteOpen : Behaviour
         {
             audio?.Play();
             open = true;
-            Reading.Of().Open++;
 
-            // The back button wants the pointer; a click on the view takes the look back after.
-            Input.CursorCaptured = false;
+            // The view frees the pointer for the back button while the note is read, and gives the
+            // mouse look back when it is put down.
+            Reading.Of().Open++;
         }
     }
 

@@ -20,9 +20,10 @@ namespace Nightwake.Game.Play;
 /// the way a touch screen does: clicks on the view tap without capturing the cursor and drags on
 /// the view look, until a movement key is pressed or the pad is used again; the next level starts
 /// that way too. The sticks show only then (or always, or never, as the desktop setting says; on
-/// always the mouse is captured only by a click on the view). Every panel that opens frees the
-/// cursor; closing it (Resume, Escape, any close button) captures it again at once for a player who
-/// was looking with the mouse, and a click on the view captures it too.
+/// always the mouse is captured only by a click on the view). Every panel that opens, and a note
+/// being read, frees the cursor; closing it (Resume, Escape, any close button) captures it again at
+/// once for a player who was looking with the mouse, and a click on the view captures it too. A
+/// level left through a door while the mouse looks hands that on to the next level's view.
 /// </summary>
 public sealed class PlayerLook : Behaviour
 {
@@ -60,6 +61,33 @@ public sealed class PlayerLook : Behaviour
         Pitch = 0f;
         TouchControls |= GameRuntime.Require().Local<PointerPlay>().Steering;
         _classic = SceneObject.FindObjectOfType<ClassicControls>(includeInactive: true);
+
+        // Walked in through a door from a level where the mouse looked: it goes on looking here
+        // without a click first, once nothing (the level's opening card, say) holds the view.
+        if (GameRuntime.Current?.Local<Carried>() is { MouseLook: true } carried)
+        {
+            carried.MouseLook = false;
+            _recapture = true;
+            _wasBlocked = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The level goes while the mouse looks (a door, a passage, a restart from a grip): the next one keeps it.
+        if (_recapture && !TouchControls && GameRuntime.Current is { } runtime)
+        {
+            runtime.Local<Carried>().MouseLook = true;
+        }
+    }
+
+    /// <summary>A menu is reached: the next level starts with the cursor free, till the mouse moves over it or the view is clicked.</summary>
+    public static void ForgetCarriedLook()
+    {
+        if (GameRuntime.Current is { } runtime)
+        {
+            runtime.Local<Carried>().MouseLook = false;
+        }
     }
 
     protected override void OnDisable()
@@ -76,7 +104,7 @@ public sealed class PlayerLook : Behaviour
 
     protected override void Update()
     {
-        var blocked = Time.TimeScale == 0f || PanelsOverView.HoldView() || HostOverlay.IsBlocking || !Application.IsFocused;
+        var blocked = Time.TimeScale == 0f || PanelsOverView.HoldView() || NoteOpen.IsReading || HostOverlay.IsBlocking || !Application.IsFocused;
         if (blocked)
         {
             if (!_wasBlocked)
@@ -140,7 +168,7 @@ public sealed class PlayerLook : Behaviour
         {
             delta = justCaptured ? Vector2.Zero : Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
         }
-        else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls && !NoteOpen.IsReading)
+        else if (Input.GetPointerDown() && !Input.PointerOverUi && !TouchControls)
         {
             // A click on the view captures the mouse; it also counts as the tap it is.
             Input.CursorCaptured = true;
@@ -204,5 +232,11 @@ public sealed class PlayerLook : Behaviour
     private sealed class PointerPlay
     {
         public bool Steering;
+    }
+
+    // Whether the level just left was played with the mouse looking, for the next level's view.
+    private sealed class Carried
+    {
+        public bool MouseLook;
     }
 }

@@ -19,8 +19,16 @@ public sealed class GripWarning : Behaviour
 
     private bool _warned;
 
+    // A chapter level has no HUD up: one comes up for the hands, and goes once they have gone.
+    private GamePanel? _raisedFor;
+
     protected override void Update()
     {
+        if (_raisedFor is not null)
+        {
+            LowerAfterHands(_raisedFor);
+        }
+
         if (_warned || player is not { ActiveInHierarchy: true } || GetComponent<BoxCollider>() is not { } volume)
         {
             return;
@@ -40,6 +48,33 @@ public sealed class GripWarning : Behaviour
 
         _warned = true;
         BKMusic.instance?.PlaySound("Sounds/EnemyBreath");
-        UIManager.Instance.GetPanel<GamePanel>()?.edgeHands?.Show();
+        var hud = FightHud.Raise();
+        hud.edgeHands?.Show();
+        _raisedFor = hud.FightOnly ? hud : null;
+    }
+
+    private void LowerAfterHands(GamePanel hud)
+    {
+        // Once the grip holds the player, the HUD is its fight's to take down.
+        if (GetComponent<QuickEvent>() is { Trigger: true } || player is { ActiveSelf: false } || !hud.IsAlive)
+        {
+            _raisedFor = null;
+            return;
+        }
+
+        if (hud.edgeHands is not { Showing: true })
+        {
+            _raisedFor = null;
+            FightHud.Lower();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_raisedFor is not null)
+        {
+            _raisedFor = null;
+            FightHud.Lower();
+        }
     }
 }

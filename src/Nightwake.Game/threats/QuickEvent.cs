@@ -21,9 +21,9 @@ public sealed class QuickEvent : Struggle
         Trigger = true;
         ShowStruggle();
         player?.SetActive(false);
-        var hud = UIManager.Instance.GetPanel<GamePanel>();
-        hud?.ShowFightBtn();
-        hud?.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
+        var hud = FightHud.Raise();
+        hud.ShowFightBtn();
+        hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
     }
 
     protected override void ReleaseEnded()
@@ -34,5 +34,9 @@ public sealed class QuickEvent : Struggle
         var hud = UIManager.Instance.GetPanel<GamePanel>();
         hud?.HideFightBtn();
         hud?.RestFight();
+        FightHud.Lower();
     }
+
+    // A level left in the middle of the fight, or under the death panel, takes the HUD it raised with it.
+    protected override void OnDisable() => FightHud.Lower();
 }

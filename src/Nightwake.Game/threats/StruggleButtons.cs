@@ -16,7 +16,6 @@ public sealed class StruggleButtons : Behaviour
     public KarimizOlum? Wife;
 
     private bool _shown;
-    private bool _raised;
 
     // Whatever a struggle brings up is made as the level starts, not in the middle of the fight.
     protected override void Start()
@@ -42,16 +41,10 @@ public sealed class StruggleButtons : Behaviour
             return;
         }
 
-        var hud = UIManager.Instance.GetPanel<GamePanel>();
         if (running)
         {
             // A chapter level has no HUD of its own: it comes up for the struggle only.
-            if (hud is null || !hud.SceneObject.ActiveSelf)
-            {
-                hud = UIManager.Instance.ShowPanel<GamePanel>();
-                _raised = true;
-            }
-
+            var hud = FightHud.Raise();
             if (!_shown)
             {
                 // Every struggle asks for fresh presses.
@@ -60,7 +53,6 @@ public sealed class StruggleButtons : Behaviour
                 hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
             }
 
-            // A HUD that has only just come up starts with its buttons hidden; they come back here.
             if (!hud.FightButtonsShown)
             {
                 hud.ShowFightBtn();
@@ -70,25 +62,14 @@ public sealed class StruggleButtons : Behaviour
         }
 
         _shown = false;
-        if (hud is not null && !LevelEnd.IsOverWithoutCreating())
+        if (UIManager.Instance.GetPanel<GamePanel>() is { } shown && !LevelEnd.IsOverWithoutCreating())
         {
-            hud.HideFightBtn();
-            hud.RestFight();
-            if (_raised)
-            {
-                _raised = false;
-                UIManager.Instance.HidePanel<GamePanel>();
-            }
+            shown.HideFightBtn();
+            shown.RestFight();
+            FightHud.Lower();
         }
     }
 
     // A level left mid-struggle takes the HUD it raised with it.
-    protected override void OnDisable()
-    {
-        if (_raised && UIManager.Exists)
-        {
-            _raised = false;
-            UIManager.Instance.HidePanel<GamePanel>();
-        }
-    }
+    protected override void OnDisable() => FightHud.Lower();
 }

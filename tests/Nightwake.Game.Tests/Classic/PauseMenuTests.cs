@@ -58,6 +58,31 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_quit_question_and_its_yes_and_no_buttons_do_not_overlap()
+    {
+        using var shell = ClassicShell.Bench();
+        var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
+        pause.OnMenuStatusChange();
+        pause.QuitMenu!.SetActive(true);
+        shell.Frames(1);
+        var question = Bounds("QuitConfirm");
+        foreach (var button in new[] { "QuitYesButton", "QuitNoButton" })
+        {
+            var (min, max) = Bounds(button);
+            Assert.True(question.Min.Y >= max.Y || question.Max.Y <= min.Y, $"the question {question} and {button} {(min, max)}");
+        }
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Bounds(string name)
+    {
+        var rect = SceneObject.Find(name)!.GetComponent<Nightwake.Engine.Ui.RectTransform>()!;
+        var (min, size) = rect.Rect;
+        var a = System.Numerics.Vector2.Transform(min, rect.CanvasMatrix);
+        var b = System.Numerics.Vector2.Transform(min + size, rect.CanvasMatrix);
+        return (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    [Fact]
     public void Restart_reloads_the_level_after_half_a_second()
     {
         using var shell = ClassicShell.Level(9);

@@ -127,8 +127,9 @@ internal static class LevelSteps
 
         // Face the way in and hold W: the walk ends the moment the player's object is taken away.
         Assert.True(player.LookAt(into, level: true));
+        // The hold itself is waited on: a chapter level's HUD, not yet up, has never hidden its buttons.
         shell.Input.KeyDown(Key.W);
-        shell.Until(() => hud.FightButtonsShown, 300);
+        shell.Until(() => hold.Trigger, 300);
         shell.Input.KeyUp(Key.W);
         Assert.True(hold.Trigger, $"\"{grip}\" did not take the player on the way to {into}; the player is at {body.Transform.Position}.");
         Assert.True(hud.FightButtonsShown);

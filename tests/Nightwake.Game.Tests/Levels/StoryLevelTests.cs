@@ -67,6 +67,33 @@ public class StoryLevelTests
         Assert.Empty(shell.Errors);
     }
 
+    [Fact]
+    public void Through_a_door_the_mouse_goes_on_looking_in_the_next_level_and_after_its_opening_card_without_a_click_on_the_view()
+    {
+        using var shell = StoryRoad.FromButton(1);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        StoryRoad.LookThrough(player, Story3Level.StairDoor, new Vector3(1.2f, 0f, 1.2f), new Vector3(1.6f, 0f, 2.4f));
+        Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == StoryLevels.Upstairs, 900));
+        shell.Frames(2);
+        Assert.True(shell.Input.CursorCaptured);
+        var look = SceneObject.Find("Player")!.GetComponent<PlayerLook>()!;
+        var yaw = look.Yaw;
+        shell.Input.MoveMouse(new Vector2(100f, 0f));
+        shell.Frames(1);
+        Assert.NotEqual(yaw, look.Yaw);
+
+        // Down again: the hall's card has the pointer for its button, and the mouse looks once it is closed.
+        StoryRoad.LookThrough(new ScriptedPlayer(shell), Story5Level.StairsDown);
+        Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == StoryLevels.House, 900));
+        shell.Frames(2);
+        Assert.False(shell.Input.CursorCaptured);
+        StoryRoad.CloseStartMessage(shell);
+        shell.Frames(1);
+        Assert.True(shell.Input.CursorCaptured);
+        Assert.Empty(shell.Errors);
+    }
+
     [Theory]
     [InlineData(1, new[] { 2.0f, 3.2f }, 270f, Story3Level.BasementDoor, StoryLevels.Basement)]
     [InlineData(2, new[] { -1.8f, -3.1f }, 0f, Story3Level.FrontDoor, StoryLevels.Forest)]
@@ -109,11 +136,42 @@ public class StoryLevelTests
     }
 
     [Fact]
+    public void The_aim_dot_shows_while_the_player_looks_and_goes_over_a_note_and_while_the_desk_has_the_view()
+    {
+        using var shell = StoryRoad.FromButton(1);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var dot = SceneObject.Find("AimDot")!.GetComponent<AimDot>()!.Dot!;
+        shell.Frames(1);
+        Assert.True(dot.Enabled);
+
+        WalkOrFail(player, new Vector3(0f, 0f, 0.9f));
+        Assert.True(player.TapAt(LookPoint(Story3Level.FirstNote)));
+        shell.Frames(1);
+        Assert.False(dot.Enabled);
+        shell.Input.Tap(Nightwake.Engine.Input.Key.Escape);
+        shell.Frames(2);
+        Assert.True(dot.Enabled);
+
+        var scene = Get<BilgisayarTetikler>(Story3Level.ComputerSeat);
+        WalkOrFail(player, new Vector3(-2f, 0f, 1f), new Vector3(-4f, 0f, 1f), new Vector3(-5.4f, 0f, 2.4f), Story3Level.SeatAt);
+        Assert.True(scene.Enter);
+        shell.Frames(1);
+        Assert.False(dot.Enabled);
+        shell.Seconds(scene.TotalAnimTime + 0.2);
+        Assert.True(dot.Enabled);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
     public void In_the_basement_the_front_door_s_key_is_taken_from_the_bench_and_the_stairs_lead_back_up_to_the_basement_door()
     {
+        // The player comes down with the basement key; the corner counts the key that lies here.
         var store = PreferenceStore.InMemory();
+        store.SetInt(KeyScript.DownStairsKey, 1);
         using var shell = StoryRoad.FromButton(2, store);
         var player = new ScriptedPlayer(shell);
+        Assert.Equal("0/1", player.Body.GetComponent<AnahtarAlmakGui>()!.Count());
         player.Capture();
         WalkOrFail(player, new Vector3(0f, 0f, 0f), new Vector3(-2.2f, 0f, 3.4f));
         player.Gaze(Story4Level.KeyAt, 0.5);
@@ -207,6 +265,18 @@ public class StoryLevelTests
         }
 
         Assert.False(SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject.ActiveSelf);
+
+        // Freed, the room keeps a view on screen till the story goes on down: not a frame of black.
+        var black = 0;
+        Assert.True(shell.Until(
+            () =>
+            {
+                var here = shell.Runtime.ActiveScene.BuildIndex == StoryLevels.DaughterRoom;
+                black += here && shell.Runtime.Rendering.MainCamera is null ? 1 : 0;
+                return !here;
+            },
+            60 * 25));
+        Assert.Equal(0, black);
         StoryRoad.ArriveAt(shell, StoryLevels.House, 60 * 25);
         Assert.True(Vector3.Distance(new Vector3(2.0f, 0f, 3.2f), new ScriptedPlayer(shell).Position) < 0.2f);
         Assert.Empty(shell.Errors);

@@ -40,9 +40,10 @@ public class NoteTests
         return note;
     }
 
+    // A captured cursor clicks where it is: moving it would turn the view off the note.
     private static void Tap(TestShell shell)
     {
-        shell.Input.PointerDown(new Vector2(640, 300));
+        shell.Input.PointerDown(shell.Input.CursorCaptured ? shell.Input.PointerPosition : new Vector2(640, 300));
         shell.Input.PointerUp();
         shell.Frames(1);
     }
@@ -138,6 +139,45 @@ public class NoteTests
         Assert.False(note.open);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(SceneObject.Find("InGameMenu")?.ActiveSelf ?? false);
+    }
+
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("Back button")]
+    public void Reading_a_note_frees_the_pointer_and_putting_it_down_gives_the_mouse_look_back_at_once(string close)
+    {
+        using var shell = ClassicShell.Bench();
+        Time.TimeScale = 1f;
+        var look = SceneObject.Find("Player")!.GetComponent<PlayerLook>()!;
+        shell.Frames(1);
+
+        // A click on the empty view takes the mouse; the note is then laid in front and read.
+        Tap(shell);
+        Assert.True(shell.Input.CursorCaptured);
+        var note = NoteAhead(shell);
+        shell.Frames(1);
+        Tap(shell);
+        shell.Frames(1);
+        Assert.True(note.open);
+        Assert.False(shell.Input.CursorCaptured);
+
+        if (close == "Escape")
+        {
+            shell.Input.Tap(Key.Escape);
+            shell.Frames(2);
+        }
+        else
+        {
+            shell.ClickAt(NoteOpen.ButtonRect(true, 1280, 720).Center);
+            shell.Frames(1);
+        }
+
+        Assert.False(note.open);
+        Assert.True(shell.Input.CursorCaptured);
+        var yaw = look.Yaw;
+        shell.Input.MoveMouse(new Vector2(100f, 0f));
+        shell.Frames(1);
+        Assert.NotEqual(yaw, look.Yaw);
     }
 
     [Fact]

@@ -222,6 +222,31 @@ public class SubtitleTests
     }
 
     [Fact]
+    public void Two_lines_up_at_once_show_one_at_a_time_the_newer_first_then_the_older_again_while_it_lasts()
+    {
+        using var shell = ClassicShell.Bench();
+        var zemin = new SceneObject("Test ground floor").AddComponent<AltyazilarZemin>();
+        shell.Frames(1);
+        Time.TimeScale = 1f;
+        bool Drawn(string key) => shell.Runtime.Gui.Commands.ToArray().Any(c => c.Kind == GuiCommandKind.Text && c.Text == TextTable.lookup(key));
+
+        // The note's line goes up before the opening line's time (1 s in, for 3 s).
+        zemin.IlkNotuAc();
+        shell.Frames(2);
+        Assert.True(Drawn("Subtitle9"));
+        Assert.True(shell.Until(() => zemin.AltyaziGoster, 120));
+        shell.Frames(2);
+        Assert.True(Drawn("Subtitle8"));
+        Assert.False(Drawn("Subtitle9"));
+        Assert.True(zemin.IlkNotTrigger);
+
+        Assert.True(shell.Until(() => !zemin.AltyaziGoster, 60 * 4));
+        shell.Frames(1);
+        Assert.True(Drawn("Subtitle9"));
+        Assert.False(Drawn("Subtitle8"));
+    }
+
+    [Fact]
     public void The_forest_opening_takes_the_controls_away_for_its_countdown_and_runs_time_a_little_fast()
     {
         using var shell = ClassicShell.Bench();

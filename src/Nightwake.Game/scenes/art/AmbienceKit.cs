@@ -154,7 +154,10 @@ public static class AmbienceKit
         return scare;
     }
 
-    /// <summary>Words written in the room, facing along <paramref name="yaw"/> (seen from in front, reading left to right).</summary>
+    /// <summary>
+    /// Words written in the room, reading left to right for someone who looks along <paramref name="yaw"/>:
+    /// words on a south wall, read by someone looking south, take 180.
+    /// </summary>
     public static Text3D Writing(string name, Vector3 position, float yaw, string text, float size = 0.08f, Color? color = null, float wrap = 0f)
     {
         var obj = new SceneObject(name);

@@ -37,6 +37,7 @@ public static partial class StruggleKit
         struggle.player = player;
         struggle.audio = audio;
         holder.AddComponent<StruggleButtons>().Daughter = struggle;
+        Aftermath(holder, struggle, name, sceneAt, sceneYaw);
 
         // The room: the thing steps in through the door. The dragging: the view and the girl pulled away.
         var entry = Stage(name + " room entry", sceneAt, sceneYaw);
@@ -100,6 +101,21 @@ public static partial class StruggleKit
         leadIn.GirisAnim = openingAnim;
         leadIn.Giris = opening;
         return leadIn;
+    }
+
+    /// <summary>Where the thing fell, seen from where it let go, held until the story goes on (the player is away till then).</summary>
+    private static void Aftermath(SceneObject holder, Struggle struggle, string name, Vector3 sceneAt, float sceneYaw)
+    {
+        var stage = Stage(name + " aftermath", sceneAt, sceneYaw);
+        var view = new SceneObject("View", stage.Transform);
+        view.Transform.LocalPosition = new Vector3(0f, 1.1f, -0.3f);
+        view.Transform.LocalRotation = Rotations.FromEuler(12f, 0f, 0f);
+        var camera = view.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FarClip = 25f;
+        Glow(stage.Transform);
+        var after = holder.AddComponent<StruggleAftermath>();
+        (after.Struggle, after.View) = (struggle, stage);
     }
 
     /// <summary>A sting that comes on by itself a while after the girl is taken.</summary>

@@ -52,9 +52,16 @@ public static class Story3Level
         LevelKit.Room("Study", new Vector3(-5.5f, 0f, 1f), 5f, 5f, Height, house,
             Opening.Door(WallSide.East, 0f, 1.1f, 2.2f),
             Opening.Window(WallSide.North, 0.5f));
-        LevelKit.Room("Kitchen", new Vector3(5.5f, 0f, 1f), 5f, 5f, Height, RoomStyle.Tiled(3, house.Ceiling),
+        var kitchen = LevelKit.Room("Kitchen", new Vector3(5.5f, 0f, 1f), 5f, 5f, Height, RoomStyle.Tiled(3, house.Ceiling),
             Opening.Door(WallSide.West, 0f, 1.1f, 2.2f),
             Opening.Window(WallSide.East, 0f));
+
+        // The hall's east wall is the kitchen's west wall too: the kitchen's own would stand just
+        // inside the hall and show its tiles there.
+        foreach (var part in kitchen.Transform.Children.Where(c => c.SceneObject.Name.StartsWith("West wall", StringComparison.Ordinal)).ToList())
+        {
+            part.SceneObject.SetActive(false);
+        }
 
         var canvasEnd = StoryKit.Canvas(1, out _);
         _ = canvasEnd;

@@ -44,7 +44,8 @@ public static class Story4Level
             Opening.Door(WallSide.West, 0f, 1f));
 
         StoryKit.Canvas(2, out _, out var dead);
-        StoryKit.Player(PlayerStart, 0f);
+        // The corner counts the front door's key, the one that lies down here.
+        StoryKit.Player(PlayerStart, 0f, keyIcon: 1);
 
         // The way back up opens without a key and puts the player at the basement door upstairs.
         var up = StoryKit.LockedDoor(StairDoor, new Vector3(-0.45f, 0f, -5.02f), 0f, "", 4, StoryKit.Passage("Up to the house", StoryLevels.House), StoryKit.Marker(5), m.Door);

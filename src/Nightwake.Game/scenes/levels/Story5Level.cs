@@ -50,7 +50,8 @@ public static class Story5Level
             Opening.Door(WallSide.West, -1.7f, 1f));
 
         StoryKit.Canvas(3, out _);
-        StoryKit.Player(PlayerStart, 0f);
+        // The corner counts the basement key, the one that lies up here.
+        StoryKit.Player(PlayerStart, 0f, keyIcon: 0);
         LevelKit.Lamp("Landing bulb", null, new Vector3(0f, 2.5f, -3f), Color.FromHex(0xFFB877), 0.6f, 5f);
         AmbienceKit.BlinkingBulb("Landing far bulb", new Vector3(0f, 2.5f, 3.5f), Color.FromHex(0xFFB877), 0.7f, 5f);
 

@@ -81,10 +81,12 @@ public static class Story7Level
         // Deeper in, the moon goes and the fog closes in while the player is there.
         AmbienceKit.DarkPlace("Deep woods", new Vector3(0f, 1.5f, 30f), new Vector3(9f, 3f, 22f), moonlight, fadeSeconds: 8f);
 
-        // Lights between the trees at the end, and the way out.
+        // Lights between the trees at the end, and the way out: pale globes that show through the
+        // fog from well down the path, so the line about them has something to be about.
         foreach (var (x, z) in new[] { (-3f, PathEnd - 2f), (3.4f, PathEnd - 4f), (-1.6f, PathEnd + 3f) })
         {
-            LevelKit.Glow("Light between the trees", null, new Vector3(x, 1.4f, z), Color.FromHex(0xBFD4FF), 0.9f, 5f);
+            var light = LevelKit.Lamp("Light between the trees", null, new Vector3(x, 1.4f, z), Color.FromHex(0xBFD4FF), 1.2f, 7f);
+            light.GetComponent<MeshRenderer>()!.Mesh = Primitives.Sphere(0.16f, 12, 10);
         }
 
         new SceneObject("AltyazilarOrman").AddComponent<AltyazilarOrman>();

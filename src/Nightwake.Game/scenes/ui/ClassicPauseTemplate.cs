@@ -40,8 +40,9 @@ public static class ClassicPauseTemplate
 
         // The quit confirmation over the pause menu.
         var quit = Backdrop(root, "QuitMenu", out var quitForm);
-        var quitBox = Box(quitForm, "QuitBox", new Vector2(900, 420));
-        var question = UiKit.Placed(quitBox, "QuitConfirm", new Vector2(0.5f, 1f), new Vector2(800, 180), new Vector2(0, -130));
+        // The pause menu stays up under the question too.
+        var quitBox = OpaqueBox(quitForm, "QuitBox", new Vector2(900, 420));
+        var question = UiKit.Placed(quitBox, "QuitConfirm", new Vector2(0.5f, 1f), new Vector2(800, 170), new Vector2(0, -40));
         ClassicUi.KeyLabel(question, "ExitCheck_Header", 46f, Palette.Bone);
         ClassicUi.KeyButton(UiKit.Placed(quitBox, "QuitYesButton", new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(-180, 110)), "QuitYesButtonText", "Yes", settings.QuitConfirmed, 42f, Palette.Blood);
         ClassicUi.KeyButton(UiKit.Placed(quitBox, "QuitNoButton", new Vector2(0.5f, 0f), new Vector2(300, 100), new Vector2(180, 110)), "QuitNoButtonText", "No", settings.QuitDenied, 42f);
@@ -56,12 +57,7 @@ public static class ClassicPauseTemplate
 
         // The controls page.
         var controls = Backdrop(root, "ControlsMenu", out var controlsForm);
-        var controlsBox = Box(controlsForm, "ControlsBox", new Vector2(1500, 640));
-
-        // The pause menu stays up under this page: an opaque box keeps its words from showing through.
-        var controlsFill = controlsBox.SceneObject.GetComponent<Image>()!;
-        controlsFill.Color = controlsFill.Color.WithAlpha(1f);
-        controlsFill.GradientBottom = controlsFill.GradientBottom.WithAlpha(1f);
+        var controlsBox = OpaqueBox(controlsForm, "ControlsBox", new Vector2(1500, 640));
         Header(controlsBox, "ControlsTitle", "Controls_Header");
         ControlChoice(controlsBox, -500f, "ControlJoystick_Note", "SelectVirtualJoystickText", () => onScreen.Choose(1));
         ControlChoice(controlsBox, 0f, "ControlButtons_Note", "SelectTouchButtonsText", () => onScreen.Choose(2));
@@ -114,6 +110,16 @@ public static class ClassicPauseTemplate
     {
         var box = UiKit.Placed(form, name, new Vector2(0.5f, 0.5f), size);
         UiKit.Box(box);
+        return box;
+    }
+
+    // A page over the pause menu, which stays up under it: an opaque box keeps the menu's words from showing through.
+    private static RectTransform OpaqueBox(RectTransform form, string name, Vector2 size)
+    {
+        var box = Box(form, name, size);
+        var fill = box.SceneObject.GetComponent<Image>()!;
+        fill.Color = fill.Color.WithAlpha(1f);
+        fill.GradientBottom = fill.GradientBottom.WithAlpha(1f);
         return box;
     }
 

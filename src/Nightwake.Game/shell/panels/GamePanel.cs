@@ -1,6 +1,7 @@
 using System.Collections;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
+using Nightwake.Engine.Timing;
 using Nightwake.Engine.Ui;
 
 namespace Nightwake.Game.Shell.Panels;
@@ -35,6 +36,13 @@ public sealed class GamePanel : BasePanel
 
     private readonly WaitRealSeconds _tipsWait = new(2f);
     private bool _wasFocused = true;
+    private bool _fighting;
+
+    /// <summary>
+    /// Up for a fight alone, in a level with a canvas and pause menu of its own: the fight is all
+    /// it shows, and Escape, Start and H are left to the level.
+    /// </summary>
+    public bool FightOnly { get; private set; }
 
     public bool FightButtonsShown => fightBtnOne is { SceneObject.ActiveSelf: true } || fightBtnTwo is { SceneObject.ActiveSelf: true };
 
@@ -54,7 +62,35 @@ public sealed class GamePanel : BasePanel
         fightBtnOne?.onPointerDown.AddListener(Fight);
         fightBtnTwo?.onPointerDown.AddListener(Fight);
         HideHand();
-        HideFightBtn();
+
+        // A HUD raised for a fight that has already begun keeps its fight buttons.
+        if (_fighting)
+        {
+            ShowFightBtn();
+        }
+        else
+        {
+            HideFightBtn();
+        }
+    }
+
+    /// <summary>
+    /// Makes this HUD one raised for a fight (or a grip's warning) in a level that has its own
+    /// canvas: pause, hint, mission line, sticks and crosshair stay hidden, as the level has its own.
+    /// </summary>
+    public void ShowForFight()
+    {
+        FightOnly = true;
+        foreach (var part in (ReadOnlySpan<SceneObject?>)[pauseBtn?.SceneObject, hitBtn?.SceneObject, misstionText?.Transform.Parent?.SceneObject, moveObj, shootObj, crosshair])
+        {
+            part?.SetActive(false);
+        }
+
+        if (!_fighting)
+        {
+            fightBtnOne?.SceneObject.SetActive(false);
+            fightBtnTwo?.SceneObject.SetActive(false);
+        }
     }
 
     protected override void LateUpdate()
@@ -70,6 +106,17 @@ public sealed class GamePanel : BasePanel
     {
         if (LevelEnd.IsOverWithoutCreating())
         {
+            return;
+        }
+
+        if (FightOnly)
+        {
+            // The level's own pause stops time; presses made over it count for nothing.
+            if (Time.TimeScale > 0f)
+            {
+                CountFightPresses();
+            }
+
             return;
         }
 
@@ -109,18 +156,25 @@ public sealed class GamePanel : BasePanel
             Hint();
         }
 
-        if (FightButtonsShown)
-        {
-            var presses = Input.GetKeyPresses(Key.Space) + (Input.GetPadButtonDown(GamepadButton.South) ? 1 : 0);
-            if (!Input.PointerOverUi)
-            {
-                presses += Input.GetPointerPresses();
-            }
+        CountFightPresses();
+    }
 
-            for (var i = 0; i < presses; i++)
-            {
-                Fight();
-            }
+    private void CountFightPresses()
+    {
+        if (!FightButtonsShown)
+        {
+            return;
+        }
+
+        var presses = Input.GetKeyPresses(Key.Space) + (Input.GetPadButtonDown(GamepadButton.South) ? 1 : 0);
+        if (!Input.PointerOverUi)
+        {
+            presses += Input.GetPointerPresses();
+        }
+
+        for (var i = 0; i < presses; i++)
+        {
+            Fight();
         }
     }
 
@@ -138,6 +192,7 @@ public sealed class GamePanel : BasePanel
 
     public void ShowFightBtn()
     {
+        _fighting = true;
         fightBtnOne?.SceneObject.SetActive(true);
         fightBtnTwo?.SceneObject.SetActive(true);
         ReleaseSticks();
@@ -148,11 +203,16 @@ public sealed class GamePanel : BasePanel
 
     public void HideFightBtn()
     {
+        _fighting = false;
         fightBtnOne?.SceneObject.SetActive(false);
         fightBtnTwo?.SceneObject.SetActive(false);
-        moveObj?.SetActive(true);
-        shootObj?.SetActive(true);
-        crosshair?.SetActive(true);
+        if (!FightOnly)
+        {
+            moveObj?.SetActive(true);
+            shootObj?.SetActive(true);
+            crosshair?.SetActive(true);
+        }
+
         ReleaseSticks();
     }
 

@@ -41,13 +41,22 @@ public class Kacis6Tests
     }
 
     [Fact]
-    public void Walking_straight_up_to_the_open_tomb_wakes_the_sexton()
+    public void Walking_straight_in_stops_at_the_tomb_short_of_the_sexton_and_going_round_its_side_wakes_him()
     {
         using var shell = FromMenu(Kacis6Level.Number);
         var player = new ScriptedPlayer(shell);
         player.Capture();
-        player.WalkTo(new Vector3(0f, 0f, 5.6f), maxFrames: 60 * 4);
-        Assert.True(shell.Until(DeathShown, 60 * 8), "the sexton never caught the player");
+
+        // The first thing a player does is walk ahead: the tomb stops them out of his reach.
+        shell.Input.KeyDown(Nightwake.Engine.Input.Key.W);
+        shell.Seconds(3);
+        shell.Input.KeyUp(Nightwake.Engine.Input.Key.W);
+        shell.Seconds(3);
+        Assert.False(DeathShown(), $"the sexton caught a player who walked straight in, at {player.Position}");
+
+        player.WalkTo(new Vector3(1.2f, 0f, 5.2f), maxFrames: 60 * 2);
+        player.WalkTo(new Vector3(1.2f, 0f, 8f), maxFrames: 60 * 4);
+        Assert.True(shell.Until(DeathShown, 60 * 8), "the sexton never caught the player at the side of his tomb");
         AssertLost(shell, Kacis6Level.Number);
     }
 }

@@ -50,6 +50,27 @@ public class Kacis8Tests
     }
 
     [Fact]
+    public void Held_by_the_hands_at_the_edge_the_player_tears_free_and_still_opens_the_gate()
+    {
+        using var shell = FromMenu(Kacis8Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        TakeFromDrawer(shell, player, BeforeTicketDesk, Kacis8Level.TicketDrawer, Kacis8Level.TicketKey);
+        WalkOrFail(player, new Vector3(-1f, 0f, 3.8f), new Vector3(0.6f, 0f, 8f));
+
+        var presses = BreakFree(shell, player, Kacis8Level.Grip, new Vector3(2.4f, 0f, Kacis8Level.GripZ));
+        Assert.InRange(presses, QuickEvent.PressesNeeded, QuickEvent.PressesNeeded + 2);
+        Assert.False(DeathShown());
+
+        // Once torn free the edge lets the player by.
+        WalkOrFail(player, new Vector3(2.4f, 0f, 12.6f), new Vector3(0f, 0f, 14f));
+        TakeFromDrawer(shell, player, BeforeMasterDesk, Kacis8Level.MasterDrawer, Kacis8Level.MasterKey);
+        player.WalkTo(new Vector3(0f, 0f, 19.2f));
+        Assert.True(shell.Until(EndShown, 120), $"the gate did not end the level; the player is at {player.Position}");
+        AssertWon(shell, Kacis8Level.Number);
+    }
+
+    [Fact]
     public void Walking_by_the_edge_into_the_hands_loses_when_the_hold_runs_out()
     {
         using var shell = FromMenu(Kacis8Level.Number);
@@ -57,9 +78,17 @@ public class Kacis8Tests
         var hold = Get<QuickEvent>(Kacis8Level.Grip);
         player.Capture();
         WalkOrFail(player, new Vector3(-1f, 0f, 3.8f), new Vector3(0.6f, 0f, 8f));
-        Assert.True(player.LookAt(new Vector3(2.4f, 0f, Kacis8Level.GripZ), level: true));
+
+        // The track pit is no way round: the platform's edge stops the player, and north from there
+        // runs into the hands.
+        Assert.True(player.LookAt(new Vector3(0.6f, 0f, 14f), level: true));
+        var body = player.Body;
+        shell.Input.KeyDown(Key.D);
+        shell.Seconds(2);
+        shell.Input.KeyUp(Key.D);
+        Assert.InRange(body.Transform.Position.X, 2.4f, 3.1f);
         shell.Input.KeyDown(Key.W);
-        Assert.True(shell.Until(() => hold.Trigger, 300), "the hands took no hold");
+        Assert.True(shell.Until(() => hold.Trigger, 300), $"the hands took no hold; the player is at {body.Transform.Position}");
         shell.Input.KeyUp(Key.W);
         shell.Seconds(4.5);
         Assert.False(DeathShown(), "lost before the five seconds were up");

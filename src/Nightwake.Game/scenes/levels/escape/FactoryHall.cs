@@ -39,11 +39,15 @@ public static class FactoryHall
     public const float LinesSouth = 2.5f;
     public const float LinesNorth = 17.5f;
 
-    /// <summary>The chop: the blades hang high, drop across the aisle, rest there and rise again.</summary>
-    public const float ChopSeconds = 2.8f;
-    public const float DropAt = 1.4f;
-    public const float DownAt = 1.6f;
-    public const float RiseAt = 2.1f;
+    /// <summary>
+    /// The chop: the blades hang high, drop across the aisle, rest there and rise again. They hang
+    /// high for two seconds of each round, long enough for someone waiting beside them to see them
+    /// rise and walk under.
+    /// </summary>
+    public const float ChopSeconds = 3.6f;
+    public const float DropAt = 2.2f;
+    public const float DownAt = 2.4f;
+    public const float RiseAt = 2.9f;
 
     /// <summary>How far the blades drop: from clear over a head to the aisle's floor.</summary>
     public const float Drop = 2.6f;
@@ -158,6 +162,10 @@ public static class FactoryHall
         ArgumentNullException.ThrowIfNull(knives);
         var grip = StruggleKit.Capture(Hands, HandsCenter, HandsSize, player, new Vector3(HandsCenter.X, 0f, HandsCenter.Z), 90f);
         grip.timeLeft = 5f;
+
+        // The aisle to the bench passes within a few metres of the corner: the breath and the hands
+        // come only for someone who steps out of it towards the crate.
+        grip.GetComponent<GripWarning>()!.warnDistance = 1.5f;
         knives.Transform.Find(KnifeEdge)!.SceneObject.GetComponent<BicakTetik>()!.CallDie = grip;
         return grip;
     }

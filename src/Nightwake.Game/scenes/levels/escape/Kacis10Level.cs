@@ -51,10 +51,12 @@ public static class Kacis10Level
     public static void Build()
     {
         var end = EscapeStage.Begin(Number);
-        LevelKit.Night(Color.FromHex(0x1E1C24), Color.FromHex(0x09080C), 0.07f, torchRange: 7f);
+        LevelKit.Night(Color.FromHex(0x28263A), Color.FromHex(0x0C0B12), 0.06f, torchIntensity: 0.7f, torchRange: 8f);
         LevelKit.Room("Assembly hall", new Vector3(0f, 0f, 10f), 10f, 20f, Height, RoomStyle.House(101));
         var wood = RoomStyle.Textured("School wood", TextureArt.Wood(101), Color.FromHex(0x8A6A48));
-        var panel = RoomStyle.Textured("Folding wall", TextureArt.Wood(102), Color.FromHex(0x6A6E5A));
+        // The folding wall is painted pale, so the torch finds it and a turned leaf shows as a gap.
+        var panel = RoomStyle.Textured("Folding wall", TextureArt.Plaster(102), Color.FromHex(0xB4B8A4));
+        var leafPaint = RoomStyle.Textured("Folding wall leaf", TextureArt.Plaster(103), Color.FromHex(0xC8C0A0));
         var board = LevelKit.Paint("Blackboard", Color.FromHex(0x1E2A22));
 
         // The folding wall from the leaves' end to the east wall, and its two leaves at the west end,
@@ -62,8 +64,8 @@ public static class Kacis10Level
         // folding wall itself.
         var rest = 10f - (2f * LeafWidth);
         Solid("Folding wall", null, new Vector3(-5f + (2f * LeafWidth) + (rest / 2f), Height / 2f, WallZ), new Vector3(rest, Height, 0.1f), panel, 3f);
-        var outer = LeafOn(Leaf, -5f, panel);
-        var inner = LeafOn(InnerLeaf, -5f + LeafWidth, panel);
+        var outer = LeafOn(Leaf, -5f, leafPaint);
+        var inner = LeafOn(InnerLeaf, -5f + LeafWidth, leafPaint);
         Button(LeafButton, new Vector3(4.93f, 1.2f, 10f), new Vector3(-1f, 0f, 0f), 270f, outer);
         Button(InnerButton, new Vector3(2f, 1.2f, WallZ - 0.05f), new Vector3(0f, 0f, -1f), 0f, inner);
 
@@ -74,12 +76,17 @@ public static class Kacis10Level
         }
 
         Deco("Blackboard", null, new Vector3(-4.96f, 1.7f, 7f), new Vector3(0.04f, 1.2f, 3f), board);
-        AmbienceKit.Writing("Blackboard words", new Vector3(-4.92f, 1.8f, 7f), 90f, "STAY IN YOUR SEATS", 0.12f, Color.FromHex(0xD8D8D0));
+        AmbienceKit.Writing("Blackboard words", new Vector3(-4.92f, 1.8f, 7f), 270f, "STAY IN YOUR SEATS", 0.12f, Color.FromHex(0xD8D8D0));
         Solid("Stage", null, new Vector3(2.5f, 0.3f, 18.8f), new Vector3(5f, 0.6f, 2.4f), wood);
         AmbienceKit.BlinkingBulb("Hall lamp", new Vector3(0f, 4.2f, 8f), Color.FromHex(0xE0E0C8), 0.9f, 7f);
         LevelKit.Lamp("Exit sign", null, new Vector3(-2.5f, 2.6f, 19.8f), Color.FromHex(0x40E060), 0.6f, 3f);
 
+        // Moonlight from the high windows falls along the folding wall, so its leaves show as they turn.
+        LevelKit.Glow("Moonlight on the folding wall", null, new Vector3(-1.5f, 3.8f, WallZ - 1.2f), Color.FromHex(0x7C8CB8), 1.4f, 8f);
+        LevelKit.Glow("Moonlight on the stage", null, new Vector3(0f, 3.8f, 18f), Color.FromHex(0x7C8CB8), 0.6f, 5f);
+
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.RotationButtons);
+        EscapeStage.Sight();
         var caretaker = FigureKit.Hunter(Caretaker, Beat[0], 0f);
         var beat = caretaker.AddComponent<Patrol>();
         beat.Nodes = FigureKit.Route(Caretaker + " beat", Beat);
@@ -92,7 +99,7 @@ public static class Kacis10Level
         seek.Speed = 0.03f;
 
         var girl = FigureKit.Girl(Scare, new Vector3(3f, 0f, 18f), 200f);
-        AmbienceKit.JumpScare(Scare + " scare", new Vector3(-3.5f, 1f, 16.2f), new Vector3(3f, 2f, 0.6f), girl, new Vector3(3.5f, 0.6f, 18.6f), new Vector3(-1.6f, 0f, 16.8f));
+        AmbienceKit.JumpScare(Scare + " scare", new Vector3(-3f, 1f, 16.2f), new Vector3(4f, 2f, 0.6f), girl, new Vector3(3.5f, 0.6f, 18.6f), new Vector3(-1.6f, 0f, 16.8f));
 
         end.Transform.Position = ExitAt;
         var box = end.SceneObject.AddComponent<BoxCollider>();

@@ -93,7 +93,9 @@ public static class Kacis1Level
         viewpoint.Transform.LookAt(new Vector3(0f, 2.4f, FactoryHall.GantryZ));
         var camera = new SceneObject(ThrowCamera);
         camera.Transform.Position = new Vector3(0f, 1.6f, 16.4f);
-        camera.Transform.Rotation = Rotations.FromEuler(0f, 0f, 0f);
+        // It already looks the viewpoint's way: the flight turns slowly, and from facing the bench
+        // it would hold on the north wall while the knife flies behind it.
+        camera.Transform.Rotation = viewpoint.Transform.Rotation;
         camera.AddComponent<Camera>().IsMain = true;
         camera.SetActive(false);
 

@@ -111,6 +111,11 @@ public static class Kacis3Level
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.FreeItems);
         var butcher = FigureKit.Hunter(Butcher, ButcherWalk[0], 90f);
+
+        // He carries a lantern low at his side: in the dark between the carcasses its glow is how
+        // the player tells where he walks, and which way.
+        var lantern = LevelKit.Lamp("Butcher's lantern", butcher.Transform, new Vector3(0.35f, 0.75f, 0.25f), Color.FromHex(0xE8B878), 0.9f, 3.5f);
+        lantern.GetComponent<MeshRenderer>()!.Static = false;
         var walk = butcher.AddComponent<Patrol>();
         walk.Nodes = FigureKit.Route(Butcher + " walk", ButcherWalk);
         walk.PatrolSpeed = ButcherPatrolSpeed;

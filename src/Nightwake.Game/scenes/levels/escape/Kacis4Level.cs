@@ -48,10 +48,16 @@ public static class Kacis4Level
     public static void Build()
     {
         var end = EscapeStage.Begin(Number);
-        LevelKit.Night(Color.FromHex(0x24302A), Color.FromHex(0x0A120E), 0.07f, torchRange: 7f);
-        LevelKit.Room("Glasshouse", new Vector3(0f, 0f, 9f), 12f, 18f, Height, RoomStyle.Tiled(51));
-        var glass = new Material("Dirty glass") { BaseColor = Color.FromHex(0x6A8A80), EmissiveColor = Color.FromHex(0x101814), EmissiveStrength = 0.4f };
+        var look = LevelKit.Night(Color.FromHex(0x24302A), Color.FromHex(0x0A120E), 0.05f, torchRange: 7f);
+        look.Sky = TextureArt.NightSky(NightWeather.Clear);
+        look.MoonDirection = TextureArt.MoonDirection;
+
+        // Old panes, dirty and faintly green: the night, the garden and the next house's heater
+        // show through them.
+        var glass = new Material("Dirty glass") { BaseColor = Color.FromHex(0x9AB8AC, 0.2f), EmissiveColor = Color.FromHex(0x101814), EmissiveStrength = 0.3f, Transparent = true };
         var iron = RoomStyle.Textured("Glasshouse iron", TextureArt.Metal(51), Color.FromHex(0x3A403C));
+        GlassShell(glass, iron, RoomStyle.Tiled(51));
+        Garden();
         var leaf = LevelKit.Paint("Leaves", Color.FromHex(0x2E4A2A));
         var pot = LevelKit.Paint("Clay", Color.FromHex(0x8A4A30));
 
@@ -66,7 +72,9 @@ public static class Kacis4Level
         {
             foreach (var x in new[] { -5.2f, 5.2f })
             {
-                if (MathF.Abs(z - 3f) < 1f || MathF.Abs(z - 10.8f) < 1f)
+                // None by the buttons, and none where the south pane swings open against the
+                // east wall: that way through has to stay clear to the north pane's button.
+                if (MathF.Abs(z - 3f) < 1f || MathF.Abs(z - 10.8f) < 1f || (x > 0f && z > 6f && z < 9f))
                 {
                     continue;
                 }
@@ -76,9 +84,15 @@ public static class Kacis4Level
             }
         }
 
+        var embers = new Material("Heater embers") { BaseColor = Color.FromHex(0x3A1A0A), EmissiveColor = Color.FromHex(0xFF7A2A), EmissiveStrength = 1.4f };
         foreach (var z in new[] { 4.5f, 15f })
         {
             Solid("Heater", null, new Vector3(0f, 0.35f, z), new Vector3(0.6f, 0.7f, 0.6f), iron);
+            Deco("Heater grate", null, new Vector3(0f, 0.71f, z), new Vector3(0.44f, 0.02f, 0.44f), embers);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                Deco("Heater fire door", null, new Vector3(0f, 0.3f, z + (side * 0.305f)), new Vector3(0.3f, 0.18f, 0.01f), embers);
+            }
             AmbienceKit.FireLight("Heater fire", new Vector3(0f, 0.9f, z), Color.FromHex(0xFF8A3A), 0.5f, 1.2f, 5f);
         }
 
@@ -101,6 +115,81 @@ public static class Kacis4Level
         var box = end.SceneObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(2f, 2f, 0.6f);
+    }
+
+    /// <summary>
+    /// The glasshouse itself: a tiled floor, a low brick kerb all round, glass walls on iron
+    /// mullions above it and a glass roof on iron rafters, pitched to a ridge down the middle.
+    /// </summary>
+    private static void GlassShell(Material glass, Material iron, RoomStyle style)
+    {
+        var floor = LevelKit.Block("Glasshouse floor", null, new Vector3(0f, -0.1f, 9f), new Vector3(12.4f, 0.2f, 18.4f), style.Floor, style.FloorTile);
+        floor.GetComponent<BoxCollider>()!.Material = FloorSteps.Material(style.FloorKind);
+        var brick = RoomStyle.Textured("Kerb brick", TextureArt.Plaster(52), Color.FromHex(0x6A4A3A));
+        const float kerb = 0.5f;
+        const float ridge = Height + 1.2f;
+
+        // West, east, south, north: the kerb, the glass over it, and a mullion every 2 m.
+        foreach (var (x, z, alongX, length) in new[] { (-6.1f, 9f, false, 18.4f), (6.1f, 9f, false, 18.4f), (0f, -0.1f, true, 12.4f), (0f, 18.1f, true, 12.4f) })
+        {
+            Vector3 Size(float thick, float tall) => alongX ? new Vector3(length, tall, thick) : new Vector3(thick, tall, length);
+            Solid("Glasshouse kerb", null, new Vector3(x, kerb / 2f, z), Size(0.2f, kerb), brick, 2f);
+            Solid("Glasshouse wall glass", null, new Vector3(x, (kerb + Height) / 2f, z), Size(0.04f, Height - kerb), glass);
+            for (var along = -length / 2f + 0.2f; along <= (length / 2f) - 0.1f; along += 2f)
+            {
+                var at = alongX ? new Vector3(along, (kerb + Height) / 2f, z) : new Vector3(x, (kerb + Height) / 2f, 9f + along);
+                Deco("Mullion", null, at, new Vector3(0.07f, Height - kerb, 0.07f), iron);
+            }
+
+            Deco("Wall plate", null, new Vector3(x, Height, z), Size(0.1f, 0.1f), iron);
+        }
+
+        // The roof's two slopes and their rafters; the gable ends are glazed in the walls' iron.
+        var slope = MathF.Sqrt(36f + ((ridge - Height) * (ridge - Height)));
+        var pitch = MathF.Atan2(ridge - Height, 6f) * (180f / MathF.PI);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var middle = new Vector3(side * 3f, (Height + ridge) / 2f, 9f);
+            Shape("Roof glass", null, Primitives.Box(new Vector3(slope, 0.03f, 18.4f)), glass, middle, new Vector3(0f, 0f, side * pitch));
+            for (var z = 0f; z <= 18.01f; z += 2f)
+            {
+                Shape("Rafter", null, Primitives.Box(new Vector3(slope, 0.08f, 0.06f)), iron, middle with { Z = z }, new Vector3(0f, 0f, side * pitch));
+            }
+        }
+
+        Deco("Ridge", null, new Vector3(0f, ridge, 9f), new Vector3(0.12f, 0.12f, 18.4f), iron);
+        foreach (var z in new[] { -0.1f, 18.1f })
+        {
+            Deco("Gable post", null, new Vector3(0f, (Height + ridge) / 2f, z), new Vector3(0.08f, ridge - Height, 0.08f), iron);
+        }
+    }
+
+    /// <summary>The garden round the glasshouse at night: lawn, a gravel walk, dark trees and hedges under the moon.</summary>
+    private static void Garden()
+    {
+        var moon = new SceneObject("Moon");
+        moon.Transform.LocalRotation = Rotations.FromEuler(35f, 150f, 0f);
+        var moonlight = moon.AddComponent<Light>();
+        moonlight.Type = LightType.Directional;
+        moonlight.Color = Color.FromHex(0x8C9EC8);
+        moonlight.Intensity = 0.35f;
+
+        var lawn = RoomStyle.Textured("Lawn", TextureArt.Concrete(53), Color.FromHex(0x1E2A1A));
+        var gravel = RoomStyle.Textured("Gravel", TextureArt.Concrete(54), Color.FromHex(0x4A4842));
+        var bark = LevelKit.Paint("Bark", Color.FromHex(0x1E1812));
+        var crown = LevelKit.Paint("Dark leaves", Color.FromHex(0x142014));
+        LevelKit.Block("Lawn", null, new Vector3(0f, -0.15f, 9f), new Vector3(60f, 0.1f, 60f), lawn, 8f, solid: false);
+        LevelKit.Block("Gravel walk", null, new Vector3(-8f, -0.09f, 9f), new Vector3(1.6f, 0.02f, 30f), gravel, 4f, solid: false);
+        foreach (var (at, size) in new[] { (new Vector3(-12f, 0f, 3f), 1.2f), (new Vector3(-11f, 0f, 15f), 1.5f), (new Vector3(10f, 0f, 6f), 1.4f), (new Vector3(11f, 0f, 14f), 1.1f), (new Vector3(-3f, 0f, 24f), 1.6f), (new Vector3(5f, 0f, 23f), 1.3f), (new Vector3(2f, 0f, -6f), 1.2f) })
+        {
+            Cylinder("Tree trunk", null, at + new Vector3(0f, 1.5f * size, 0f), 0.16f * size, 3f * size, bark);
+            Shape("Tree crown", null, Primitives.Sphere(1.4f * size, 10, 8), crown, at + new Vector3(0f, 3.6f * size, 0f), Vector3.Zero);
+        }
+
+        foreach (var x in new[] { -9.5f, 9f })
+        {
+            Deco("Hedge", null, new Vector3(x, 0.6f, 9f), new Vector3(0.9f, 1.2f, 16f), crown, 4f);
+        }
     }
 
     /// <summary>A glass wall across the house at <paramref name="z"/>, its turning pane at one end; returns the pane's pivot.</summary>

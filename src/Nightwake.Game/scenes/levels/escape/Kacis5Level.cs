@@ -67,7 +67,8 @@ public static class Kacis5Level
         Deco("Trap well", null, new Vector3(0f, 0.004f, TrapZ), new Vector3((2f * RackX) - 0.6f, 0.008f, 1.6f), black);
         Deco("Trap lid", null, new Vector3(0f, 0.8f, TrapZ + 0.85f), new Vector3((2f * RackX) - 0.6f, 1.6f, 0.05f), boards);
         var trap = StruggleKit.Capture(Trap, new Vector3(0f, 1f, TrapZ), new Vector3((2f * RackX) - 0.5f, 2f, 1.4f), LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.KeysInContainers), new Vector3(0f, 0f, TrapZ), 180f);
-        trap.timeLeft = 3f;
+        // The trap takes the player mid-stride: as long to break free as any grip gives.
+        trap.timeLeft = 5f;
 
         for (var z = 2f; z < 14f; z += 4f)
         {

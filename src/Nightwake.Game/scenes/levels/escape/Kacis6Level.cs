@@ -15,13 +15,13 @@ namespace Nightwake.Game.Scenes.Levels.Escape;
 /// <summary>
 /// The sixth escape: the crypt under a village church. The stair up is shut behind an iron grille
 /// that only opens when its two offering candles stand lit before it; they burn in the niches at
-/// the crypt's far corners. In the middle lies the open tomb of the old sexton, who paces at its foot
+/// the crypt's far corners. In the middle lies the open tomb of the old sexton, who paces at its head
 /// and goes for anyone who comes too close; and past the first pillars something pale walks behind
 /// the player, never quite near.
 /// </summary>
 /// <remarks>
 /// Plan (metres; +X east, +Z north): the crypt x −5…5, z 0…14, 3 m high; the grille in the south
-/// wall at x 0; the tomb at the middle, z 7, the sexton pacing at its foot, z 5.5; the niches at
+/// wall at x 0; the tomb at the middle, z 7, the sexton pacing at its head, z 8.6; the niches at
 /// x ±4.55, z 13; four pillars at x ±2.5, z 4 and 10.
 /// </remarks>
 public static class Kacis6Level
@@ -46,7 +46,9 @@ public static class Kacis6Level
 
     /// <summary>Where the sexton paces, how near draws him and how fast he comes (per frame).</summary>
     public static readonly Vector3 TombAt = new(0f, 0f, 7f);
-    public static readonly Vector3[] SextonPacing = [new(-0.6f, 0f, 5.5f), new(0.6f, 0f, 5.5f)];
+    // He paces beyond the tomb, not before it: walking straight in from the grille the tomb stops
+    // the player short of his reach, and he is in sight from the start.
+    public static readonly Vector3[] SextonPacing = [new(-0.6f, 0f, 8.6f), new(0.6f, 0f, 8.6f)];
     public const float SextonSeekRange = 2.4f;
     public const float SextonAttackRange = 0.9f;
     public const float SextonSpeed = 0.028f;
@@ -117,8 +119,9 @@ public static class Kacis6Level
         Candle(EastCandle, EastCandleAt, count, wax);
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.FreeItems);
-        // He paces slowly at the foot of his tomb.
-        var sexton = FigureKit.Hunter(Sexton, SextonPacing[0], 90f);
+        EscapeStage.Sight();
+        // He paces slowly at the head of his tomb, facing the way in.
+        var sexton = FigureKit.Hunter(Sexton, SextonPacing[0], 180f);
         var pacing = sexton.AddComponent<Patrol>();
         pacing.Nodes = FigureKit.Route(Sexton + " pacing", SextonPacing);
         pacing.PatrolSpeed = 0.006f;

@@ -74,7 +74,7 @@ public static class Kacis7Level
             var x = -6.5f + (i * 2.6f);
             Deco("Room door", null, new Vector3(x, 1.05f, BlockFront - 0.02f), new Vector3(0.9f, 2.1f, 0.04f), doorPaint);
             Deco("Room window", null, new Vector3(x + 1f, 1.4f, BlockFront - 0.02f), new Vector3(0.8f, 0.8f, 0.04f), window);
-            AmbienceKit.Writing("Room number", new Vector3(x, 2.3f, BlockFront - 0.05f), 180f, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.12f, Color.FromHex(0xD8C890));
+            AmbienceKit.Writing("Room number", new Vector3(x, 2.3f, BlockFront - 0.05f), 0f, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.12f, Color.FromHex(0xD8C890));
         }
 
         // The car park's edge: a fence round it and the dead gate to the road behind the start.
@@ -85,7 +85,7 @@ public static class Kacis7Level
 
         var gate = LevelKit.Lamp(GateLight, null, new Vector3(0f, 2.5f, 0.4f), Color.FromHex(0x9AE0A0), 1.4f, 5f);
         gate.SceneObject.SetActive(false);
-        AmbienceKit.Writing("Motel sign", new Vector3(-3f, 2.8f, 0.12f), 0f, "MOTEL  -  VACANCY", 0.2f, Color.FromHex(0xC84040));
+        AmbienceKit.Writing("Motel sign", new Vector3(-3f, 2.8f, 0.12f), 180f, "MOTEL  -  VACANCY", 0.2f, Color.FromHex(0xC84040));
         AmbienceKit.BlinkingBulb("Walkway bulb", new Vector3(-2f, 2.9f, BlockFront - 0.3f), Color.FromHex(0xE0C080));
         AmbienceKit.BlinkingBulb("Walkway bulb", new Vector3(4f, 2.9f, BlockFront - 0.3f), Color.FromHex(0xE0C080));
         Solid("Ice machine", null, new Vector3(-7.3f, 0.8f, 11.4f), new Vector3(0.9f, 1.6f, 0.8f), steel);
@@ -96,10 +96,13 @@ public static class Kacis7Level
         Box(WestBox, WestBoxAt, 180f, steel, label, lever, gate.SceneObject);
         Box(EastBox, EastBoxAt, 180f, steel, label, lever, gate.SceneObject);
 
-        // Between the office and the room block the moon goes and the fog comes in.
+        // Between the office and the room block the moon goes and the fog comes in; a bare bulb over
+        // the office's back door is all that shows the box there from the lot.
+        AmbienceKit.BlinkingBulb("Office back bulb", new Vector3(7.2f, 2.7f, OfficeNorth + 0.25f), Color.FromHex(0xD8B070), 0.8f, 4f);
         AmbienceKit.DarkPlace(BackLot, new Vector3(6.75f, 1.5f, 9.2f), new Vector3(2.5f, 3f, 2.2f), moonlight, fadeSeconds: 6f);
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.PowerBoxes);
+        EscapeStage.Sight();
         var camera = player.Transform.Find("Head")!.SceneObject;
         var from = new Vector3(-7.2f, 0f, WalkwayZ);
         var to = new Vector3(7.2f, 0f, WalkwayZ);

@@ -14,9 +14,9 @@ namespace Nightwake.Game.Scenes.Levels.Escape;
 /// The eighth escape: the platform of an underground station after the last train. The stairs up
 /// are shuttered; the way out is the service gate at the platform's far end, and its two locks take
 /// the keys left in the ticket desk and in the station master's desk. Something lying in the track
-/// pit reaches up over the platform's edge halfway along and holds whoever walks by the edge there:
-/// the classic canvas has no fight buttons, so a hold is not broken and the way is the wall side.
-/// A figure steps out from behind a pillar on the way.
+/// pit reaches up over the platform's edge halfway along and holds whoever walks by the edge there,
+/// till they tear free or it drags them down; the wall side keeps clear of it. A figure steps out
+/// from behind a pillar on the way.
 /// </summary>
 /// <remarks>
 /// Plan (metres; +X east, +Z north): the platform x −4…4, z 0…20, 4 m high; the track pit beyond
@@ -65,6 +65,12 @@ public static class Kacis8Level
         Deco("Rail", null, new Vector3(3.75f, 0.02f, 10f), new Vector3(0.06f, 0.03f, 20f), rail);
         Deco("Edge line", null, new Vector3(2.9f, 0.01f, 10f), new Vector3(0.12f, 0.01f, 20f), yellow);
 
+        // The pit is a drop nobody climbs down into: the platform ends at its edge, so the way past
+        // the hands is the wall side, never the track.
+        var edge = new SceneObject("Platform edge");
+        edge.Transform.Position = new Vector3(3.5f, Height / 2f, 10f);
+        edge.AddComponent<Nightwake.Engine.Physics.BoxCollider>().Size = new Vector3(1f, Height, 20f);
+
         // The shuttered stairs behind the start.
         Deco("Stair shutter", null, new Vector3(0f, 1.4f, 0.05f), new Vector3(3f, 2.8f, 0.06f), concrete, 2f);
         for (var z = 2f; z < 20f; z += 4f)
@@ -80,7 +86,7 @@ public static class Kacis8Level
             Solid("Bench", null, new Vector3(-3.6f, 0.22f, z), new Vector3(0.5f, 0.44f, 1.6f), m.Wood);
         }
 
-        AmbienceKit.Writing("Station sign", new Vector3(-3.97f, 2.6f, 10f), 90f, "LAST TRAIN 00:40", 0.12f, Color.FromHex(0xC8C0A8));
+        AmbienceKit.Writing("Station sign", new Vector3(-3.97f, 2.6f, 10f), 270f, "LAST TRAIN 00:40", 0.12f, Color.FromHex(0xC8C0A8));
         AmbienceKit.BlinkingBulb("Platform lamp", new Vector3(0f, 3.7f, 6f), Color.FromHex(0xC8D8E0), 1f, 6f);
         AmbienceKit.BlinkingBulb("Platform lamp", new Vector3(0f, 3.7f, 15f), Color.FromHex(0xC8D8E0), 1f, 6f);
         LevelKit.Lamp("Gate lamp", null, new Vector3(0f, 3.2f, 19.4f), Color.FromHex(0xE0A060), 0.8f, 4f);
@@ -90,6 +96,7 @@ public static class Kacis8Level
         Desk("Station master's desk", MasterDesk, MasterDrawer, MasterKey, m, glow);
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.KeysInContainers);
+        EscapeStage.Sight();
 
         // The hands reach over the edge between the pillars, where the platform is narrowest.
         _ = StruggleKit.Capture(Grip, new Vector3(2.4f, 1f, GripZ), new Vector3(1.2f, 2f, 3f), player, new Vector3(2.6f, 0f, GripZ), 90f);

@@ -13,13 +13,18 @@ namespace Nightwake.Game.Scenes.Levels.Escape;
 /// <summary>
 /// The ninth escape: the yard of a radio station on a hilltop, fenced, the road down gated. The
 /// gate runs on the station's power: three boxes, one on the hut, one on the generator, one at the
-/// foot of the mast. A linesman who burned on the mast walks the yard from fence to fence between
-/// the generator and the mast; under the mast the moon goes behind the cloud.
+/// foot of the mast, and each box thrown lights its own floodlamp, so the yard comes out of the dark
+/// as the player goes. A linesman who burned on the mast walks the yard from fence to fence between
+/// the generator and the mast. Beyond his walk the cable trench crosses the yard, and whatever lies
+/// in it holds whoever steps over it where its rail has fallen; the boards laid over it by the west
+/// fence are the safe way, past the end of the linesman's walk.
+/// Under the mast the moon goes behind the cloud.
 /// </summary>
 /// <remarks>
 /// Plan (metres; +X east, +Z north): the yard x −6…6, z 0…18, open to the sky; the hut in the
 /// west at z 6…9, the generator in the east at z 3.5, the mast in the north-east at z 16. The
-/// linesman walks z 10.
+/// linesman walks z 10; the trench runs at z 12.4…13.4, its boards at x −5.6…−4.2, its rail fallen
+/// at x −0.6…1.6.
 /// </remarks>
 public static class Kacis9Level
 {
@@ -28,8 +33,8 @@ public static class Kacis9Level
     public const string HutBox = "Power box on the hut";
     public const string GeneratorBox = "Power box on the generator";
     public const string MastBox = "Power box at the mast";
-    public const string GateLight = "Road gate light";
     public const string Linesman = "Burning linesman";
+    public const string Trench = "Hands in the cable trench";
     public const string UnderTheMast = "Under the mast";
 
     public const int BoxesNeeded = 3;
@@ -40,6 +45,15 @@ public static class Kacis9Level
     /// <summary>The linesman's walk across the yard, and its speed (per frame).</summary>
     public const float LinesmanLine = 10f;
     public const float LinesmanSpeed = 0.02f;
+
+    /// <summary>The cable trench across the yard, and the boards over it by the west fence.</summary>
+    public const float TrenchZ = 12.9f;
+    public const float BoardsWest = -5.6f;
+    public const float BoardsEast = -4.2f;
+
+    /// <summary>Where the knee rail along the trench has fallen, the short way over.</summary>
+    public const float RailGapWest = -0.6f;
+    public const float RailGapEast = 1.6f;
 
     public static void Build()
     {
@@ -72,8 +86,6 @@ public static class Kacis9Level
         }
 
         Deco("Road gate", null, new Vector3(0f, 1.2f, -0.04f), new Vector3(3f, 2.4f, 0.06f), steel, 2f);
-        var light = LevelKit.Lamp(GateLight, null, new Vector3(0f, 2.6f, 0.3f), Color.FromHex(0x9AE0A0), 1.4f, 5f);
-        light.SceneObject.SetActive(false);
 
         Solid("Hut", null, new Vector3(-4.5f, 1.5f, 7.5f), new Vector3(3f, 3f, 3f), hut);
         LevelKit.Lamp("Hut lamp", null, new Vector3(-4.5f, 2.6f, 5.7f), Color.FromHex(0xFFB46A), 0.9f, 5f);
@@ -83,11 +95,32 @@ public static class Kacis9Level
         AmbienceKit.BlinkingBulb("Mast warning light", new Vector3(3f, 15.5f, 16.5f), Color.FromHex(0xFF3020), 1.2f, 6f);
         AmbienceKit.DarkPlace(UnderTheMast, new Vector3(0f, 1.5f, 15f), new Vector3(12f, 3f, 6f), moonlight, fadeSeconds: 6f);
 
-        Box(HutBox, new Vector3(-4.5f, 1.3f, 5.92f), steel, sign, lever, light.SceneObject);
-        Box(GeneratorBox, new Vector3(4f, 0.9f, 3.02f), steel, sign, lever, light.SceneObject);
-        Box(MastBox, new Vector3(4.5f, 1.2f, 15.02f), steel, sign, lever, light.SceneObject);
+        // The cable trench: an open cut across the yard behind a knee rail, the rail fallen in the
+        // middle where the way to the mast is shortest; boards lie over it by the west fence.
+        var trench = LevelKit.Paint("Trench dark", Color.FromHex(0x060706));
+        var rail = LevelKit.Paint("Warning rail", Color.FromHex(0xB89A2A));
+        Deco("Cable trench", null, new Vector3(BoardsEast + ((6f - BoardsEast) / 2f), 0.004f, TrenchZ), new Vector3(6f - BoardsEast, 0.01f, 1f), trench);
+        Deco("Cable trench", null, new Vector3((-6f + BoardsWest) / 2f, 0.004f, TrenchZ), new Vector3(BoardsWest + 6f, 0.01f, 1f), trench);
+        Deco("Trench boards", null, new Vector3((BoardsWest + BoardsEast) / 2f, 0.03f, TrenchZ), new Vector3(BoardsEast - BoardsWest, 0.04f, 1.3f), RoomStyle.Textured("Boards", TextureArt.Wood(93), Color.FromHex(0x6A5038)));
+        foreach (var (west, east) in new[] { (BoardsEast, RailGapWest), (RailGapEast, 6f) })
+        {
+            Solid("Trench rail", null, new Vector3((west + east) / 2f, 0.68f, TrenchZ - 0.6f), new Vector3(east - west, 0.05f, 0.05f), rail);
+            for (var x = west + 0.05f; x < east; x += 1.2f)
+            {
+                Solid("Trench rail post", null, new Vector3(x, 0.34f, TrenchZ - 0.6f), new Vector3(0.05f, 0.68f, 0.05f), rail);
+            }
+        }
 
-        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.PowerBoxes);
+        Deco("Fallen rail", null, new Vector3((RailGapWest + RailGapEast) / 2f, 0.04f, TrenchZ - 0.9f), new Vector3(RailGapEast - RailGapWest, 0.05f, 0.05f), rail);
+
+        // Each box brings up its own floodlamp over the yard.
+        Box(HutBox, new Vector3(-4.5f, 1.3f, 5.92f), steel, sign, lever, Flood("Hut floodlamp", new Vector3(-3f, 3.2f, 5.6f)));
+        Box(GeneratorBox, new Vector3(4f, 0.9f, 3.02f), steel, sign, lever, Flood("Generator floodlamp", new Vector3(3f, 2.6f, 3f)));
+        Box(MastBox, new Vector3(4.5f, 1.2f, 15.02f), steel, sign, lever, Flood("Mast floodlamp", new Vector3(3.4f, 4f, 15.6f)));
+
+        var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.SwitchBoxes);
+        EscapeStage.Sight();
+        _ = StruggleKit.Capture(Trench, new Vector3((BoardsEast + 0.1f + 6f) / 2f, 1f, TrenchZ), new Vector3(6f - BoardsEast - 0.1f, 2f, 1f), player, new Vector3(0.5f, 0f, TrenchZ - 0.4f), 0f);
         var camera = player.Transform.Find("Head")!.SceneObject;
         var from = new Vector3(-5.5f, 0f, LinesmanLine);
         var to = new Vector3(5.5f, 0f, LinesmanLine);
@@ -99,11 +132,18 @@ public static class Kacis9Level
         patrol.PlayerMainCamera = camera;
     }
 
+    private static SceneObject Flood(string name, Vector3 at)
+    {
+        var lamp = LevelKit.Lamp(name, null, at, Color.FromHex(0xE8ECD8), 1.3f, 8f);
+        lamp.SceneObject.SetActive(false);
+        return lamp.SceneObject;
+    }
+
     // Each box faces south, down the yard, where the player comes from.
     private static void Box(string name, Vector3 at, Material steel, Material label, Material lever, SceneObject lamp)
     {
         var highlight = SwitchBox(name, at, 180f, steel, label, lever, Color.FromHex(0x8FB0A0));
-        var power = highlight.AddComponent<ElektirikKutulariAna>();
+        var power = highlight.AddComponent<ElektirikKutusuYavru>();
         power.GerekliSalterSayisi = BoxesNeeded;
         power.SpotLight = lamp;
         power.TekilOutlineAcilacakMi = true;
