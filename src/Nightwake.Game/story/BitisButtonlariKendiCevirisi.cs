@@ -7,8 +7,13 @@ namespace Nightwake.Game.Story;
 /// Labels the end-of-level panel in the table's language: its three buttons, and its message as a
 /// win when the continue button can be pressed, else as a loss.
 /// </summary>
-public sealed class BitisButtonlariKendiCevirisi : Behaviour
+public sealed class BitisButtonlariKendiCevirisi : Behaviour, ITextKeys
 {
+    /// <summary>The words of a win; a level whose ending is no escape says something of its own.</summary>
+    public string WinMessageKey = "Kazanma_Note";
+
+    public IEnumerable<string> TextKeys => ["Devamet_Note", "Restart_Header", "BackToMainMenu_Header", WinMessageKey, "Kaybetme_Note"];
+
     protected override void Start() => Relabel();
 
     /// <summary>Labels the panel again, for an end that made the continue button usable after the panel came up.</summary>
@@ -26,7 +31,7 @@ public sealed class BitisButtonlariKendiCevirisi : Behaviour
 
         // The panel's scene leaves the continue button usable only after a win.
         var next = SceneObject.Find("DevamEtButton")?.GetComponent<Button>();
-        message.Value = TextTable.lookup(next is { Interactable: true } ? "Kazanma_Note" : "Kaybetme_Note");
+        message.Value = TextTable.lookup(next is { Interactable: true } ? WinMessageKey : "Kaybetme_Note");
     }
 
     private static void Label(string objectName, string key)

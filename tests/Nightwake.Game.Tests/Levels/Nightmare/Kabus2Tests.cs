@@ -45,6 +45,22 @@ public class Kabus2Tests
     }
 
     [Fact]
+    public void A_dreamer_waiting_at_a_shut_door_is_not_shoved_aside_when_it_opens_again_and_walks_straight_through()
+    {
+        using var shell = FromMenu(Kabus2Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        WaitOpen(shell, 1);
+        Assert.True(shell.Until(() => !Door(1).Acik, 60 * 12), "the first door never shut again");
+        var atTheDoor = new Vector3(0f, 0f, 2.05f);
+        player.WalkTo(atTheDoor, within: 0.2f, maxFrames: 240);
+        Assert.True(shell.Until(() => Door(1) is { Acik: true, Birkez: false }, 60 * 16), "the first door never opened again");
+        shell.Seconds(1.5);
+        Assert.True(Vector3.Distance(player.Position, atTheDoor) < 0.2f, $"the opening door moved the dreamer to {player.Position}");
+        WalkOrFail(player, Kabus2Level.RoomCenter(1));
+    }
+
+    [Fact]
     public void The_cupboard_is_banged_again_and_again_each_bang_a_fresh_copy_and_the_swing_stops_after_three_swings()
     {
         using var shell = FromMenu(Kabus2Level.Number);

@@ -30,24 +30,54 @@ public class Kabus3Tests
         }
     }
 
+    /// <summary>How many times something going round the ring changed its way round.</summary>
+    private sealed class Turns(Vector3 start)
+    {
+        private float _angle = AngleOf(start);
+        private int _way;
+
+        public int Count { get; private set; }
+
+        public void Note(Vector3 at)
+        {
+            var delta = ((AngleOf(at) - _angle + 540f) % 360f) - 180f;
+            if (MathF.Abs(delta) < 3f)
+            {
+                return;
+            }
+
+            _angle = AngleOf(at);
+            var way = Math.Sign(delta);
+            Count += _way != 0 && way != _way ? 1 : 0;
+            _way = way;
+        }
+    }
+
     [Fact]
-    public void Keeping_the_stairwell_between_the_dreamer_and_the_wader_lasts_the_night_and_ends_the_dream()
+    public void Keeping_the_stairwell_between_the_dreamer_and_the_wader_as_it_turns_back_lasts_the_night_and_ends_the_dream()
     {
         using var shell = FromMenu(Kabus3Level.Number);
         var player = new ScriptedPlayer(shell);
         var wader = SceneObject.Find(Kabus3Level.Wader)!.Transform;
         player.Capture();
         var closest = float.MaxValue;
+        var (dreamerWay, waderWay) = (new Turns(player.Position), new Turns(wader.Position));
         for (var second = 0; second < 50 && !EndShown(); second++)
         {
             KeepOpposite(shell, player, 1);
             Assert.False(DeathShown(), $"caught {second} s in, at {player.Position}");
             closest = MathF.Min(closest, Vector3.Distance(player.Position, wader.Position));
+            dreamerWay.Note(player.Position);
+            waderWay.Note(wader.Position);
         }
+
+        // It turns back on its round, so the dreamer has to turn too: going one way is not enough.
+        Assert.True(waderWay.Count >= 2, $"the wader turned back {waderWay.Count} times");
+        Assert.True(dreamerWay.Count >= 1, "the dreamer never had to turn back");
 
         Assert.True(EndShown(), "the night never ended");
         Assert.InRange(shell.Clock.Seconds, Kabus3Level.Seconds - 3, Kabus3Level.Seconds + 3);
-        Assert.True(closest > 4.5f, $"the wader came within {closest} m");
+        Assert.True(closest > Kabus3Level.WaderSight, $"the wader came within {closest} m");
         AssertWon(shell, Kabus3Level.Number);
     }
 

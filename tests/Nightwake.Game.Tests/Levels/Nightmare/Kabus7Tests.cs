@@ -47,6 +47,6 @@ public class Kabus7Tests
         shell.Seconds(14.5);
         Assert.False(EndShown());
         shell.Seconds(1);
-        AssertWon(shell, Kabus7Level.Number);
+        AssertWon(shell, Kabus7Level.Number, Kabus7Level.EndMessageKey);
     }
 }

@@ -47,8 +47,8 @@ internal static class NightmareRun
 
     public static bool DeathShown() => SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true) is { SceneObject.ActiveSelf: true };
 
-    /// <summary>The dream was won: its end screen is up, time stands still, the next dream's button is open and continue leads into it.</summary>
-    public static void AssertWon(TestShell shell, int number)
+    /// <summary>The dream was won: its end screen is up with the dream's words for it, time stands still, the next dream's button is open and continue leads into it.</summary>
+    public static void AssertWon(TestShell shell, int number, string messageKey = "Kazanma_Note")
     {
         Assert.True(EndShown(), "the end screen is not up");
         Assert.False(DeathShown());
@@ -56,7 +56,7 @@ internal static class NightmareRun
         var store = shell.Preferences;
         var open = SettingPrefs.UnlockedButtons(store.GetInt("CurrentLevel", 1), store.GetInt("KabusCurrentLevel", 10), store.GetInt("KacisCurrentLevel", 20));
         Assert.Contains(NightmareStage.ButtonOf(number) + 1, open);
-        Assert.Equal(Nightwake.Game.Story.TextTable.lookup("Kazanma_Note"), SceneObject.Find("BitisPanelMesajText")!.GetComponent<Text>()!.Value);
+        Assert.Equal(Nightwake.Game.Story.TextTable.lookup(messageKey), SceneObject.Find("BitisPanelMesajText")!.GetComponent<Text>()!.Value);
         var next = ButtonOn("DevamEtButton");
         Assert.True(next.Interactable, "continue cannot be pressed");
         shell.Click(next);

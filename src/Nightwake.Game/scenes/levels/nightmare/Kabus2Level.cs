@@ -63,6 +63,16 @@ public static class Kabus2Level
         AmbienceKit.BlinkingBulb("First room bulb", RoomCenter(0) + new Vector3(0f, 2.4f, 0f), Color.FromHex(0xE0B888), 0.7f, 5f);
         LevelKit.Lamp("Second room bulb", null, RoomCenter(1) + new Vector3(0f, 2.4f, 0f), Color.FromHex(0xC8C0A8), 0.6f, 5f);
 
+        // Dark rooms, but the way on always shows: a cold light just past each doorway, spilling
+        // through it when the door stands open, and a candle by the first one for when the bulb goes out.
+        for (var door = 1; door <= 3; door++)
+        {
+            NightmareStage.DoorwayLight($"Doorway light {door}", new Vector3(0f, 1.5f, ((door - 1) * Step) + 3.2f));
+        }
+
+        LevelKit.Block("Stool", null, RoomCenter(0) + new Vector3(1.3f, 0.25f, 1.9f), new Vector3(0.4f, 0.5f, 0.4f), RoomStyle.Textured("Stool wood", TextureArt.Wood(18), Color.FromHex(0x4A3828)));
+        NightmareStage.Candle("Stool candle", RoomCenter(0) + new Vector3(1.3f, 0.5f, 1.9f));
+
         var player = LevelKit.Player(PlayerStart, 0f, PickupKinds.KeysInContainers);
         var hands = NightmareStage.Hands(player);
 
@@ -96,13 +106,13 @@ public static class Kabus2Level
         eye.AddComponent<Deneme>().interactDistance = 4f;
     }
 
-    /// <summary>A door of the row, its hinge at the doorway's west end; it starts shut.</summary>
+    /// <summary>A door of the row, its hinge at the doorway's west end; it starts shut and swings north, away from the dreamer waiting at it.</summary>
     private static SceneObject Door(string name, Vector3 doorway, Material skin)
     {
         var hinge = new SceneObject(name);
         hinge.Transform.Position = doorway - new Vector3(0.5f, -0.02f, 0f);
         hinge.Transform.LocalRotation = Rotations.FromEuler(270f, 0f, 0f);
-        hinge.AddComponent<DreamOtomatikOzelKapı>().DoorOpenAngle = 90f;
+        hinge.AddComponent<DreamOtomatikOzelKapı>().DoorOpenAngle = -90f;
         var sound = hinge.AddComponent<AudioSource>();
         sound.Clip = SoundLibrary.Shared("Sounds/OpenDoor");
         sound.SpatialBlend = 1f;

@@ -11,13 +11,14 @@ namespace Nightwake.Game.Scenes.Levels.Nightmare;
 /// <summary>
 /// Nightmare 3, the flooded floor: the ground floor of the house stands under black water to the
 /// knee, round the stairwell in its middle, chairs and a table breaking the surface. The dreamer
-/// wades slowly; something wades too, round and round the stairwell. Keep the stairwell between
+/// wades slowly; something wades too, round the stairwell and back. Keep the stairwell between
 /// you and it until the night runs out.
 /// </summary>
 /// <remarks>
 /// Plan (metres): the floor is 14 × 14 round the origin, the stairwell a solid 6 × 6 block in its
 /// middle, so a ring 4 m wide runs round it; the wader's path is the square 10 m across in the
-/// ring's middle. The player starts on the ring's south side, the wader on its north side.
+/// ring's middle, walked to and fro as <see cref="Round"/> says. The player starts on the ring's
+/// south side, the wader on its north side.
 /// </remarks>
 public static class Kabus3Level
 {
@@ -26,8 +27,17 @@ public static class Kabus3Level
     public const string Wader = "Thing in the water";
     public const float Seconds = 45f;
     public const float Path = 5f;
+    public const float WaderSight = 3.5f;
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, -Path);
+
+    /// <summary>
+    /// The wader's round, as points of its square in eighths of a turn from due east (2 is north,
+    /// where it starts, 6 south, where the dreamer does). It wades off west first, giving the
+    /// dreamer a moment, then turns back, and again and again, each time somewhere else, so whoever
+    /// keeps ahead of it one way meets it coming round the corner the other.
+    /// </summary>
+    public static readonly int[] Round = [3, 4, 3, 2, 1, 0, -1, -2, -1, 0, 1, 2, 3, 4, 5, 4, 3, 2];
 
     public static void Build()
     {
@@ -63,12 +73,15 @@ public static class Kabus3Level
         var player = LevelKit.Player(PlayerStart, 90f, PickupKinds.KeysInContainers, speed: 1.7f);
         var wader = FigureKit.Hunter(Wader, new Vector3(0f, 0f, Path), 0f);
         var patrol = wader.AddComponent<Patrol>();
-        patrol.Nodes = FigureKit.Route("Round the stairwell", new Vector3(Path, 0f, Path), new Vector3(Path, 0f, -Path), new Vector3(-Path, 0f, -Path), new Vector3(-Path, 0f, Path));
+        patrol.Nodes = FigureKit.Route("Round the stairwell", [.. Round.Select(step => OnPath(step * 45f))]);
         patrol.NodeIndex = 0;
-        patrol.PatrolSpeed = 0.018f;
+        patrol.PatrolSpeed = 0.022f;
+
+        // A pale shine on the water goes with it, so it is seen coming round a corner before it is near.
+        LevelKit.Glow("Wader's shine", wader.Transform, new Vector3(0f, 1.3f, 0f), Color.FromHex(0x8FB4C4), 1.1f, 3.5f);
         var chase = wader.AddComponent<PlayerSeekAndAttack>();
         chase.Player = player;
-        chase.SeekRange = 4.5f;
+        chase.SeekRange = WaderSight;
         chase.AttackRange = 1.2f;
         chase.Speed = 0.026f;
     }

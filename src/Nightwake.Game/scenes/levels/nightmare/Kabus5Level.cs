@@ -12,12 +12,14 @@ namespace Nightwake.Game.Scenes.Levels.Nightmare;
 /// Nightmare 5, the forest at the bottom of a well: the dreamer has fallen down the old well
 /// behind the house, and at its bottom there is a forest, dead trees under a ring of wet stone
 /// walls, the sky a pale coin far above. In the middle, on a slab, something small waits; watched
-/// from too near it grows, and then it comes. Keep to the wall among the trees till morning.
+/// from too near it grows, and then it comes. Keep to the wall among the trees till morning, and
+/// out of the way of what walks round its foot.
 /// </summary>
 /// <remarks>
 /// Plan (metres): the well's floor is a disc 12.5 m across round the origin, its wall a ring of
 /// stone courses; the grower stands at the middle and sees 7 m. Dead trees stand from 4 to 10 m
-/// out. The player starts 10.5 m south of the middle.
+/// out. The player starts 10.5 m south of the middle. A second thing walks the wall's foot, 11.8 m
+/// out, clockwise from the north, seeing 2.4 m: it comes by the start some 25 s in.
 /// </remarks>
 public static class Kabus5Level
 {
@@ -27,6 +29,10 @@ public static class Kabus5Level
     public const float Seconds = 40f;
     public const float Radius = 12.5f;
     public const float GrowerSight = 7f;
+
+    public const string Crawler = "Thing at the foot of the wall";
+    public const float CrawlerRing = 11.8f;
+    public const float CrawlerSight = 2.4f;
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, -10.5f);
 
@@ -78,6 +84,22 @@ public static class Kabus5Level
         grow.SeekRange = GrowerSight;
         grow.AttackRange = 1.2f;
         grow.Speed = 0.03f;
+
+        // Something else lives down here: it goes round and round at the foot of the wall, the way
+        // the dreamer keeps to, so standing still is no way to last the night. Step in among the
+        // trees to let it by, not so far in that the thing on the slab sees you. A pale shine goes
+        // with it, so it is seen between the trees before it is near.
+        var crawler = FigureKit.Hunter(Crawler, OnRing(90f, CrawlerRing), 0f);
+        LevelKit.Glow("Crawler's shine", crawler.Transform, new Vector3(0f, 1.2f, 0f), Color.FromHex(0x9AAEB8), 1.1f, 3.5f);
+        var round = crawler.AddComponent<Patrol>();
+        round.Nodes = FigureKit.Route("Round the foot of the wall", [.. Enumerable.Range(0, 24).Select(i => OnRing(90f - ((i + 1) * 15f), CrawlerRing))]);
+        round.NodeIndex = 0;
+        round.PatrolSpeed = 0.024f;
+        var chase = crawler.AddComponent<PlayerSeekAndAttack>();
+        chase.Player = player;
+        chase.SeekRange = CrawlerSight;
+        chase.AttackRange = 1.1f;
+        chase.Speed = 0.028f;
     }
 
     public static Vector3 OnRing(float degrees, float radius)

@@ -8,6 +8,7 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Game.Audio;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
+using Nightwake.Game.Story;
 using Nightwake.Game.Threats;
 
 namespace Nightwake.Game.Scenes.Levels.Nightmare;
@@ -30,6 +31,7 @@ public static class Kabus7Level
     public const string Knife = "Kitchen knife";
     public const string Martha = "Martha at the window";
     public const string Writing = "Wake up writing";
+    public const string EndMessageKey = "KabusBitis7_Note";
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, -1.8f);
     public static readonly Vector3 KnifeAt = new(1.7f, 0.84f, 0.4f);
@@ -44,6 +46,9 @@ public static class Kabus7Level
         LevelKit.Night(Color.FromHex(0x15121A), Color.FromHex(0x07060A), 0.07f, torchIntensity: 0.45f, vignette: 0.62f, grain: 0.1f);
         var end = NightmareStage.Begin(Number);
 
+        // The dream ends in the stabbing, not in an escape: the end screen does not speak of one.
+        end.SplashScreen!.GetComponent<BitisButtonlariKendiCevirisi>()!.WinMessageKey = EndMessageKey;
+
         LevelKit.Room("Kitchen", Vector3.Zero, 6f, KitchenDepth, 2.7f, RoomStyle.Tiled(3), Opening.Door(WallSide.North, 0f, 1.1f), Opening.Window(WallSide.West, 0.5f));
         LevelKit.Room("Bedroom", new Vector3(0f, 0f, BedroomZ), 5f, BedroomDepth, 2.7f, RoomStyle.House(4), Opening.Door(WallSide.South, 0f, 1.1f), Opening.Window(WallSide.North, 0.3f, 1.3f));
 
@@ -54,6 +59,10 @@ public static class Kabus7Level
 
         AmbienceKit.DistortedBulb("Kitchen bulb", new Vector3(0f, 2.45f, -0.3f), Color.FromHex(0xE8C79A), Color.FromHex(0x9AE8B0), 2.5f, 0.9f, 6f);
         LevelKit.Glow("Moon through the bedroom window", null, new Vector3(0.3f, 1.7f, BedroomZ + 2f), Color.FromHex(0x8A9CC8), 0.9f, 5f);
+
+        // The bulb keeps turning sick: a candle by the knife and a cold light at the bedroom door keep both in sight.
+        NightmareStage.Candle("Table candle", new Vector3(1.15f, 0.8f, 0.55f));
+        NightmareStage.DoorwayLight("Bedroom doorway light", new Vector3(0f, 2.3f, (KitchenDepth / 2f) - 0.4f));
 
         KnifeOnTheTable();
         WallWritings.Wall(Writing, new Vector3(2.43f, 1.55f, BedroomZ - 0.6f), 90f, new Vector2(2f, 0.75f));

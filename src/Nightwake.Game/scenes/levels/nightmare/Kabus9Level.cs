@@ -31,6 +31,8 @@ public static class Kabus9Level
 
     public static string Walker(int i) => "Burning walker " + (i + 1);
 
+    public const string HouseWindows = "House windows";
+
     public static void Build()
     {
         var sky = Color.FromHex(0x120E10);
@@ -66,7 +68,7 @@ public static class Kabus9Level
             DreamKit.DeadTree($"Roadside tree {i}", null, new Vector3(side * (4.2f + (2f * DreamKit.Unit(62, i))), 0f, z), 5f + (2f * DreamKit.Unit(63, i)), 0.2f, (uint)(700 + i), bark);
         }
 
-        LevelKit.Glow("House lights", null, new Vector3(0f, 2f, Length), Color.FromHex(0xF0D8A0), 2f, 10f);
+        HouseAtTheEnd();
         NightmareStage.Exit(end, new Vector3(0f, 1f, Length - 1f), new Vector3(6f, 2f, 1.5f));
 
         var player = LevelKit.Player(PlayerStart, 0f, PickupKinds.KeysInContainers);
@@ -83,5 +85,26 @@ public static class Kabus9Level
             patrol.PatrolSpeed = 0.022f + (i * 0.004f);
             patrol.PlayerMainCamera = head.SceneObject;
         }
+    }
+
+    /// <summary>
+    /// The house at the road's end, its windows lit: bright enough to burn through the fog from the
+    /// wreck, so the dreamer sees from the first step where the road leads.
+    /// </summary>
+    private static void HouseAtTheEnd()
+    {
+        var front = Length + 3.2f;
+        var walls = RoomStyle.Textured("House boards", TextureArt.Wood(32), Color.FromHex(0x2A2624));
+        LevelKit.Block("House", null, new Vector3(0f, 3f, front + 3f), new Vector3(11f, 6f, 6f), walls, 2f);
+        LevelKit.Block("House roof", null, new Vector3(0f, 6.6f, front + 3f), new Vector3(12f, 1.2f, 7f), LevelKit.Paint("House roof slate", Color.FromHex(0x1C1A1C)));
+        var lit = new Material(HouseWindows) { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xFFC878), EmissiveStrength = 14f };
+        foreach (var (x, y) in new[] { (-3.4f, 1.6f), (3.4f, 1.6f), (-3.4f, 4.4f), (0f, 4.4f), (3.4f, 4.4f) })
+        {
+            LevelKit.Block($"House window {x} {y}", null, new Vector3(x, y, front - 0.02f), new Vector3(1.2f, 1.3f, 0.04f), lit, solid: false);
+        }
+
+        var door = new Material("House door light") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xE8A860), EmissiveStrength = 8f };
+        LevelKit.Block("House door", null, new Vector3(0f, 1.1f, front - 0.02f), new Vector3(1.1f, 2.2f, 0.04f), door, solid: false);
+        LevelKit.Lamp("Porch lamp", null, new Vector3(0f, 2.6f, front - 0.4f), Color.FromHex(0xF0D8A0), 2f, 10f);
     }
 }

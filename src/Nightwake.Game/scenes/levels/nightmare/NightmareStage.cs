@@ -89,6 +89,23 @@ public static class NightmareStage
         return hands;
     }
 
+    /// <summary>
+    /// A cold light hung just inside a doorway, the way a dream marks the way on: it shows the
+    /// frame and the door in it from across a dark room without lighting the room.
+    /// </summary>
+    public static Light DoorwayLight(string name, Vector3 at) =>
+        LevelKit.Glow(name, null, at, Color.FromHex(0x9CB4D8), 1.6f, 3.6f);
+
+    /// <summary>A candle standing on <paramref name="foot"/>: a stub of wax, its flame and the small wavering light it gives.</summary>
+    public static FireLightScript Candle(string name, Vector3 foot)
+    {
+        var wax = new Material(name + " wax") { BaseColor = Color.FromHex(0xE8DCC0), EmissiveColor = Color.FromHex(0xFFC070), EmissiveStrength = 0.3f };
+        PropKit.Cylinder(name, null, foot + new Vector3(0f, 0.06f, 0f), 0.025f, 0.12f, wax);
+        var flame = new Material(name + " flame") { BaseColor = Color.Black, EmissiveColor = Color.FromHex(0xFFB050), EmissiveStrength = 2.4f, Unlit = true };
+        PropKit.Shape(name + " flame", null, Primitives.Sphere(0.012f, 8, 6), flame, foot + new Vector3(0f, 0.14f, 0f), Vector3.Zero).Transform.LocalScale = new Vector3(1f, 1.8f, 1f);
+        return AmbienceKit.FireLight(name + " light", foot + new Vector3(0f, 0.2f, 0f), Color.FromHex(0xFFB060), 0.5f, 0.8f, 3.5f);
+    }
+
     public static BolumKapisiAnahtari DoorKey(string name, Vector3 at)
     {
         var key = new SceneObject(name) { Tag = TapDispatch.CollectableTag };
