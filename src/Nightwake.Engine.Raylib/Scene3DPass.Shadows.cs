@@ -120,7 +120,7 @@ public sealed partial class Scene3DPass
             }
         }
 
-        UseLitReading(reading);
+        UseLitReading((Leaving & WorldPassParts.ShadowReading) != 0 ? 0 : reading);
         BindShadowMaps();
     }
 
