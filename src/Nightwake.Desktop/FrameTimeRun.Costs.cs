@@ -25,6 +25,7 @@ internal sealed partial class FrameTimeRun
         [
             ("everything", _ => { }),
             ("no shadows", off => pass.ShadowsOff = off),
+            ("no lamp shadows", off => Leave(WorldPassParts.LampShadows, off)),
             ("no shadow reading", off => Leave(WorldPassParts.ShadowReading, off)),
             ("window-sized", off => Leave(WorldPassParts.SmallerPicture, off)),
             ("nearest mipmap", off => renderer.BlendsMipmaps = !off),
@@ -86,7 +87,7 @@ internal sealed partial class FrameTimeRun
         {
             var (median, p95) = Summary(times[r]);
             var cpu = Summary(work[r]).Median;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name} {runs[r].Name,-17}: {times[r].Count} frames, median {median:F2} ms, p95 {p95:F2} ms; saves {whole - median:F2} ms ({median / whole:F2}×); processor {cpu:F1} ms a frame ({cpu / wholeWork:F2}×)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name} {runs[r].Name,-18}: {times[r].Count} frames, median {median:F2} ms, p95 {p95:F2} ms; saves {whole - median:F2} ms ({median / whole:F2}×); processor {cpu:F1} ms a frame ({cpu / wholeWork:F2}×)"));
         }
 
         Console.WriteLine($"{loadBefore} before, {MachineLoad.Now()} after; blocks of {Block} frames, alternated");

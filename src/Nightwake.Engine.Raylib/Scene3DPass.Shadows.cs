@@ -88,7 +88,7 @@ public sealed partial class Scene3DPass
                 ShadowMapsInUse++;
             }
 
-            PrepareLampShadows(rendering, size, Math.Min(quality.ShadowLamps, WorldShaders.ShadowMaps - 1));
+            PrepareLampShadows(rendering, size, (Leaving & WorldPassParts.LampShadows) != 0 ? 0 : Math.Min(quality.ShadowLamps, WorldShaders.ShadowMaps - 1));
 
             // Back to the frame; its viewport is the window's own or the picture's being drawn.
             Rlgl.EnableFramebuffer(outer);

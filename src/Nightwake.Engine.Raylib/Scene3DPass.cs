@@ -80,7 +80,6 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _frame++;
-        _drawnOnce = true;
 
         // The quality level draws the world at a share of the window's pixels, and multisampled
         // only at the levels that ask for it (and only when the window was opened with it).
@@ -174,6 +173,12 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         UnloadShaders(live);
         UnloadSky(live);
+        if (live && _probe.VaoId != 0)
+        {
+            UnloadMesh(_probe);
+        }
+
+        _probe = default;
         UnloadDot(live);
     }
 

@@ -26,4 +26,7 @@ public enum WorldPassParts
 
     /// <summary>The picture smaller than the window: the world is drawn at the window's size whatever the quality level.</summary>
     SmallerPicture = 64,
+
+    /// <summary>The marked lamps' shadows (the torch's stay).</summary>
+    LampShadows = 128,
 }
