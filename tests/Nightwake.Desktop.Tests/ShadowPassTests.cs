@@ -39,6 +39,9 @@ public sealed class ShadowPassTests
             lamp.Transform.LookAt(new Vector3(0f, 0f, 3f));
             lamp.CastsShadows = true;
         });
+
+        // The lamps' shadows begin at this level.
+        QualitySettings.SetQualityLevel(4);
         stage.Frames();
         var unmarked = Behind(stage, lampCasts: false);
         var marked = Behind(stage, lampCasts: true);
@@ -102,8 +105,8 @@ public sealed class ShadowPassTests
             lamp.CastsShadows = true;
         });
 
-        // Straight into the window at one level, through the smaller picture at the other.
-        for (var level = 3; level >= 2; level--)
+        // Straight into the window with the lamp's shadows at one level, through the smaller picture at the other.
+        foreach (var level in Levels)
         {
             QualitySettings.SetQualityLevel(level);
             stage.Frames();
@@ -125,6 +128,8 @@ public sealed class ShadowPassTests
     });
 
     /// <summary>Behind the pillar, the open wall, and the corners and edge a warming draw might reach.</summary>
+    private static readonly int[] Levels = [4, 2];
+
     private static readonly (int X, int Y)[] Spots = [(Middle, RowBehind(0f)), (Middle + 70, Level + 60), (8, 8), (Middle, 4), (WorldStage.Width - 8, WorldStage.Height - 8)];
 
     private static Material Plaster => new("Plaster") { BaseColor = new Color(0.8f, 0.8f, 0.8f) };
