@@ -13,8 +13,8 @@ namespace Nightwake.Desktop;
 /// <summary>
 /// The classic front end's album: the first-run panel, every page of the classic menu in Chinese
 /// and in English, then the first story level with its pause menu, controls page and end screen,
-/// and the transition screen after it, then every dream and every escape built so far at its start
-/// and before what hunts in it. One PNG per view in the folder given.
+/// and the transition screen after it, the story's words in every language, then every dream and
+/// every escape built so far at its start and before what hunts in it. One PNG per view in the folder given.
 /// </summary>
 internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer renderer, RaylibWindow window, string folder)
 {
@@ -84,6 +84,7 @@ internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer r
         Until(() => runtime.ActiveScene.Name == "MiniLoading");
         Frames(30);
         taken += Shot("transition");
+        taken += StoryWords();
         taken += Dreams();
         taken += Escapes();
         Console.WriteLine($"classic album: {taken} pictures in {folder}");

@@ -222,6 +222,7 @@ public sealed partial class RaylibRenderer : ITextMeasure
         private string? _text;
         private Vector2 _box;
         private int _fontSize;
+        private int _minFontSize;
         private bool _wrap;
         private int _generation = -1;
 
@@ -231,12 +232,16 @@ public sealed partial class RaylibRenderer : ITextMeasure
         {
             var text = c.Text!;
             var box = c.Rect.Size;
-            if (generation != _generation || box != _box || c.FontSize != _fontSize || c.WordWrap != _wrap || !string.Equals(text, _text, StringComparison.Ordinal))
+            if (generation != _generation || box != _box || c.FontSize != _fontSize || c.MinFontSize != _minFontSize || c.WordWrap != _wrap
+                || !string.Equals(text, _text, StringComparison.Ordinal))
             {
-                layout.Layout(text, new TextLayoutSettings(c.WordWrap ? box.X : 0f, 0f, c.FontSize, 0f, 1.15f, c.WordWrap));
+                // A text that may shrink is fitted to the whole box; the others keep their size and only wrap.
+                var fit = c.MinFontSize > 0;
+                layout.Layout(text, new TextLayoutSettings(c.WordWrap || fit ? box.X : 0f, fit ? box.Y : 0f, c.FontSize, fit ? c.MinFontSize : 0f, 1.15f, c.WordWrap));
                 _text = text;
                 _box = box;
                 _fontSize = c.FontSize;
+                _minFontSize = c.MinFontSize;
                 _wrap = c.WordWrap;
                 _generation = generation;
             }

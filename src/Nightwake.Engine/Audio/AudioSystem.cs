@@ -327,6 +327,11 @@ public sealed class AudioSystem
             _listenerRight = ears.Right;
             _listenerBody = ears.Root;
         }
+        else
+        {
+            // The camera's scene is gone: its body must not be kept past it.
+            _listenerBody = null;
+        }
     }
 
     /// <summary>Eases the walls towards what stands between the sound and the ears now, and hands the new mix to the device.</summary>
@@ -381,6 +386,8 @@ public sealed class AudioSystem
             }
         }
 
+        // The hits name the bodies they struck; kept to the next ray, a level left meanwhile would stay alive through them.
+        _hits.Clear();
         return walls;
     }
 

@@ -270,6 +270,9 @@ public sealed partial class GameRuntime
         {
             scene.IsLoaded = false;
         }
+
+        // The scene's routines were stopped with it, but their waits would hold them, and the scene through them, until due.
+        Routines.DropStopped();
     }
 
     internal void MakePersistent(SceneObject root)

@@ -63,6 +63,46 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>
+    /// Lets go of the timed waits of routines that were stopped. A stopped wait is skipped when it
+    /// comes due, but until then it holds its routine, the routine's owner and that owner's objects.
+    /// </summary>
+    public void DropStopped()
+    {
+        Prune(_scaled);
+        Prune(_real);
+    }
+
+    private static void Prune(PriorityQueue<Entry, (double Due, long Order)> queue)
+    {
+        var stopped = 0;
+        foreach (var (entry, _) in queue.UnorderedItems)
+        {
+            if (!entry.IsCurrent)
+            {
+                stopped++;
+            }
+        }
+
+        if (stopped == 0)
+        {
+            return;
+        }
+
+        // Each wait keeps its due time and its place in the order of waits, so nothing resumes differently.
+        var keep = new List<(Entry, (double Due, long Order))>(queue.Count - stopped);
+        foreach (var item in queue.UnorderedItems)
+        {
+            if (item.Element.IsCurrent)
+            {
+                keep.Add(item);
+            }
+        }
+
+        queue.Clear();
+        queue.EnqueueRange(keep);
+    }
+
     /// <summary>Marks the start of a frame: waits begun from here on wait for the next one.</summary>
     public void BeginFrame() => _frameStartOrder = _order;
 

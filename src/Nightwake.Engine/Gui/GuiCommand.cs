@@ -34,6 +34,9 @@ public struct GuiCommand
 
     public int FontSize { get; internal set; }
 
+    /// <summary>Above 0, the text shrinks to fit its box, no smaller than this.</summary>
+    public int MinFontSize { get; internal set; }
+
     public TextAnchor Alignment { get; internal set; }
 
     public bool WordWrap { get; internal set; }

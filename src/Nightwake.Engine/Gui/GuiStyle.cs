@@ -20,6 +20,7 @@ public sealed class GuiStyle
         Name = other.Name;
         Alignment = other.Alignment;
         FontSize = other.FontSize;
+        MinFontSize = other.MinFontSize;
         Font = other.Font;
         WordWrap = other.WordWrap;
         Padding = other.Padding;
@@ -38,6 +39,12 @@ public sealed class GuiStyle
 
     /// <summary>Pixels; 0 uses the skin's size.</summary>
     public int FontSize { get; set; }
+
+    /// <summary>
+    /// Pixels; above 0 a text too big for its box shrinks until it fits, no smaller than this (and
+    /// is cut with an ellipsis only if it still does not fit then). 0 keeps the size, fit or not.
+    /// </summary>
+    public int MinFontSize { get; set; }
 
     /// <summary>Null uses the skin's font.</summary>
     public GuiFont? Font { get; set; }

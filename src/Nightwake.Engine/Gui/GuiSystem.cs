@@ -223,6 +223,7 @@ public sealed partial class GuiSystem
             c.Text = text;
             c.Color = Tint(state.TextColor, ContentColor);
             c.FontSize = FontSizeOf(style);
+            c.MinFontSize = style.MinFontSize;
             c.Font = style.Font ?? _skin.Font;
             c.Alignment = style.Alignment;
             c.WordWrap = style.WordWrap;

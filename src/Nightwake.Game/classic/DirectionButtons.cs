@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Game.Shell.Panels;
@@ -6,7 +7,8 @@ namespace Nightwake.Game.Classic;
 
 /// <summary>
 /// The on-screen direction buttons of control scheme 2: while a button is held its direction
-/// feeds the movement axes, as the on-screen stick does.
+/// feeds the movement axes, as the on-screen stick does. The look pad feeds nothing itself: the
+/// player's look reads its <see cref="Direction"/>.
 /// </summary>
 public sealed class DirectionButtons : Behaviour
 {
@@ -15,9 +17,17 @@ public sealed class DirectionButtons : Behaviour
     public GameButton? Left;
     public GameButton? Right;
 
+    /// <summary>Walks the player; off for the pad that looks.</summary>
+    public bool FeedsMovementAxes = true;
+
     private float _x;
     private float _y;
     private bool _fed;
+
+    /// <summary>The held direction, x right and y up.</summary>
+    public Vector2 Direction => new(_x, _y);
+
+    public bool IsHeld => _x != 0f || _y != 0f;
 
     protected override void Start()
     {
@@ -29,7 +39,7 @@ public sealed class DirectionButtons : Behaviour
 
     protected override void Update()
     {
-        if (_x != 0f || _y != 0f || _fed)
+        if (FeedsMovementAxes && (IsHeld || _fed))
         {
             Input.SetVirtualAxis("Horizontal", _x);
             Input.SetVirtualAxis("Vertical", _y);

@@ -12,6 +12,9 @@ public sealed class StartPosition : Behaviour
 {
     public const string Key = "StartPositionIndex";
 
+    /// <summary>The house's start places by name: at the upstairs door, at the basement door.</summary>
+    public static IReadOnlyList<string> Places { get; } = ["UstKatKapisiYeri", "BodrumKapisiYeri"];
+
     public Vector3 BaslangicYeriVector;
     public int StartPositionIndex;
 
@@ -20,8 +23,8 @@ public sealed class StartPosition : Behaviour
         StartPositionIndex = ClassicPrefs.GetInt(Key);
         var (target, heading) = StartPositionIndex switch
         {
-            1 => ("UstKatKapisiYeri", 270f),
-            2 => ("BodrumKapisiYeri", 0f),
+            1 => (Places[0], 270f),
+            2 => (Places[1], 0f),
             _ => (null, 0f),
         };
 

@@ -15,11 +15,16 @@ public sealed class TasvirScript : Behaviour
 {
     public const float FilmSeconds = 67f;
 
+    /// <summary>The buttons' labels, found by name once the film is over: back to the menu, then replay.</summary>
+    public static IReadOnlyList<string> Labels { get; } = ["BackToMainMenuButtonText", "ReplayButtonText"];
+
     public string BackMenu = "";
     public string Replay = "";
     public float Time_;
     public SceneObject? Canvas;
     public SceneObject? Video;
+
+    private bool _missingTold;
 
     protected override void Start()
     {
@@ -42,19 +47,25 @@ public sealed class TasvirScript : Behaviour
 
     public void SetLanguage()
     {
-        SetText("BackToMainMenuButtonText", BackMenu);
-        SetText("ReplayButtonText", Replay);
+        SetText(Labels[0], BackMenu);
+        SetText(Labels[1], Replay);
     }
 
     public void ReplayScene() => SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
 
     public void OpenMainMenu() => SceneManager.LoadScene(Scenes.SceneIndex.ClassicMenu);
 
-    private static void SetText(string name, string value)
+    // The labels are set on every frame after the film, so a missing one is told of once.
+    private void SetText(string name, string value)
     {
         if (SceneObject.Find(name)?.GetComponent<Text>() is { } text)
         {
             text.Value = value;
+        }
+        else if (!_missingTold)
+        {
+            _missingTold = true;
+            Log.Warning($"TasvirScript: the ending has no \"{name}\" label; its button keeps the text it has.");
         }
     }
 }

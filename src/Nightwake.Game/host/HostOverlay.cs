@@ -102,7 +102,11 @@ public sealed class HostOverlay : Behaviour
             SceneObject.Destroy(video);
         }
 
+        // The video's widgets go with it; held here they would keep the whole page alive until the next video.
         _video = null;
+        _countdown = null;
+        _collect = null;
+        _adArt = null;
         var done = _videoDone;
         _videoDone = null;
         if (watched is { } result && done is not null)

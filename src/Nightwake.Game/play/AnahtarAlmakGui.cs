@@ -1,6 +1,7 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Gui;
 using Nightwake.Engine.Resources;
+using Nightwake.Engine.Ui;
 using Nightwake.Game.Classic;
 using EngineGui = Nightwake.Engine.Gui.Gui;
 
@@ -18,6 +19,9 @@ public sealed class AnahtarAlmakGui : Behaviour
 
     /// <summary>0 the basement key, 1 the key of the way out, 2 either.</summary>
     public int KeyIndex;
+
+    // The count keeps to one line beside the icon: on a narrow window it shrinks rather than wraps under it.
+    private readonly GuiStyle _countStyle = new() { Alignment = TextAnchor.MiddleLeft, WordWrap = false, MinFontSize = 8, TextColor = Nightwake.Engine.Mathematics.Color.White };
 
     protected override void Start()
     {
@@ -49,6 +53,9 @@ public sealed class AnahtarAlmakGui : Behaviour
             EngineGui.DrawTexture(position, KeyTex);
         }
 
-        EngineGui.Label(position2, count);
+        // The icon's box reaches past where the count's begins; the count starts where the icon ends.
+        _countStyle.FontSize = Screen.Height / 15;
+        var start = MathF.Max(position2.X, position.X + position.Width);
+        EngineGui.Label(new Rect(start, position2.Y, position2.Width, position2.Height), count, _countStyle);
     }
 }

@@ -25,6 +25,9 @@ public sealed class NoteOpen : Behaviour
 
     public const float GuardSeconds = 6f;
 
+    /// <summary>The smallest the words and the back label shrink to when a small or narrow window leaves them too little room.</summary>
+    public const int SmallestFontSize = 10;
+
     public bool open;
     public bool FirstOpen = true;
     public bool OpenAble;
@@ -41,7 +44,7 @@ public sealed class NoteOpen : Behaviour
     public Color Ink = Color.FromHex(0x1F1A2E);
 
     private string _words = "";
-    private readonly GuiStyle _wordsStyle = new() { Alignment = TextAnchor.UpperLeft, WordWrap = true };
+    private readonly GuiStyle _wordsStyle = new() { Alignment = TextAnchor.UpperLeft, WordWrap = true, MinFontSize = SmallestFontSize };
     private double _reopenAt;
     private bool _guardRunning;
 
@@ -51,6 +54,9 @@ public sealed class NoteOpen : Behaviour
         guiStyle.FontSize = Screen.Width / 20;
         guiStyle.TextColor = Color.Black;
         guiStyle.Alignment = TextAnchor.MiddleCenter;
+
+        // The label keeps its size where the button has room and shrinks where a narrow window leaves too little.
+        guiStyle.MinFontSize = SmallestFontSize;
         audio = GetComponent<AudioSource>();
         BackButtonHeaader = TextTable.lookup("RetunButton_Header");
         _words = NoteKey.Length > 0 ? TextTable.lookup(NoteKey) : "";
@@ -100,6 +106,16 @@ public sealed class NoteOpen : Behaviour
         ? new Rect((w / 2) - (w / 5.6f), (h / 2) - (h / 2.4f), w / 2.8f, h / 1.2f)
         : new Rect((w / 2) - (w / 4f), (h / 2) - (h / 2.2f), w / 2, h / 1.1f);
 
+    /// <summary>Where the words are written on the picture: inside its margins, clear of its top and bottom edges.</summary>
+    public static Rect WordsRect(Rect picture)
+    {
+        var margin = picture.Width * 0.1f;
+        return new Rect(picture.X + margin, picture.Y + (picture.Height * 0.09f), picture.Width - (2f * margin), picture.Height * 0.8f);
+    }
+
+    /// <summary>The size the words are written at where they fit; a longer note on a narrow picture shrinks from it.</summary>
+    public static int WordsFontSize(Rect picture) => Math.Max(SmallestFontSize, (int)(picture.Height / 22f));
+
     /// <summary>Where the back button is drawn.</summary>
     public static Rect ButtonRect(bool first, int w, int h) => first
         ? new Rect((w / 2) - (w / 12), h - (h / 5), w / 6, h / 8)
@@ -135,6 +151,9 @@ public sealed class NoteOpen : Behaviour
         DrawWords(picture);
         var button = ButtonRect(FirstOpen, w, h);
 
+        // A resized window keeps the label in step with its width.
+        guiStyle.FontSize = w / 20;
+
         // The back label is black, so it sits on a scrap of the same paper.
         EngineGui.DrawRect(button, Color.FromHex(0xD9CFB4, 0.92f));
         var keep = EngineGui.ContentColor;
@@ -168,10 +187,9 @@ public sealed class NoteOpen : Behaviour
             return;
         }
 
-        var margin = picture.Width * 0.1f;
-        _wordsStyle.FontSize = Math.Max(10, (int)(picture.Height / 22f));
+        var area = WordsRect(picture);
+        _wordsStyle.FontSize = WordsFontSize(picture);
         _wordsStyle.TextColor = Ink;
-        var area = new Rect(picture.X + margin, picture.Y + (picture.Height * 0.09f), picture.Width - (2f * margin), picture.Height * 0.8f);
         var keep = EngineGui.ContentColor;
         EngineGui.ContentColor = Color.White;
         EngineGui.Label(area, _words, _wordsStyle);

@@ -3,6 +3,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Engine.Timing;
 using Nightwake.Engine.Ui;
+using Nightwake.Game.Classic;
 using Nightwake.Game.Host;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
@@ -46,10 +47,14 @@ public sealed class PlayerLook : Behaviour
     private bool _recapture;
     private Vector2 _lastPointer;
 
+    // A classic level's on-screen controls, which stand in for the HUD's sticks there.
+    private ClassicControls? _classic;
+
     protected override void Start()
     {
         Yaw = Rotations.ToEuler(Transform.LocalRotation).Y;
         Pitch = 0f;
+        _classic = SceneObject.FindObjectOfType<ClassicControls>(includeInactive: true);
     }
 
     protected override void OnDisable()
@@ -97,8 +102,9 @@ public sealed class PlayerLook : Behaviour
         var hud = UIManager.Exists && UIManager.Instance.panelDic.TryGetValue(nameof(GamePanel), out var panel) ? panel as GamePanel : null;
         var moveStick = StickOf(hud?.moveObj);
         var lookStick = StickOf(hud?.shootObj);
+        var classic = _classic is { IsDestroyed: false } ? _classic : null;
         var sticks = DesktopSettings.OnScreenSticks;
-        if (sticks != StickDisplay.Never && (moveStick is { IsHeld: true } || lookStick is { IsHeld: true }))
+        if (sticks != StickDisplay.Never && (moveStick is { IsHeld: true } || lookStick is { IsHeld: true } || classic is { IsHeld: true }))
         {
             TouchControls = true;
             Input.CursorCaptured = false;
@@ -109,7 +115,9 @@ public sealed class PlayerLook : Behaviour
         }
 
         // The sticks are for the pointer: the keys, the mouse and a pad play without them.
-        hud?.ShowSticks(sticks == StickDisplay.Always || (sticks == StickDisplay.Auto && TouchControls), takePointer: sticks != StickDisplay.Never);
+        var seen = sticks == StickDisplay.Always || (sticks == StickDisplay.Auto && TouchControls);
+        hud?.ShowSticks(seen, takePointer: sticks != StickDisplay.Never);
+        classic?.Show(seen, takePointer: sticks != StickDisplay.Never);
 
         var sensitivity = DesktopSettings.MouseSensitivity;
         var invert = DesktopSettings.InvertY ? -1f : 1f;
@@ -136,6 +144,11 @@ public sealed class PlayerLook : Behaviour
         {
             // Pushing the stick up looks up.
             delta += new Vector2(lookStick.Horizontal, -lookStick.Vertical) * PadDegreesPerSecond * sensitivity * Time.UnscaledDeltaTime;
+        }
+
+        if (classic?.Look is { } look && look != Vector2.Zero)
+        {
+            delta += new Vector2(look.X, -look.Y) * PadDegreesPerSecond * sensitivity * Time.UnscaledDeltaTime;
         }
 
         Yaw = Rotations.Wrap(Yaw + delta.X);

@@ -3,8 +3,9 @@ using Nightwake.Engine.Gui;
 namespace Nightwake.Game.Story;
 
 /// <summary>
-/// The story's timed subtitles in the wide box. The ending film's lines are read in Turkish when
-/// the game is in Turkish and in English otherwise, and the player's language is put back after.
+/// The story's timed subtitles in the wide box. The ending film's lines are read in the player's
+/// language; a language whose sheet lacks any of them reads the whole ending in English instead,
+/// and the player's language is put back after.
 /// </summary>
 public sealed class Altyazilar : TimedSubtitles
 {
@@ -14,10 +15,11 @@ public sealed class Altyazilar : TimedSubtitles
 
     protected override string[] LookUp(string[] keys)
     {
+        var own = base.LookUp(keys);
         var current = TextTable.currentLanguage;
-        if (LoadedLevel != SubtitleTables.EndingIndex || current == "TR")
+        if (LoadedLevel != SubtitleTables.EndingIndex || current == "EN" || !LacksAny(keys, own))
         {
-            return base.LookUp(keys);
+            return own;
         }
 
         TextTable.switchLanguage("EN");
@@ -28,5 +30,18 @@ public sealed class Altyazilar : TimedSubtitles
         }
 
         return texts;
+    }
+
+    private static bool LacksAny(string[] keys, string[] texts)
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (texts[i] == TextTable.MissingText(keys[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

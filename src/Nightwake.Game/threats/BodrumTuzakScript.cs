@@ -15,6 +15,9 @@ public sealed class BodrumTuzakScript : Behaviour
 {
     public const float Seconds = 18f;
 
+    /// <summary>The death panel's labels, found by name once the panel is up.</summary>
+    public static IReadOnlyList<string> Labels { get; } = ["RetryButtonText", "BackToMainMenuButtonText"];
+
     public SceneObject? DeadPanel;
 
     protected override void OnTriggerEnter(Collider other)
@@ -35,8 +38,8 @@ public sealed class BodrumTuzakScript : Behaviour
     {
         yield return new WaitSeconds(Seconds);
         DeadPanel?.SetActive(true);
-        Label("RetryButtonText", "Retry_Note");
-        Label("BackToMainMenuButtonText", "BackToMainMenu_Header");
+        Label(Labels[0], "Retry_Note");
+        Label(Labels[1], "BackToMainMenu_Header");
     }
 
     private static void Label(string name, string key)

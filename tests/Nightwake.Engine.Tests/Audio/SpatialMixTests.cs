@@ -165,4 +165,43 @@ public sealed class SpatialMixTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_sound_heard_through_a_wall_keeps_neither_the_wall_nor_the_camera_once_they_are_gone()
+    {
+        using var game = new TestGame();
+        var (wall, ears) = HearThroughAWallThenDestroyEverything(game);
+        game.RunFrames(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(wall.IsAlive, "The last ray to a sound still holds the wall it struck, and the level round it.");
+        Assert.False(ears.IsAlive, "The listener still holds the body of a camera that is gone, and the level round it.");
+    }
+
+    /// <summary>Apart from the test, so no local of the test's frame keeps what it made.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Wall, WeakReference Ears) HearThroughAWallThenDestroyEverything(TestGame game)
+    {
+        var ears = new SceneObject("Ears").AddComponent<Camera>();
+        ears.IsMain = true;
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(3f, 3f, 0.2f);
+        var radio = new SceneObject("Radio");
+        radio.Transform.Position = new Vector3(0f, 0f, 4f);
+        var source = radio.AddComponent<AudioSource>();
+        source.Clip = new AudioClip("hum", new float[8000], 8000);
+        source.SpatialBlend = 1f;
+        source.Loop = true;
+        source.Play();
+        game.RunFrames(5);
+        Assert.True(source.Occlusion > 0f);
+
+        SceneObject.Destroy(radio);
+        SceneObject.Destroy(wall);
+        SceneObject.Destroy(ears.SceneObject);
+        return (new WeakReference(wall), new WeakReference(ears.SceneObject));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Timing;
 
 namespace Nightwake.Engine.Tests.Core;
@@ -206,6 +207,39 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(stopper == "destroy the object" ? ticks + 1 : ticks, Journal.Count);
         Assert.False(routine.IsRunning);
         Assert.Equal(0, _game.Runtime.RunningRoutineCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_left_waiting_in_a_scene_that_is_gone_keeps_nothing_of_it(bool realTime)
+    {
+        var (host, keeper) = WaitLongThenLeaveTheScene(realTime);
+        _game.RunFrames(1);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(host.IsAlive, "A stopped routine's wait still holds its behaviour, and the scene's objects with it.");
+
+        // A wait of the scene that stays is untouched, and comes due as it would have.
+        _game.Runtime.RunSeconds(2.0);
+        Assert.Equal(["kept wait over"], Journal);
+        GC.KeepAlive(keeper);
+    }
+
+    /// <summary>Apart from the test, so no local of the test's frame keeps the behaviour.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (WeakReference Host, RoutineHost Keeper) WaitLongThenLeaveTheScene(bool realTime)
+    {
+        var host = NewHost("Waiter");
+        host.StartRoutine(Wait(realTime ? new WaitRealSeconds(600f) : new WaitSeconds(600f), "long wait over"));
+        var keeper = NewHost("Keeper");
+        SceneObject.DontDestroyOnLoad(keeper.SceneObject);
+        keeper.StartRoutine(Wait(new WaitSeconds(1f), "kept wait over"));
+        _game.RunFrames(1);
+        SceneManager.LoadScene(TestGame.SecondScene);
+        return (new WeakReference(host), keeper);
     }
 
     [Fact]

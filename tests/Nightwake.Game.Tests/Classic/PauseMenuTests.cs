@@ -118,7 +118,7 @@ public class PauseMenuTests
         var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
         pause.ControlChange(2);
         shell.Frames(1);
-        var up = pause.TouchButtons!.GetComponent<DirectionButtons>()!.Up!;
+        var up = pause.TouchButtons!.GetComponentInChildren<DirectionButtons>()!.Up!;
         var player = SceneObject.Find("Player")!.Transform;
         var from = player.Position;
         shell.Input.PointerDown(shell.ScreenPoint(up.SceneObject.RectTransform!));

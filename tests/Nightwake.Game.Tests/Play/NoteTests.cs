@@ -62,8 +62,11 @@ public class NoteTests
         shell.Frames(1);
         var commands = shell.Runtime.Gui.Commands.ToArray();
         Assert.Contains(commands, c => c.Texture == note.aTexture && c.Rect == NoteOpen.PictureRect(true, 1280, 720));
-        Assert.Contains(commands, c => c.Text == Nightwake.Game.Story.TextTable.lookup("Subtitle9"));
-        Assert.Contains(commands, c => c.Text == note.BackButtonHeaader);
+        // The words and the back label shrink to fit where a small window leaves them too little room.
+        var picture = NoteOpen.PictureRect(true, 1280, 720);
+        Assert.Contains(commands, c => c.Text == Nightwake.Game.Story.TextTable.lookup("Subtitle9") && c.Rect == NoteOpen.WordsRect(picture)
+            && c.FontSize == NoteOpen.WordsFontSize(picture) && c.MinFontSize == NoteOpen.SmallestFontSize);
+        Assert.Contains(commands, c => c.Text == note.BackButtonHeaader && c.FontSize == 64 && c.MinFontSize == NoteOpen.SmallestFontSize);
 
         shell.ClickAt(NoteOpen.ButtonRect(true, 1280, 720).Center);
         shell.Frames(1);
@@ -75,6 +78,31 @@ public class NoteTests
         shell.Frames(1);
         Assert.True(note.open);
         Assert.Contains(shell.Runtime.Gui.Commands.ToArray(), c => c.Texture == note.aTexture && c.Rect == NoteOpen.PictureRect(false, 1280, 720));
+    }
+
+    [Fact]
+    public void A_subtitle_that_comes_while_a_note_is_read_is_drawn_over_the_paper_above_the_back_button()
+    {
+        using var shell = ClassicShell.Bench();
+        Time.TimeScale = 1f;
+        var note = NoteAhead(shell);
+        var lines = new SceneObject("Test lines").AddComponent<Nightwake.Game.Story.AltyazilarBodrum>();
+        shell.Frames(1);
+        Tap(shell);
+        lines.AltyazilariSec(1);
+        shell.Frames(1);
+
+        var commands = shell.Runtime.Gui.Commands.ToArray();
+        var paper = commands.Single(c => c.Texture == note.aTexture);
+        var line = commands.Last(c => c.Text == Nightwake.Game.Story.TextTable.lookup("Subtitle16"));
+        Assert.True(line.Depth < paper.Depth, $"the line at depth {line.Depth} is under the paper at {paper.Depth}");
+        Assert.InRange(line.Rect.Y + line.Rect.Height, 500f, NoteOpen.ButtonRect(true, 1280, 720).Y);
+
+        // Put away, the line goes back to its own place at the foot of the screen.
+        shell.Input.Tap(Key.Escape);
+        shell.Frames(2);
+        line = shell.Runtime.Gui.Commands.ToArray().Last(c => c.Text == Nightwake.Game.Story.TextTable.lookup("Subtitle16"));
+        Assert.InRange(line.Rect.Y + line.Rect.Height, 700f, 720f);
     }
 
     [Theory]

@@ -125,5 +125,10 @@ public class StoryKeyTests
         icon.KeyIndex = index;
         shell.Frames(1);
         Assert.Equal(reads, icon.Count());
+
+        // The count stays on one line after the icon, shrinking on a narrow window rather than wrapping under it.
+        var drawn = shell.Runtime.Gui.Commands.ToArray().Where(c => c.Kind == Nightwake.Engine.Gui.GuiCommandKind.Text && c.Text == reads && c.Rect.Y == icon.position2.Y).ToList();
+        Assert.Equal(reads is null ? 0 : 1, drawn.Count);
+        Assert.All(drawn, c => Assert.True(!c.WordWrap && c.MinFontSize > 0 && c.Rect.X >= icon.position.X + icon.position.Width));
     }
 }

@@ -61,6 +61,31 @@ public class ContentCheckTests
     }
 
     [Fact]
+    public void A_classic_level_without_its_on_screen_controls_is_named_with_what_takes_them_away()
+    {
+        using var shell = Classic.ClassicShell.Bench();
+        var trap = new SceneObject("Basement trap");
+        trap.AddComponent<BodrumTuzakScript>();
+        var catcher = new SceneObject("Hallway thing").AddComponent<Dream8Manager>();
+        catcher.Controls = SceneObject.Find("Controls");
+        catcher.SettingsButton = SceneObject.Find("SettingsButton");
+        Assert.Empty(ContentChecks.Run());
+
+        SceneObject.Destroy(SceneObject.Find("Controls")!);
+        SceneObject.Destroy(SceneObject.Find("SettingsButton")!);
+        catcher.Controls = null;
+        shell.Frames(1);
+        var problems = ContentChecks.Run();
+
+        const string rule = "classic levels have their on-screen controls";
+        Assert.Equal(
+            [(rule, "ClassicLevelCanvas"), (rule, "ClassicLevelCanvas"), (rule, "Basement trap"), (rule, "Hallway thing")],
+            problems.Select(p => (p.Rule, p.ObjectName)));
+        Assert.All(problems, p => Assert.Contains($"\"{Classic.ClassicShell.BenchName}\"", p.What, StringComparison.Ordinal));
+        Assert.StartsWith("\"Controls\"", problems[0].What, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_collectable_is_checked_against_the_kind_the_level_takes()
     {
         using var shell = PlayShell.Level();

@@ -66,7 +66,7 @@ internal sealed class SoakRun : IDisposable
             Shell.Frames(SettleFrames);
         });
         CheckClean(after);
-        return SoakSnapshot.Take(Shell.Runtime);
+        return SoakSnapshot.Take(Shell.Runtime, Shell);
     }
 
     /// <summary>
@@ -181,6 +181,12 @@ internal sealed class SoakRun : IDisposable
         foreach (var change in (after.Counts with { Objects = 0, Textures = 0, Clips = 0 }).Differences(counts))
         {
             report.Append(CultureInfo.InvariantCulture, $"{change}; ");
+        }
+
+        // Whatever still holds a destroyed object keeps its whole tree, and often the level round it.
+        if (after.Held.Count > 0)
+        {
+            report.Append(CultureInfo.InvariantCulture, $"destroyed objects still held: {string.Join(" | ", after.Held)}; ");
         }
 
         var grew = after.Heap - before.Heap - (after.CachedBytes - before.CachedBytes);

@@ -23,9 +23,11 @@ internal sealed record SoakSnapshot(
     IReadOnlyList<string> Panels,
     int CachedTextures,
     int SharedClips,
-    long CachedBytes)
+    long CachedBytes,
+    IReadOnlyList<string> Held)
 {
-    public static SoakSnapshot Take(GameRuntime runtime)
+    /// <param name="run">What the game's state hangs from (the test's shell), walked for destroyed objects still held.</param>
+    public static SoakSnapshot Take(GameRuntime runtime, object run)
     {
         // Surfaces are painted on workers; one still being painted would be counted as kept before its pixels exist.
         TextureArt.FinishPainting();
@@ -48,7 +50,8 @@ internal sealed record SoakSnapshot(
             UIManager.Exists ? [.. UIManager.Instance.panelDic.Keys.Order(StringComparer.Ordinal)] : [],
             TextureArt.CachedCount + IconArt.CachedCount,
             SoundLibrary.SharedCount,
-            TextureArt.CachedBytes + IconArt.CachedBytes + SoundLibrary.SharedBytes);
+            TextureArt.CachedBytes + IconArt.CachedBytes + SoundLibrary.SharedBytes,
+            HeldPaths.ToDestroyedObjects(run));
     }
 
     /// <summary>Objects that belong to no panel kept registered (those are made once and reused).</summary>

@@ -14,12 +14,12 @@ namespace Nightwake.Game.Tests.Story;
 /// </summary>
 public sealed class LanguageRun : IDisposable
 {
-    public LanguageRun(string device = "en-US", PreferenceStore? preferences = null, bool shipped = false, _ELanguage shell = _ELanguage.English)
+    public LanguageRun(string device = "en-US", PreferenceStore? preferences = null, bool shipped = false, _ELanguage shell = _ELanguage.English, int buildIndex = 0)
     {
         Logs = new LogCapture();
         Preferences = preferences ?? PreferenceStore.InMemory();
         var platform = PlatformServices.Headless(language: device);
-        Runtime = new GameRuntime(platform, new SceneCatalog().Add("Test", 0, () => { }), Preferences) { ThrowOnComponentError = true };
+        Runtime = new GameRuntime(platform, new SceneCatalog().Add("Test", buildIndex, () => { }), Preferences) { ThrowOnComponentError = true };
         Runtime.Resources.RegisterPrefix(TextTable.ResourcePrefix, path => Files.TryGetValue(path, out var open) ? new LanguageFile(path, open) : null);
         if (shipped)
         {

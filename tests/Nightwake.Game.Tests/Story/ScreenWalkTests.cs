@@ -44,8 +44,8 @@ public partial class ScreenWalkTests
             .Select(group => $"\"{group.Key}\" on {string.Join(", ", group.Select(seen => seen.Screen).Distinct().Take(3))}")
             .ToList();
 
-    // The credits name the font as its makers do, with its licence.
-    private static readonly string[] ProperNames = ["Droid Sans Fallback", "Apache-2.0"];
+    // The credits name the fonts as their makers do, with their licences.
+    private static readonly string[] ProperNames = ["Noto Sans CJK SC", "SIL OFL 1.1", "DejaVu Sans", "Bitstream Vera"];
 
     private static IEnumerable<string> EnglishWords(string text) =>
         LatinWord().Matches(Counted().Replace(Email().Replace(ProperNames.Aggregate(text, (t, name) => t.Replace(name, " ", StringComparison.Ordinal)), " "), " ")).Select(m => m.Value).Where(word => !KeptInChinese.Contains(word));

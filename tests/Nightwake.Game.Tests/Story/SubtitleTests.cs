@@ -78,9 +78,9 @@ public class SubtitleTests
 
     [Theory]
     [InlineData("TR", "TR")]
-    [InlineData("ZH", "EN")]
+    [InlineData("ZH", "ZH")]
     [InlineData("EN", "EN")]
-    public void The_ending_is_told_in_Turkish_or_English_and_the_player_s_language_is_kept(string playing, string told)
+    public void The_ending_is_told_in_each_shipped_language_and_the_player_s_language_is_kept(string playing, string told)
     {
         using var shell = new TestShell(bootScene: SubtitleTables.EndingIndex);
         shell.Frames(1);
@@ -93,6 +93,25 @@ public class SubtitleTests
         Assert.Equal(11, track.AltyaziList.Length);
         Assert.Equal(expected, track.AltyaziList[0]);
         Assert.Equal(playing, TextTable.currentLanguage);
+    }
+
+    [Theory]
+    [InlineData(11, "DE")]
+    [InlineData(10, "EN")]
+    [InlineData(0, "EN")]
+    public void A_language_short_of_any_ending_line_tells_the_whole_ending_in_English_and_stays_current(int linesInGerman, string told)
+    {
+        using var run = new LanguageRun(buildIndex: SubtitleTables.EndingIndex);
+        string[] ending = [.. Enumerable.Range(1, 11).Select(i => "TasvirSub" + i)];
+        run.Language("EN", keys: ending);
+        run.Language("DE", keys: ["Yes", .. ending[..linesInGerman]]);
+        TextTable.switchLanguage("DE");
+
+        var track = new SceneObject("Test subtitles").AddComponent<Altyazilar>();
+        run.Frames(1);
+
+        Assert.Equal([.. ending.Select(k => $"{k} in {told}")], track.AltyaziList);
+        Assert.Equal("DE", TextTable.currentLanguage);
     }
 
     [Fact]
@@ -141,7 +160,7 @@ public class SubtitleTests
     }
 
     [Fact]
-    public void A_subtitle_is_drawn_white_over_a_dark_outline()
+    public void A_subtitle_is_drawn_white_over_a_dark_outline_on_the_part_of_its_box_that_is_on_screen()
     {
         using var shell = ClassicShell.Bench();
         var subtitles = new SceneObject("Test basement subtitles").AddComponent<AltyazilarBodrum>();
@@ -154,6 +173,52 @@ public class SubtitleTests
         Assert.Equal(Nightwake.Engine.Mathematics.Color.White, drawn[^1].Color);
         Assert.All(drawn.SkipLast(1), c => Assert.True(c.Color.R < 0.1f && c.Color.A > 0.5f));
         Assert.Equal(720 / 15, drawn[^1].FontSize);
+
+        // The box reaches below the screen; the text keeps its middle and fits above the bottom edge, shrinking if it must.
+        var narrow = SubtitleStyle.Narrow(1280, 720);
+        var box = drawn[^1].Rect;
+        Assert.Equal(narrow.Y + (narrow.Height / 2f), box.Y + (box.Height / 2f), 0.01f);
+        Assert.InRange(box.Y + box.Height, 710f, 720f);
+        Assert.InRange(box.Width, narrow.Width - 10f, narrow.Width);
+        Assert.Equal(720 / 30, drawn[^1].MinFontSize);
+        Assert.Equal(0, Nightwake.Engine.Gui.Gui.Skin.Label.MinFontSize);
+    }
+
+    [Fact]
+    public void While_two_subtitles_are_up_only_the_later_is_drawn_and_the_earlier_shows_again_when_it_goes()
+    {
+        using var shell = ClassicShell.Bench();
+        var first = new SceneObject("Test first lines").AddComponent<AltyazilarBodrum>();
+        var second = new SceneObject("Test second lines").AddComponent<AltyazilarBodrum>();
+        shell.Frames(1);
+        Time.TimeScale = 1f;
+        string[] Drawn() => [.. shell.Runtime.Gui.Commands.ToArray().Where(c => c.Kind == GuiCommandKind.Text).Select(c => c.Text!).Distinct()];
+
+        first.AltyazilariSec(2);
+        shell.Seconds(0.5);
+        Assert.Equal([TextTable.lookup("Subtitle17")], Drawn());
+
+        second.AltyazilariSec(1);
+        shell.Frames(2);
+        Assert.Equal([TextTable.lookup("Subtitle16")], Drawn());
+        shell.Seconds(2.5);
+        Assert.Equal([TextTable.lookup("Subtitle16")], Drawn());
+
+        // The later line is down after its three seconds; the earlier one has half a second left.
+        shell.Seconds(0.6);
+        Assert.False(second.AltyaziGoster);
+        Assert.True(first.AltyaziGoster);
+        Assert.Equal([TextTable.lookup("Subtitle17")], Drawn());
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 300f, 300f, 0f, 0f, 300f, 300f)]
+    [InlineData(100f, 700f, 200f, 400f, 100f, 800f, 200f, 200f)]
+    [InlineData(-50f, 600f, 200f, 400f, 0f, 600f, 100f, 400f)]
+    public void The_on_screen_part_of_a_subtitle_box_keeps_its_middle(float x, float y, float w, float h, float ox, float oy, float ow, float oh)
+    {
+        var on = SubtitleStyle.OnScreen(new Rect(x, y, w, h), 1920, 1000);
+        Assert.Equal(new Rect(ox, oy, ow, oh), on);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class StoryTrapTests
     public void The_basement_trap_takes_the_controls_and_brings_the_death_panel_eighteen_seconds_later_each_time_it_is_entered()
     {
         using var shell = ClassicShell.Bench();
-        var controls = new SceneObject("Controls");
+        var controls = SceneObject.Find("Controls")!;
         var dead = SceneObject.FindObjectOfType<Nightwake.Game.Classic.DeadMenuTimeStop>(includeInactive: true)!.SceneObject;
         var trap = AtPlayer<BodrumTuzakScript>();
         trap.DeadPanel = dead;

@@ -31,12 +31,7 @@ public static class StoryKit
         var settings = ClassicPauseTemplate.Build(out var end);
         deadPanel = settings.Transform.FindDeep("DeadMenu")!.SceneObject;
         end.LevelSelectButtonIndex = button;
-        var root = settings.SceneObject.RectTransform!;
-        var group = UiKit.Stretched(root, "Controls");
-        group.SetAsFirstSibling();
-        settings.VirtualJoystick?.Transform.SetParent(group, worldPositionStays: false);
-        settings.TouchButtons?.Transform.SetParent(group, worldPositionStays: false);
-        controls = group.SceneObject;
+        controls = settings.Transform.Find(ClassicControlsTemplate.ControlsName)!.SceneObject;
         end.SiradakiLevel = Marker(ChapterLevelEnd.ProgressAfter(button));
         return end;
     }

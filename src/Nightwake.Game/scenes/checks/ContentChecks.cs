@@ -10,8 +10,8 @@ namespace Nightwake.Game.Scenes.Checks;
 /// </summary>
 public static class ContentChecks
 {
-    /// <summary>Every rule, objectives first, then threats, the levels' small events, the classic front end, then texts.</summary>
-    public static IReadOnlyList<ContentRule> Rules { get; } = [.. ObjectiveRules.All, .. ThreatRules.All, .. AmbienceRules.All, .. ClassicRules.All, .. TextRules.All];
+    /// <summary>Every rule, objectives first, then threats, the levels' small events, the story's named objects, the classic front end, then texts.</summary>
+    public static IReadOnlyList<ContentRule> Rules { get; } = [.. ObjectiveRules.All, .. ThreatRules.All, .. AmbienceRules.All, .. StoryRules.All, .. ClassicRules.All, .. TextRules.All];
 
     /// <summary>Runs every rule over the loaded scene; <paramref name="level"/> is the catalog's entry for it, if it is a level.</summary>
     public static IReadOnlyList<ContentProblem> Run(LevelInfo? level = null)

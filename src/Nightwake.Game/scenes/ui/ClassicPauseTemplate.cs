@@ -9,7 +9,7 @@ using Nightwake.Game.Story;
 namespace Nightwake.Game.Scenes.Ui;
 
 /// <summary>
-/// The classic level's canvas: the on-screen controls of the two touch schemes, the pause menu
+/// The classic level's canvas: the on-screen controls, settings button and mission line, the pause menu
 /// with its quality row, controls page and quit confirmation, the death panel and the end screen.
 /// </summary>
 public static class ClassicPauseTemplate
@@ -19,15 +19,8 @@ public static class ClassicPauseTemplate
         var root = UiKit.Node(null, "ClassicLevelCanvas");
         root.SceneObject.AddComponent<Canvas>().SortOrder = 5;
 
-        // The level starts with neither on-screen control: keys, mouse and pad work under every
-        // scheme, and the stored scheme shows the stick or the buttons when the player chose one.
-        var joystick = Stick(root);
-        joystick.SetActive(false);
-        var touch = DirectionPad(root);
-
         var settings = root.SceneObject.AddComponent<InGameSettings>();
-        settings.VirtualJoystick = joystick;
-        settings.TouchButtons = touch;
+        var onScreen = ClassicControlsTemplate.Build(root, settings);
 
         // The pause menu.
         var menu = Backdrop(root, "InGameMenu", out var form);
@@ -70,8 +63,8 @@ public static class ClassicPauseTemplate
         controlsFill.Color = controlsFill.Color.WithAlpha(1f);
         controlsFill.GradientBottom = controlsFill.GradientBottom.WithAlpha(1f);
         Header(controlsBox, "ControlsTitle", "Controls_Header");
-        ControlChoice(controlsBox, -500f, "ControlJoystick_Note", "SelectVirtualJoystickText", () => settings.ControlChange(1));
-        ControlChoice(controlsBox, 0f, "ControlButtons_Note", "SelectTouchButtonsText", () => settings.ControlChange(2));
+        ControlChoice(controlsBox, -500f, "ControlJoystick_Note", "SelectVirtualJoystickText", () => onScreen.Choose(1));
+        ControlChoice(controlsBox, 0f, "ControlButtons_Note", "SelectTouchButtonsText", () => onScreen.Choose(2));
         ControlChoice(controlsBox, 500f, "ControlKeyboard_Note", "SelectKeyboardText", () => settings.ControlChange(3));
         ClassicUi.KeyButton(UiKit.Placed(controlsBox, "BackToMenuButton", new Vector2(0.5f, 0f), new Vector2(320, 100), new Vector2(0, 36)), "BackToMenuText", "RetunButton_Header", settings.CloseControlsMenu, 40f);
         controls.SceneObject.SetActive(false);
@@ -147,42 +140,5 @@ public static class ClassicPauseTemplate
         var note = UiKit.Placed(box, noteKey + "Label", new Vector2(0.5f, 0.5f), new Vector2(440, 170), new Vector2(x, 50));
         ClassicUi.KeyLabel(note, noteKey, 36f, Palette.BoneDim);
         ClassicUi.KeyButton(UiKit.Placed(box, textObject.Replace("Text", "Button", StringComparison.Ordinal), new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(x, -100)), textObject, "Select_Note", onClick, 40f);
-    }
-
-    private static SceneObject Stick(RectTransform root)
-    {
-        var area = UiKit.Placed(root, "VirtualJoystick", Vector2.Zero, new Vector2(300, 300), new Vector2(80, 70), Vector2.Zero);
-        var ring = UiKit.Fill(area, Color.FromHex(0x000000, 0.28f), ImageShape.Ellipse);
-        ring.OutlineColor = Palette.Bone.WithAlpha(0.3f);
-        ring.OutlineWidth = 3f;
-        var knob = UiKit.Placed(area, "Knob", new Vector2(0.5f, 0.5f), new Vector2(120, 120));
-        UiKit.Fill(knob, Palette.Bone.WithAlpha(0.35f), ImageShape.Ellipse).RaycastTarget = false;
-        var stick = area.SceneObject.AddComponent<Joystick>();
-        stick.Handle = knob;
-        stick.Radius = 100f;
-        stick.FeedsMovementAxes = true;
-        return area.SceneObject;
-    }
-
-    private static SceneObject DirectionPad(RectTransform root)
-    {
-        var pad = UiKit.Placed(root, "TouchButtons", Vector2.Zero, new Vector2(330, 330), new Vector2(70, 60), Vector2.Zero);
-        var buttons = pad.SceneObject.AddComponent<DirectionButtons>();
-        buttons.Up = Arrow(pad, "Up", new Vector2(0.5f, 1f), "▲");
-        buttons.Down = Arrow(pad, "Down", new Vector2(0.5f, 0f), "▼");
-        buttons.Left = Arrow(pad, "Left", new Vector2(0f, 0.5f), "◀");
-        buttons.Right = Arrow(pad, "Right", new Vector2(1f, 0.5f), "▶");
-        pad.SceneObject.SetActive(false);
-        return pad.SceneObject;
-    }
-
-    private static GameButton Arrow(RectTransform pad, string name, Vector2 anchor, string glyph)
-    {
-        var rect = UiKit.Placed(pad, name, anchor, new Vector2(110, 110), Vector2.Zero, anchor);
-        var image = UiKit.Fill(rect, Color.FromHex(0x000000, 0.35f), ImageShape.RoundedRectangle, 20f);
-        image.OutlineColor = Palette.Bone.WithAlpha(0.3f);
-        image.OutlineWidth = 3f;
-        UiKit.Label(UiKit.Stretched(rect, "Glyph"), glyph, 52f, Palette.Bone.WithAlpha(0.6f));
-        return rect.SceneObject.AddComponent<GameButton>();
     }
 }

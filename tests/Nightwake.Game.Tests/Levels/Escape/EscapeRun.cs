@@ -52,6 +52,13 @@ internal static class EscapeRun
         shell.Frames(3);
     }
 
+    /// <summary>What the classic canvas's mission line shows the player, once its backing is up; empty while it is hidden.</summary>
+    public static string Shown()
+    {
+        var line = SceneObject.Find("MissionLine")!;
+        return line.GetComponent<Image>()!.Enabled ? line.Transform.Find("MissionText")!.SceneObject.GetComponent<Text>()!.Value : "";
+    }
+
     public static bool EndShown() => SceneObject.FindObjectOfType<ChapterLevelEnd>() is { SplashScreen.ActiveSelf: true };
 
     public static bool DeathShown() => SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true) is { SceneObject.ActiveSelf: true };

@@ -12,10 +12,6 @@ public class Kacis10Tests
 {
     private static readonly Vector3 ByTheButton = new(4.1f, 0f, 10f);
 
-    // The buttons' count as the level writes it, on the HUD's mission line.
-    private static string Mission() =>
-        Nightwake.Game.Shell.Panels.UIManager.Instance.GetPanel<Nightwake.Game.Shell.Panels.GamePanel>()!.misstionText!.Value;
-
     private static void Press(TestShell shell, ScriptedPlayer player, string button, Vector3 standAt, int pressed)
     {
         StandAt(player, standAt);
@@ -33,7 +29,8 @@ public class Kacis10Tests
         WalkOrFail(player, new Vector3(3.3f, 0f, 2.5f), new Vector3(3.3f, 0f, 9f));
         Press(shell, player, Kacis10Level.LeafButton, ByTheButton, 1);
         Press(shell, player, Kacis10Level.InnerButton, new Vector3(2f, 0f, 14.1f), 2);
-        Assert.Equal("Buttons: 2/2", Mission());
+        shell.Frames(1);
+        Assert.Equal("Buttons: 2/2", Shown());
 
         // Along the folding wall to the leaves, farther from the caretaker's beat than it sees.
         WalkOrFail(player, new Vector3(-2f, 0f, 14.2f), new Vector3(-4f, 0f, 14.3f), new Vector3(-4f, 0f, 16.2f), new Vector3(-1f, 0f, 17f));

@@ -27,7 +27,9 @@ public class Kacis2Tests
 
         // From the menu the level starts in the south bay, not at the return point.
         Assert.Equal(Kacis2Level.PlayerStart, player.Position);
+        Assert.Equal("Power boxes: 0/3", Shown());
         Throw(shell, player, Kacis2Level.SouthBox, new Vector3(3.5f, 0f, 0.9f), 1);
+        Assert.Equal("Power boxes: 1/3", Shown());
         WalkOrFail(player, new Vector3(0.8f, 0f, 2.2f), new Vector3(0f, 0f, 8.7f));
         Assert.True(shell.Until(FactoryHall.KnivesDown, 60 * 4));
         Assert.True(shell.Until(() => !FactoryHall.KnivesDown(), 60 * 2));

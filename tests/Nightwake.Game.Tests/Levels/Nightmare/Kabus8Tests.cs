@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Game.Scenes.Levels.Nightmare;
+using Nightwake.Game.Scenes.Ui;
 using Nightwake.Game.Threats;
 using static Nightwake.Game.Tests.Levels.LevelSteps;
 using static Nightwake.Game.Tests.Levels.Nightmare.NightmareRun;
@@ -18,6 +19,8 @@ public class Kabus8Tests
         var player = new ScriptedPlayer(shell);
         var manager = Get<Dream8Manager>(Kabus8Level.Pursuer);
         var body = player.Body;
+        var settingsButton = SceneObject.Find(ClassicControlsTemplate.SettingsButtonName)!;
+        var controls = SceneObject.Find(ClassicControlsTemplate.ControlsName)!;
         player.Capture();
 
         // Up the hallway, W held, until it has the player.
@@ -26,12 +29,13 @@ public class Kabus8Tests
         Assert.True(shell.Until(() => manager.Birkez, 60 * 20), $"never caught; the player is at {body.Transform.Position}");
         shell.Input.KeyUp(Key.W);
         Assert.False(DeathShown());
+        Assert.False(settingsButton.ActiveSelf || controls.ActiveSelf);
 
         shell.Seconds(5);
         Assert.False(body.ActiveSelf);
         Assert.True(SceneObject.Find(Kabus8Level.Scream) is { ActiveSelf: true });
         Assert.True(shell.Until(() => manager.Returned, 60 * 12));
-        Assert.True(body.ActiveSelf);
+        Assert.True(body.ActiveSelf && settingsButton.ActiveSelf && controls.ActiveSelf);
         Assert.True(Vector3.Distance(body.Transform.Position, Kabus8Level.WakeAt) < 0.2f);
         Assert.False(DeathShown());
         Assert.False(EndShown());

@@ -26,21 +26,11 @@ public static class EscapeStage
     }
 
     /// <summary>
-    /// The on-screen controls gathered under one node, so hiding and showing them again keeps the
-    /// scheme the player chose (each control keeps its own on or off inside it).
+    /// The canvas's on-screen controls, gathered under one node, so hiding and showing them again
+    /// keeps the scheme the player chose (each control keeps its own on or off inside it).
     /// </summary>
-    public static SceneObject ControlsGroup()
-    {
-        var canvas = SceneObject.Find("ClassicLevelCanvas")!.Transform;
-        var group = UiKit.Stretched((RectTransform)canvas, "Controls");
-        group.SetAsFirstSibling();
-        foreach (var name in new[] { "VirtualJoystick", "TouchButtons" })
-        {
-            canvas.Find(name)?.SetParent(group, worldPositionStays: false);
-        }
-
-        return group.SceneObject;
-    }
+    public static SceneObject ControlsGroup() =>
+        SceneObject.Find("ClassicLevelCanvas")!.Transform.Find(ClassicControlsTemplate.ControlsName)!.SceneObject;
 
     /// <summary>The small sight in the middle of the view, the level's own interface.</summary>
     public static SceneObject Sight()

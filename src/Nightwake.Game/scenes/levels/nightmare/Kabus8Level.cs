@@ -7,6 +7,7 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Game.Audio;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
+using Nightwake.Game.Scenes.Ui;
 using Nightwake.Game.Threats;
 
 namespace Nightwake.Game.Scenes.Levels.Nightmare;
@@ -74,12 +75,16 @@ public static class Kabus8Level
         chase.SeekRange = 7f;
         chase.AttackRange = 1.2f;
         chase.Speed = 0.035f;
+        chase.SettingButton = SceneObject.Find(ClassicControlsTemplate.SettingsButtonName);
+        chase.Controls = SceneObject.Find(ClassicControlsTemplate.ControlsName);
         var manager = pursuer.AddComponent<Dream8Manager>();
         manager.Player = player;
         manager.PlayerEl = hands;
         manager.UyanmaAnim = waking;
         manager.MarthaCıglıkAnim = scream;
         manager.PlayerIsınlanmaNoktası = point;
+        manager.SettingsButton = chase.SettingButton;
+        manager.Controls = chase.Controls;
     }
 
     private static void Hallway()
