@@ -69,15 +69,16 @@ public class ContentCheckTests
         var catcher = new SceneObject("Hallway thing").AddComponent<Dream8Manager>();
         catcher.Controls = SceneObject.Find("Controls");
         catcher.SettingsButton = SceneObject.Find("SettingsButton");
-        Assert.Empty(ContentChecks.Run());
+        const string rule = "classic levels have their on-screen controls";
+
+        // The bare trap brings no death panel; only what this rule says is read here.
+        Assert.DoesNotContain(ContentChecks.Run(), p => p.Rule == rule);
 
         SceneObject.Destroy(SceneObject.Find("Controls")!);
         SceneObject.Destroy(SceneObject.Find("SettingsButton")!);
         catcher.Controls = null;
         shell.Frames(1);
-        var problems = ContentChecks.Run();
-
-        const string rule = "classic levels have their on-screen controls";
+        var problems = ContentChecks.Run().Where(p => p.Rule == rule).ToList();
         Assert.Equal(
             [(rule, "ClassicLevelCanvas"), (rule, "ClassicLevelCanvas"), (rule, "Basement trap"), (rule, "Hallway thing")],
             problems.Select(p => (p.Rule, p.ObjectName)));
