@@ -41,7 +41,7 @@ internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer r
         SceneObject.FindObjectOfType<FirstRunPanel>()?.Close();
         var manager = SceneObject.Find("MainCanvas")!.GetComponent<MenuManager>()!;
         var prefs = SceneObject.FindObjectOfType<SettingPrefs>()!;
-        foreach (var language in new[] { "ZH", "EN" })
+        foreach (var language in new[] { "ZH", "EN", "TR" })
         {
             prefs.ChangeLanguage(language);
             foreach (var page in PageNames)
