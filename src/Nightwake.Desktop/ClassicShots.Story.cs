@@ -8,10 +8,33 @@ using Nightwake.Game.Story;
 
 namespace Nightwake.Desktop;
 
-/// <summary>The story's words on screen in every shipped language: a note in both layouts, a subtitle, a door's tip and an ending line.</summary>
+/// <summary>The story levels' starts, and the story's words on screen in every shipped language: a note in both layouts, a subtitle, a door's tip and an ending line.</summary>
 internal sealed partial class ClassicShots
 {
     private static readonly string[] StoryLanguages = ["ZH", "EN", "TR"];
+
+    /// <summary>Each story level at its start: under its opening card where it has one, then with the card closed.</summary>
+    private int StoryStarts()
+    {
+        var taken = 0;
+        for (var index = StoryLevels.Drive; index <= StoryLevels.Ending && !window.CloseRequested; index++)
+        {
+            Time.TimeScale = 1f;
+            SceneManager.LoadScene(index);
+            Until(() => runtime.ActiveScene.BuildIndex == index);
+            Frames(90);
+            if (SceneObject.FindObjectOfType<BolumMesajıKontrol>() is { } card)
+            {
+                taken += Shot($"story{index}-card");
+                card.BaslangicMesajiniKapat();
+                Frames(30);
+            }
+
+            taken += Shot($"story{index}-start");
+        }
+
+        return taken;
+    }
 
     private int StoryWords()
     {

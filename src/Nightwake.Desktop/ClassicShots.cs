@@ -13,7 +13,7 @@ namespace Nightwake.Desktop;
 /// <summary>
 /// The classic front end's album: the first-run panel, every page of the classic menu in Chinese
 /// and in English, then the first story level with its pause menu, controls page and end screen,
-/// and the transition screen after it, the story's words in every language, then every dream and
+/// and the transition screen after it, every story level at its start, the story's words in every language, then every dream and
 /// every escape built so far at its start and before what hunts in it. One PNG per view in the folder given.
 /// </summary>
 internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer renderer, RaylibWindow window, string folder)
@@ -41,7 +41,7 @@ internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer r
         SceneObject.FindObjectOfType<FirstRunPanel>()?.Close();
         var manager = SceneObject.Find("MainCanvas")!.GetComponent<MenuManager>()!;
         var prefs = SceneObject.FindObjectOfType<SettingPrefs>()!;
-        foreach (var language in new[] { "ZH", "EN" })
+        foreach (var language in new[] { "ZH", "EN", "TR" })
         {
             prefs.ChangeLanguage(language);
             foreach (var page in PageNames)
@@ -58,6 +58,8 @@ internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer r
             }
         }
 
+        // The levels' pictures are taken in English.
+        prefs.ChangeLanguage("EN");
         manager.showMenu(SceneObject.Find("HikayeBolumleriSecme")!.GetComponent<Menu>()!);
         Frames(30);
         SceneObject.Find("SplashScreen 1")!.GetComponent<LoadingScript>()!.LevelİndexSelect(1);
@@ -84,6 +86,7 @@ internal sealed partial class ClassicShots(GameRuntime runtime, RaylibRenderer r
         Until(() => runtime.ActiveScene.Name == "MiniLoading");
         Frames(30);
         taken += Shot("transition");
+        taken += StoryStarts();
         taken += StoryWords();
         taken += Dreams();
         taken += Escapes();

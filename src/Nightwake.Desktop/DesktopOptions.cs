@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Scenes;
 using Nightwake.Game.Scenes;
 
@@ -7,7 +8,7 @@ namespace Nightwake.Desktop;
 /// <summary>The desktop build's developer switches.</summary>
 internal sealed record DesktopOptions
 {
-    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--figure-shots DIR] [--figure-frames N] [--classic-shots DIR] [--quality-frames N] [--particle-frames N] [--loadtimes] [--fps N] [--verbose]";
+    public const string Usage = "usage: Nightwake [--scene N] [--windowed WxH] [--smoke DIR] [--frametimes N] [--shots DIR] [--figure-shots DIR] [--figure-frames N] [--classic-shots DIR] [--quality-frames N] [--particle-frames N] [--cost-frames N] [--loadtimes] [--fps N] [--quality N] [--verbose]";
 
     public int Scene { get; init; } = SceneIndex.HostSplash;
 
@@ -37,11 +38,17 @@ internal sealed record DesktopOptions
     /// <summary>Frames to time with the particles drawn and without, in alternating blocks (0: play normally).</summary>
     public int ParticleFrames { get; init; }
 
+    /// <summary>Frames to time with each part of the world pass left out in turn, in alternating blocks (0: play normally).</summary>
+    public int CostFrames { get; init; }
+
     /// <summary>Frames to time in the starting scene (0: play normally).</summary>
     public int FrameTimes { get; init; }
 
     /// <summary>Frames a second in play: 60, or lower to try the game as a loaded machine runs it.</summary>
     public int FrameRate { get; init; } = 60;
+
+    /// <summary>The quality level this run draws at, whatever is stored (−1: the stored one); it is not saved.</summary>
+    public int Quality { get; init; } = -1;
 
     /// <summary>Time every frame of the level starts through the loading screen.</summary>
     public bool LoadTimes { get; init; }
@@ -113,8 +120,20 @@ internal sealed record DesktopOptions
                 case "--particle-frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var particleFrames):
                     options = options with { ParticleFrames = particleFrames };
                     break;
+                case "--cost-frames" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var costFrames) && costFrames > 0:
+                    options = options with { CostFrames = costFrames };
+                    break;
                 case "--fps" when int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= 60:
                     options = options with { FrameRate = fps };
+                    break;
+                case "--quality":
+                    var quality = Next();
+                    if (!int.TryParse(quality, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level > QualitySettings.Highest)
+                    {
+                        return options with { Error = $"--quality needs a level from {QualitySettings.Lowest} to {QualitySettings.Highest}, not {Shown(quality)}." };
+                    }
+
+                    options = options with { Quality = level };
                     break;
                 case "--smoke" or "--shots" or "--figure-shots" or "--classic-shots":
                     return options with { Error = $"{arg} needs a folder." };

@@ -38,6 +38,10 @@ internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow win
         var ours = new List<double>(frames);
         var plain = new List<double>(frames);
         var ratios = new List<double>(frames / Block);
+        var calls = new List<double>(frames);
+        var triangles = new List<double>(frames);
+        var particles = new List<double>(frames);
+        var maps = new List<double>(frames);
         var watch = new Stopwatch();
         for (var start = 0; ours.Count < frames && !window.CloseRequested; start += Block)
         {
@@ -62,6 +66,10 @@ internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow win
                     else
                     {
                         runtime.Frame();
+                        calls.Add(pass.DrawCalls);
+                        triangles.Add(pass.TrianglesDrawn);
+                        particles.Add(pass.ParticlesDrawn);
+                        maps.Add(pass.ShadowMapsInUse);
                     }
 
                     // The first frame after a change of kind pays for the switch: it is left out of both.
@@ -84,6 +92,7 @@ internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow win
         var (blockRatio, _) = Summary(ratios);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {runtime.ActiveScene.Name}: {ours.Count} frames, median {median:F2} ms, p95 {p95:F2} ms (quality {QualitySettings.Level}, shadows {(QualitySettings.Current.ShadowMapSize > 0 ? "on" : "off")}, lamps' still maps drawn {pass.StillShadowDraws} times)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain draw: {plain.Count} frames, median {plainMedian:F2} ms, p95 {plainP95:F2} ms; ratio {median / plainMedian:F2} (median of {ratios.Count} block ratios {blockRatio:F2})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"a game frame draws (medians) {Summary(calls).Median:F0} meshes, {Summary(triangles).Median:F0} triangles, {Summary(particles).Median:F0} particles, {Summary(maps).Median:F0} shadow maps; {pass.StaticBatchCount} static batches of {pass.BatchedRendererCount} renderers"));
         Console.WriteLine($"{loadBefore} before, {loadAfter} after; blocks of {Block} frames, alternated");
         return 0;
     }

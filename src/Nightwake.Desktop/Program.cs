@@ -43,17 +43,22 @@ internal static class Program
 
         // The game runs at 60 frames a second (--fps holds it lower, as a loaded machine would): what
         // hunts the player moves a fixed step each frame, so a faster rate would make it faster.
-        var measuring = options.Smoke is not null || options.Shots is not null || options.ClassicShots is not null || options.FrameTimes > 0 || options.QualityFrames > 0 || options.ParticleFrames > 0 || options.FigureShots is not null || options.FigureFrames > 0 || options.LoadTimes;
+        var measuring = options.Smoke is not null || options.Shots is not null || options.ClassicShots is not null || options.FrameTimes > 0 || options.QualityFrames > 0 || options.ParticleFrames > 0 || options.CostFrames > 0 || options.FigureShots is not null || options.FigureFrames > 0 || options.LoadTimes;
 
         // Multisampling belongs to the window: the stored quality level decides it when the window opens.
-        var stored = preferences.KindOf(ClassicPrefs.QualityLevelIndex) == PreferenceKind.Whole ? preferences.GetInt(ClassicPrefs.QualityLevelIndex) : 0;
+        var stored = options.Quality >= 0 ? options.Quality : preferences.KindOf(ClassicPrefs.QualityLevelIndex) == PreferenceKind.Whole ? preferences.GetInt(ClassicPrefs.QualityLevelIndex) : 0;
         var msaa = QualitySettings.Levels[Math.Clamp(stored, QualitySettings.Lowest, QualitySettings.Highest)].Msaa;
-        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : options.FrameRate, VSync = options.FrameTimes == 0 && options.QualityFrames == 0 && options.ParticleFrames == 0 && options.FigureFrames == 0 && !options.LoadTimes, Msaa = msaa });
+        using var window = new RaylibWindow("Nightwake", new RaylibWindowOptions { Width = options.Width, Height = options.Height, TargetFps = measuring ? 0 : options.FrameRate, VSync = options.FrameTimes == 0 && options.QualityFrames == 0 && options.ParticleFrames == 0 && options.CostFrames == 0 && options.FigureFrames == 0 && !options.LoadTimes, Msaa = msaa });
         using var renderer = new RaylibRenderer();
         var world = new Scene3DPass(renderer);
         renderer.Scene3DPass = world;
         var platform = RaylibPlatform.Create(window, renderer);
         var runtime = NightwakeGame.Create(platform, preferences, new DesktopHost(), options.Scene);
+        if (options.Quality >= 0)
+        {
+            QualitySettings.SetQualityLevel(options.Quality);
+        }
+
         StartupWarmth.Start();
         var exit = 0;
         try
@@ -72,6 +77,10 @@ internal static class Program
             if (options.ParticleFrames > 0)
             {
                 exit = new FrameTimeRun(runtime, window, world, options.ParticleFrames).RunParticles();
+            }
+            else if (options.CostFrames > 0)
+            {
+                exit = new FrameTimeRun(runtime, window, world, options.CostFrames).RunCosts(renderer);
             }
             else if (options.QualityFrames > 0)
             {

@@ -49,6 +49,7 @@ public sealed class RaylibInput : IInputSource
     private bool _wantCaptured;
     private bool _captured;
     private bool _dropDelta;
+    private bool _cursorKnown;
 
     public RaylibInput(RaylibWindow window)
     {
@@ -116,7 +117,16 @@ public sealed class RaylibInput : IInputSource
             _pointerPresses += IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
             _pointerReleased |= IsMouseButtonReleased(MouseButton.Left);
         }
-        _mouseDelta += GetMouseDelta();
+        // The library starts the cursor at the window's corner: its first move is the jump from
+        // there to where the cursor really is, not a move of the player's.
+        var delta = GetMouseDelta();
+        if (!_cursorKnown && delta != Vector2.Zero)
+        {
+            _cursorKnown = true;
+            delta = Vector2.Zero;
+        }
+
+        _mouseDelta += delta;
         _scroll += GetMouseWheelMove();
         if (IsGamepadAvailable(Gamepad))
         {

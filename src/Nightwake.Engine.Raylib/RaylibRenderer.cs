@@ -27,6 +27,7 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, ISceneWa
     private FontStack? _fonts;
     private GameRuntime? _last;
     private bool _disposed;
+    private bool _blendsMipmaps = true;
 
     /// <param name="fontDirectory">Where the font files are; by default the "fonts" folder next to the program.</param>
     /// <param name="fontFiles">The font files in order of preference; by default <see cref="DefaultFontFiles"/>.</param>
@@ -46,6 +47,34 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, ISceneWa
     public IScene3DPass? Scene3DPass { get; set; }
 
     public EngineColor ClearColor { get; set; } = EngineColor.Black;
+
+    /// <summary>Whether the interface is drawn over the world (the timing runs leave it out to see what it costs).</summary>
+    public bool DrawsInterface { get; set; } = true;
+
+    /// <summary>
+    /// Whether smooth pictures blend their two nearest mipmap levels (true) or take the nearest one,
+    /// which a software renderer samples in about half the time.
+    /// </summary>
+    public bool BlendsMipmaps
+    {
+        get => _blendsMipmaps;
+        set
+        {
+            if (value == _blendsMipmaps)
+            {
+                return;
+            }
+
+            _blendsMipmaps = value;
+            foreach (var texture in _uploaded)
+            {
+                if (texture.Smooth && texture.DeviceData is UploadedTexture { Valid: true } uploaded)
+                {
+                    SetTextureFilter(uploaded.Texture, SmoothFilter);
+                }
+            }
+        }
+    }
 
     /// <summary>Pictures uploaded and not yet released.</summary>
     public int UploadedTextureCount => _uploaded.Count;
@@ -159,8 +188,11 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, ISceneWa
 
         // The world goes here, under the interface.
         Scene3DPass?.Render(runtime, width, height);
-        DrawInterface(runtime.Ui, width, height);
-        DrawGui(runtime.Gui.Commands);
+        if (DrawsInterface)
+        {
+            DrawInterface(runtime.Ui, width, height);
+            DrawGui(runtime.Gui.Commands);
+        }
     }
 
     private void DrawInterface(UiSystem ui, float width, float height)
@@ -200,7 +232,9 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, ISceneWa
         return uploaded.Valid ? uploaded.Texture : null;
     }
 
-    private static unsafe UploadedTexture Upload(Texture texture)
+    private TextureFilter SmoothFilter => _blendsMipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+
+    private unsafe UploadedTexture Upload(Texture texture)
     {
         Texture2D result = default;
         if (texture.Pixels is { } pixels)
@@ -233,7 +267,7 @@ public sealed partial class RaylibRenderer : IRenderer, ITextureDevice, ISceneWa
         {
             // Mipmaps keep large pictures clean when the window is small.
             GenTextureMipmaps(ref result);
-            SetTextureFilter(result, TextureFilter.Trilinear);
+            SetTextureFilter(result, SmoothFilter);
         }
         else
         {

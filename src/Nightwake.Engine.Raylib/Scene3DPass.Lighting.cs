@@ -20,8 +20,8 @@ public sealed partial class Scene3DPass
     private readonly Vector4[] _lightPosition = new Vector4[WorldShaders.MaxLights];
     private readonly Vector4[] _lightColor = new Vector4[WorldShaders.MaxLights];
     private readonly Vector4[] _lightSpot = new Vector4[WorldShaders.MaxLights];
-    private readonly Shader[] _litReading = new Shader[WorldShaders.ShadowMaps + 1];
-    private readonly Locations[] _atReading = new Locations[WorldShaders.ShadowMaps + 1];
+    private readonly Shader[,] _litFor = new Shader[WorldShaders.MaxLights + 1, WorldShaders.ShadowMaps + 1];
+    private readonly Locations[,] _atFor = new Locations[WorldShaders.MaxLights + 1, WorldShaders.ShadowMaps + 1];
     private Shader _lit;
     private Shader _depth;
     private Shader _mask;
@@ -43,32 +43,27 @@ public sealed partial class Scene3DPass
         }
 
         _shadersTried = true;
-        // One lit shader for each number of shadow maps read, so no pixel pays for maps not in use.
-        var litReady = true;
-        for (var maps = 0; maps <= WorldShaders.ShadowMaps; maps++)
-        {
-            _litReading[maps] = Compile("lit", WorldShaders.LitVertex, WorldShaders.LitFragmentReading(maps));
-            litReady &= _litReading[maps].Id != 0;
-        }
-
-        _lit = _litReading[0];
         _depth = Compile("depth", WorldShaders.DepthVertex, WorldShaders.DepthFragment);
         _mask = Compile("outline mark", WorldShaders.MaskVertex, WorldShaders.MaskFragment);
         _outline = Compile("outline", null, WorldShaders.OutlineFragment);
-        _shadersReady = litReady && _depth.Id != 0 && _mask.Id != 0 && _outline.Id != 0;
+
+        // The lit shaders of the current quality level, one for each number of shadow maps read,
+        // so no pixel pays for maps not in use; another level's are made when it is first chosen.
+        var litReady = _mask.Id != 0 && _outline.Id != 0;
+        for (var maps = 0; maps <= WorldShaders.ShadowMaps && litReady; maps++)
+        {
+            litReady = LitFor(LightsNow, maps);
+        }
+
+        _shadersReady = litReady && _depth.Id != 0;
         if (!_shadersReady)
         {
             Log.Error("The world's shaders did not compile on this machine; the world is not drawn.");
             return false;
         }
 
-        for (var maps = 0; maps <= WorldShaders.ShadowMaps; maps++)
-        {
-            _atReading[maps] = new Locations(_litReading[maps], _mask, _outline);
-            BindShadowSamplers(_litReading[maps]);
-        }
-
-        _at = _atReading[0];
+        _lit = _litFor[LightsNow, 0];
+        _at = _atFor[LightsNow, 0];
         _litMaterial = NewMaterial(_lit);
         _depthMaterial = NewMaterial(_depth);
         _maskMaterial = NewMaterial(_mask);
@@ -84,11 +79,43 @@ public sealed partial class Scene3DPass
         }
     }
 
-    /// <summary>Makes the lit shader that reads this many shadow maps the one the frame draws with.</summary>
+    /// <summary>The lights each pixel is lit by at the current quality level: the lit shader's fixed number.</summary>
+    private static int LightsNow => Math.Clamp(QualitySettings.Current.LightsPerPixel, 0, WorldShaders.MaxLights);
+
+    /// <summary>Compiles the lit shader for this many lights and shadow maps once; false when the driver refused it.</summary>
+    private bool LitFor(int lights, int maps)
+    {
+        if (_litFor[lights, maps].Id != 0)
+        {
+            return true;
+        }
+
+        var shader = Compile("lit", WorldShaders.LitVertex, WorldShaders.LitFragmentFor(lights, maps));
+        if (shader.Id == 0)
+        {
+            return false;
+        }
+
+        _litFor[lights, maps] = shader;
+        _atFor[lights, maps] = new Locations(shader, _mask, _outline);
+        BindShadowSamplers(shader);
+        return true;
+    }
+
+    /// <summary>Makes the lit shader for the quality level's lights that reads this many shadow maps the one the frame draws with.</summary>
     private void UseLitReading(int maps)
     {
-        _lit = _litReading[maps];
-        _at = _atReading[maps];
+        var lights = LightsNow;
+        if (!LitFor(lights, maps))
+        {
+            // Refused where the others compiled: the shader without the maps still lights the world.
+            maps = 0;
+            lights = Math.Min(lights, 1);
+            LitFor(lights, maps);
+        }
+
+        _lit = _litFor[lights, maps];
+        _at = _atFor[lights, maps];
         _litMaterial.Shader = _lit;
         _current = null;
     }
@@ -125,10 +152,15 @@ public sealed partial class Scene3DPass
         MemFree(_litMaterial.Maps);
         MemFree(_depthMaterial.Maps);
         MemFree(_maskMaterial.Maps);
-        foreach (var lit in _litReading)
+        foreach (var lit in _litFor)
         {
-            UnloadShader(lit);
+            if (lit.Id != 0)
+            {
+                UnloadShader(lit);
+            }
         }
+
+        Array.Clear(_litFor);
 
         UnloadShader(_depth);
         UnloadShader(_mask);
@@ -156,8 +188,19 @@ public sealed partial class Scene3DPass
         SetShaderValue(lit, _at.SunDirection, sun is null ? Vector3.UnitY : -sun.Transform.Forward, ShaderUniformDataType.Vec3);
         SetShaderValue(lit, _at.SunColor, sun is null ? Vector3.Zero : Linear(sun.Color, sun.Intensity), ShaderUniformDataType.Vec3);
 
-        for (var i = 0; i < _lights.Count; i++)
+        // The shader lights every pixel with all its slots: those without a light this frame shine black.
+        var slots = LightsNow;
+        var lamps = (Leaving & WorldPassParts.Lamps) != 0 ? 0 : _lights.Count;
+        for (var i = 0; i < slots; i++)
         {
+            if (i >= lamps)
+            {
+                _lightPosition[i] = new Vector4(0f, 0f, 0f, 1f);
+                _lightColor[i] = Vector4.Zero;
+                _lightSpot[i] = new Vector4(0f, 0f, 0f, -2f);
+                continue;
+            }
+
             var light = _lights[i];
             _lightPosition[i] = new Vector4(light.Transform.Position, 1f / light.Range);
             _lightColor[i] = new Vector4(Linear(light.Color, light.Intensity), 0f);
@@ -166,12 +209,11 @@ public sealed partial class Scene3DPass
                 : new Vector4(0f, 0f, 0f, -2f);
         }
 
-        SetShaderValue(lit, _at.LightCount, _lights.Count, ShaderUniformDataType.Int);
-        if (_lights.Count > 0)
+        if (slots > 0)
         {
-            SetShaderValueV<Vector4>(lit, _at.LightPosition, _lightPosition.AsSpan(), ShaderUniformDataType.Vec4, _lights.Count);
-            SetShaderValueV<Vector4>(lit, _at.LightColor, _lightColor.AsSpan(), ShaderUniformDataType.Vec4, _lights.Count);
-            SetShaderValueV<Vector4>(lit, _at.LightSpot, _lightSpot.AsSpan(), ShaderUniformDataType.Vec4, _lights.Count);
+            SetShaderValueV<Vector4>(lit, _at.LightPosition, _lightPosition.AsSpan(), ShaderUniformDataType.Vec4, slots);
+            SetShaderValueV<Vector4>(lit, _at.LightColor, _lightColor.AsSpan(), ShaderUniformDataType.Vec4, slots);
+            SetShaderValueV<Vector4>(lit, _at.LightSpot, _lightSpot.AsSpan(), ShaderUniformDataType.Vec4, slots);
         }
 
         var torchOn = TorchShines(settings);
@@ -224,7 +266,6 @@ public sealed partial class Scene3DPass
             FogDensity = GetShaderLocation(lit, "fogDensity");
             SunDirection = GetShaderLocation(lit, "sunDirection");
             SunColor = GetShaderLocation(lit, "sunColor");
-            LightCount = GetShaderLocation(lit, "lightCount");
             LightPosition = GetShaderLocation(lit, "lightPosition");
             LightColor = GetShaderLocation(lit, "lightColor");
             LightSpot = GetShaderLocation(lit, "lightSpot");
@@ -264,8 +305,6 @@ public sealed partial class Scene3DPass
         public int SunDirection { get; }
 
         public int SunColor { get; }
-
-        public int LightCount { get; }
 
         public int LightPosition { get; }
 

@@ -88,7 +88,7 @@ public sealed partial class Scene3DPass
                 ShadowMapsInUse++;
             }
 
-            PrepareLampShadows(rendering, size, Math.Min(quality.ShadowLamps, WorldShaders.ShadowMaps - 1));
+            PrepareLampShadows(rendering, size, (Leaving & WorldPassParts.LampShadows) != 0 ? 0 : Math.Min(quality.ShadowLamps, WorldShaders.ShadowMaps - 1));
 
             // Back to the frame; its viewport is the window's own or the picture's being drawn.
             Rlgl.EnableFramebuffer(outer);
@@ -120,7 +120,7 @@ public sealed partial class Scene3DPass
             }
         }
 
-        UseLitReading(reading);
+        UseLitReading((Leaving & WorldPassParts.ShadowReading) != 0 ? 0 : reading);
         BindShadowMaps();
     }
 

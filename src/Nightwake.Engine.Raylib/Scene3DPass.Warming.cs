@@ -21,7 +21,7 @@ public sealed partial class Scene3DPass
     private List<(StaticBatch Batch, RlMesh Mesh)>? _readyBatches;
     private List<MeshRenderer>? _readyBatchRenderers;
     private Scene? _readyFor;
-    private bool _drawnOnce;
+    private RlMesh _probe;
 
     /// <summary>
     /// Compiles the world's shaders now, so the first level's loading bar does not pay for them in
@@ -117,55 +117,224 @@ public sealed partial class Scene3DPass
             ready.Add((batch, Upload(batch.Mesh)));
         }
 
-        if (!_drawnOnce && ready.Count > 0)
+        // The driver readies each shader for every way it is drawn (into which picture, with which
+        // kinds of pictures bound) the first time it is drawn that way, which takes a while on a
+        // software renderer: every way this level will be drawn is tried here, one a step.
+        foreach (var step in WarmDraws(scene, renderers))
         {
-            yield return true;
-            if (_readyBatches == ready)
+            if (_readyFor != scene)
             {
-                DrawOnceOffScreen(ready[0].Mesh, ready[0].Batch.Material);
+                yield break;
             }
+
+            yield return step;
         }
     }
 
     /// <summary>
-    /// The driver readies each shader for the way it is drawn on its first draw, and the picture
-    /// the world is drawn into is made on the first frame: both are done here, into a small
-    /// picture no one sees, so the level's first frame does not wait for them.
+    /// Draws a small cube, into a corner of the window and of the world's picture that the frame
+    /// after paints over, in every way the level's frames will draw: the depths first, each kind of
+    /// picture its materials use lit by each lit shader the quality level may choose with the shadow
+    /// maps bound, the shadow maps' own pass, the sky, both kinds of particles, the outline marks, and
+    /// the world's picture laid into the window with its outlines.
     /// </summary>
-    private void DrawOnceOffScreen(in RlMesh mesh, EngineMaterial material)
+    private IEnumerable<bool> WarmDraws(Scene scene, MeshRenderer[] renderers)
     {
-        _drawnOnce = true;
-        EnsureTarget(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
-        var probe = LoadRenderTexture(16, 16);
-        BeginTextureMode(probe);
-        ClearBackground(Color.Black);
+        // One material for each kind of picture: none, or smooth or pixelated, repeated or not.
+        var samples = new List<EngineMaterial>();
+        var kinds = new HashSet<(bool Textured, bool Smooth, bool Repeat)>();
+        foreach (var renderer in renderers)
+        {
+            if (renderer.DrawsOnceActive && renderer.Material is { } material
+                && kinds.Add((material.Texture is not null, material.Texture?.Smooth ?? false, material.Texture?.Repeat ?? false)))
+            {
+                samples.Add(material);
+            }
+        }
+
+        if (samples.Count == 0)
+        {
+            yield break;
+        }
+
+        var quality = QualitySettings.Current;
+        var (width, height) = (Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        var scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        var (targetWidth, targetHeight) = (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+        var fullSize = targetWidth == width && targetHeight == height;
+        EnsureTarget(targetWidth, targetHeight, !fullSize);
+        var size = ShadowsOff ? 0 : Math.Clamp(quality.ShadowMapSize, 0, 4096);
+        var maps = size > 0 ? 1 + Math.Min(quality.ShadowLamps, WorldShaders.ShadowMaps - 1) : 0;
+        var probe = Probe();
+        if (size > 0)
+        {
+            WarmShadowPass(probe, size);
+            yield return true;
+        }
+
+        // Full size, the world goes straight into the window unless outlines are due; smaller, always into its picture.
+        foreach (var intoWindow in fullSize ? new[] { true, false } : new[] { false })
+        {
+            for (var reading = 0; reading <= maps; reading++)
+            {
+                foreach (var material in samples)
+                {
+                    Into(intoWindow);
+                    WarmLit(probe, material, reading, size);
+                    Restore();
+                    yield return true;
+                }
+            }
+
+            Into(intoWindow);
+            WarmTheRest(probe, scene.RenderSettings);
+            Restore();
+            yield return true;
+        }
+
+        WarmLaying();
+        Restore();
+    }
+
+    /// <summary>A small cube drawn where no one sees it, made once.</summary>
+    private RlMesh Probe()
+    {
+        if (_probe.VaoId == 0)
+        {
+            _probe = GenMeshCube(1f, 1f, 1f);
+        }
+
+        return _probe;
+    }
+
+    /// <summary>Draws into a corner of the window (the frame after clears it) or of the world's picture, with the world pass's matrices and depth state.</summary>
+    private void Into(bool window)
+    {
         Rlgl.DrawRenderBatchActive();
+        if (window)
+        {
+            Rlgl.DisableFramebuffer();
+        }
+        else
+        {
+            Rlgl.EnableFramebuffer(_target.Id);
+        }
+
+        Rlgl.Viewport(0, 0, 16, 16);
         Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(LibrarySpace.CullOurBackFaces);
-        Rlgl.ColorMask(false, false, false, false);
-        DrawDepth(mesh, System.Numerics.Matrix4x4.Identity);
-        Rlgl.ColorMask(true, true, true, false);
-        Rlgl.DisableDepthMask();
-        BeginMaterials();
-        Draw(mesh, material, System.Numerics.Matrix4x4.Identity);
-        DrawWith(mesh, _maskMaterial, System.Numerics.Matrix4x4.Identity);
+    }
+
+    /// <summary>The library's state as a frame leaves it: the window bound whole, plain 2D drawing.</summary>
+    private void Restore()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(LibrarySpace.CullLibraryBackFaces);
+        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Math.Max(1, GetRenderWidth()), Math.Max(1, GetRenderHeight()));
+        TwoD(GetScreenWidth(), GetScreenHeight());
+        _current = null;
+    }
+
+    private void WarmShadowPass(in RlMesh probe, int size)
+    {
+        var map = MapIn(0, size);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(map.Framebuffer);
+        Rlgl.Viewport(0, 0, 16, 16);
+        Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawDepth(probe, System.Numerics.Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+
+        // What the map saw is cleared again; the first frame draws its own.
+        Rlgl.ClearScreenBuffers();
+        Restore();
+    }
+
+    /// <summary>The depths first, then the material lit by the shader that reads this many shadow maps, the maps bound.</summary>
+    private unsafe void WarmLit(in RlMesh probe, EngineMaterial material, int reading, int size)
+    {
+        Rlgl.ColorMask(false, false, false, false);
+        DrawDepth(probe, System.Numerics.Matrix4x4.Identity);
+        Rlgl.ColorMask(true, true, true, false);
+        Rlgl.DisableDepthMask();
+        UseLitReading(reading);
+        for (var k = 0; k < WorldShaders.ShadowMaps; k++)
+        {
+            var map = k < reading ? MapIn(k, size) : null;
+            _litMaterial.Maps[ShadowMapIndex + k].Texture = new Texture2D { Id = map?.Depth ?? 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        }
+
+        BeginMaterials();
+        Draw(probe, material, System.Numerics.Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+        UseLitReading(0);
+    }
+
+    /// <summary>The sky, the outline marks and both kinds of particles, as the frame draws them after the solid world.</summary>
+    private void WarmTheRest(in RlMesh probe, RenderSettings settings)
+    {
+        Rlgl.ColorMask(true, true, true, false);
+        Rlgl.DisableDepthMask();
+        DrawSky(settings, 1f);
+        Rlgl.DisableColorBlend();
+        Rlgl.ColorMask(false, false, false, true);
+        DrawWith(probe, _maskMaterial, System.Numerics.Matrix4x4.Identity);
+        Rlgl.ColorMask(true, true, true, false);
+        Rlgl.EnableColorBlend();
+        EnsureDot();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var mode in new[] { BlendMode.Alpha, BlendMode.Additive })
+        {
+            BeginBlendMode(mode);
+            Rlgl.SetTexture(_dot.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex3f(-0.5f, -0.5f, 0f);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex3f(0.5f, -0.5f, 0f);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex3f(0.5f, 0.5f, 0f);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex3f(-0.5f, 0.5f, 0f);
+            Rlgl.End();
+            EndBlendMode();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The world's picture laid into a corner of the window, and an outline over it.</summary>
+    private void WarmLaying()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, 16, 16);
         TwoD(16, 16);
+        Rlgl.DisableColorBlend();
+        Rlgl.ColorMask(true, true, true, false);
         var whole = new Rectangle(0, 0, 16, 16);
         DrawTexturePro(_target.Texture, whole, whole, System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableColorBlend();
         BeginShaderMode(_outline);
         DrawTexturePro(_target.Texture, whole, whole, System.Numerics.Vector2.Zero, 0f, Color.White);
         EndShaderMode();
-        EndTextureMode();
-        UnloadRenderTexture(probe);
-        _current = null;
     }
 
     public void Forget(Scene? scene)

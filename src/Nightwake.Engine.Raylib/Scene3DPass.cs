@@ -53,6 +53,12 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
     /// <summary>Meshes drawn in the last frame: the shadow maps, the depth pass, the lit pass and the outline marks.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to the card in the last frame, over all the draws <see cref="DrawCalls"/> counts.</summary>
+    public int TrianglesDrawn { get; private set; }
+
+    /// <summary>What the world pass leaves out (timing runs only; nothing by default).</summary>
+    public WorldPassParts Leaving { get; set; }
+
     /// <summary>Renderers merged into the static batches.</summary>
     public int BatchedRendererCount { get; private set; }
 
@@ -61,6 +67,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         ArgumentNullException.ThrowIfNull(runtime);
         ObjectDisposedException.ThrowIf(_disposed, this);
         DrawCalls = 0;
+        TrianglesDrawn = 0;
         var rendering = runtime.Rendering;
 
         // Kept in step even while nothing is drawn, so a scene left behind frees its meshes.
@@ -73,12 +80,11 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
         }
 
         _frame++;
-        _drawnOnce = true;
 
         // The quality level draws the world at a share of the window's pixels, and multisampled
         // only at the levels that ask for it (and only when the window was opened with it).
         var quality = QualitySettings.Current;
-        var scale = Math.Clamp(quality.RenderScale, 0.25f, 1f);
+        var scale = (Leaving & WorldPassParts.SmallerPicture) != 0 ? 1f : Math.Clamp(quality.RenderScale, 0.25f, 1f);
         var targetWidth = Math.Max(1, (int)MathF.Round(width * scale));
         var targetHeight = Math.Max(1, (int)MathF.Round(height * scale));
         var fullSize = targetWidth == width && targetHeight == height;
@@ -167,6 +173,12 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         UnloadShaders(live);
         UnloadSky(live);
+        if (live && _probe.VaoId != 0)
+        {
+            UnloadMesh(_probe);
+        }
+
+        _probe = default;
         UnloadDot(live);
     }
 
@@ -207,25 +219,33 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
             var renderer = renderers[i];
             if (renderer.Draws && !StaticBatching.Batches(renderer) && LibrarySpace.MayBeVisible(renderer.WorldBounds, _viewProjection))
             {
-                (renderer.Material!.Transparent ? _transparent : _opaque).Add(renderer);
+                var list = renderer.Material!.Transparent ? _transparent : _opaque;
+                if ((Leaving & (list == _transparent ? WorldPassParts.SeeThrough : WorldPassParts.Loose)) == 0)
+                {
+                    list.Add(renderer);
+                }
             }
         }
 
         // Depths first with no colour, then the lit surfaces only where they are the nearest; from
         // there on the depths stay as the solid world left them.
         Rlgl.ColorMask(false, false, false, false);
-        for (var i = 0; i < _batches.Count; i++)
+        var depthFirst = (Leaving & WorldPassParts.DepthFirst) == 0;
+        for (var i = 0; i < _batches.Count && depthFirst; i++)
         {
             DrawDepth(_batches[i].Mesh, Matrix4x4.Identity);
         }
 
-        for (var i = 0; i < _opaque.Count; i++)
+        for (var i = 0; i < _opaque.Count && depthFirst; i++)
         {
             DrawDepth(MeshFor(_opaque[i].Mesh!), _opaque[i].Transform.LocalToWorld);
         }
 
         Rlgl.ColorMask(true, true, true, false);
-        Rlgl.DisableDepthMask();
+        if (depthFirst)
+        {
+            Rlgl.DisableDepthMask();
+        }
         BeginMaterials();
         for (var i = 0; i < _batches.Count; i++)
         {
@@ -241,7 +261,11 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         _opaque.Clear();
         MarkHighlights(rendering);
-        DrawSky(settings, rendering.Brightness);
+        Rlgl.DisableDepthMask();
+        if ((Leaving & WorldPassParts.Sky) == 0)
+        {
+            DrawSky(settings, rendering.Brightness);
+        }
 
         // See-through surfaces last, far to near, over the solid world without hiding each other.
         _transparent.Sort(_farFirst);
@@ -289,6 +313,7 @@ public sealed partial class Scene3DPass : IScene3DPass, IDisposable
 
         DrawMesh(mesh, material, LibrarySpace.ForLibrary(world));
         DrawCalls++;
+        TrianglesDrawn += mesh.TriangleCount;
         if (mirrored)
         {
             Rlgl.SetCullFace(LibrarySpace.CullOurBackFaces);

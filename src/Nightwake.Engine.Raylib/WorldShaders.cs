@@ -14,9 +14,17 @@ internal static class WorldShaders
     /// <summary>Shadow maps the lit shader reads: the torch's, then one for each marked lamp.</summary>
     public const int ShadowMaps = 4;
 
-    /// <summary>The lit fragment shader that reads the first <paramref name="maps"/> shadow maps (0: none).</summary>
-    public static string LitFragmentReading(int maps) =>
-        LitFragment.Replace("#version 330", "#version 330\n#define SHADOW_MAPS " + maps.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    /// <summary>
+    /// The lit fragment shader for <paramref name="lights"/> point and spot lights that reads the
+    /// first <paramref name="maps"/> shadow maps (0: none). The number of lights is fixed in the
+    /// shader, so its loop unrolls: a software renderer pays several times over for a loop whose
+    /// length it only learns as it draws, and for arrays indexed by its counter.
+    /// </summary>
+    public static string LitFragmentFor(int lights, int maps) =>
+        LitFragment.Replace(
+            "#version 330",
+            string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#version 330\n#extension GL_ARB_texture_gather : enable\n#define LIGHTS {lights}\n#define SHADOW_MAPS {maps}"),
+            StringComparison.Ordinal);
 
     /// <summary>Positions to the screen; world position, normal and tiled texture coordinates to the fragments.</summary>
     public const string LitVertex = """
@@ -68,7 +76,6 @@ internal static class WorldShaders
         uniform float fogDensity;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform int lightCount;
         uniform vec4 lightPosition[8];
         uniform vec4 lightColor[8];
         uniform vec4 lightSpot[8];
@@ -142,6 +149,11 @@ internal static class WorldShaders
             float size = 1.0 / shadowTexel;
             vec2 t = uv * size - 0.5;
             vec2 f = fract(t);
+        #ifdef GL_ARB_texture_gather
+            // The four texels round the point in one look-up: w, z along the lower row, x, y the upper.
+            vec4 g = step(vec4(reference), textureGather(map, uv));
+            return mix(mix(g.w, g.z, f.x), mix(g.x, g.y, f.x), f.y);
+        #else
             ivec2 last = ivec2(int(size) - 1);
             ivec2 c0 = clamp(ivec2(floor(t)), ivec2(0), last);
             ivec2 c1 = min(c0 + 1, last);
@@ -150,6 +162,7 @@ internal static class WorldShaders
             float d = step(reference, texelFetch(map, ivec2(c0.x, c1.y), 0).r);
             float e = step(reference, texelFetch(map, c1, 0).r);
             return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
+        #endif
         }
 
         void main()
@@ -163,42 +176,42 @@ internal static class WorldShaders
 
                 // Each map this variant reads is looked up once per pixel, before the lights: a
                 // software renderer runs every branch of a shader, taken or not.
-                // shade[0] is for the lights with no map, shade[k + 1] the light through map k.
-                float shade[5] = float[5](1.0, 1.0, 1.0, 1.0, 1.0);
+                // shadeK is the light through map K - 1 (the torch's is shade1); plain variables,
+                // not an array, which a software renderer would index lane by lane.
+                float shade1 = 1.0;
+                float shade2 = 1.0;
+                float shade3 = 1.0;
+                float shade4 = 1.0;
         #if SHADOW_MAPS > 0
-                shade[1] = unshadowed(shadowMap0, 0, n);
+                shade1 = unshadowed(shadowMap0, 0, n);
         #endif
         #if SHADOW_MAPS > 1
-                shade[2] = unshadowed(shadowMap1, 1, n);
+                shade2 = unshadowed(shadowMap1, 1, n);
         #endif
         #if SHADOW_MAPS > 2
-                shade[3] = unshadowed(shadowMap2, 2, n);
+                shade3 = unshadowed(shadowMap2, 2, n);
         #endif
         #if SHADOW_MAPS > 3
-                shade[4] = unshadowed(shadowMap3, 3, n);
+                shade4 = unshadowed(shadowMap3, 3, n);
         #endif
                 vec3 light = ambient + sunColor * max(dot(n, sunDirection), 0.0);
-                for (int i = 0; i < lightCount; i++)
+                // A slot with no light this frame has no colour.
+                for (int i = 0; i < LIGHTS; i++)
                 {
                     vec3 d = lightPosition[i].xyz - fragPosition;
-                    float reach = dot(d, d) * lightPosition[i].w * lightPosition[i].w;
-
-                    // Most pixels are out of most lights' reach: skip the rest of the work there.
-                    if (reach < 1.0)
-                    {
-                        float distance = sqrt(dot(d, d));
-                        vec3 l = d / max(distance, 1e-4);
-                        float reaches = shine(l, distance, lightPosition[i].w, lightSpot[i]) * max(dot(n, l), 0.0);
-                        reaches *= shade[int(lightShadow[i] + 0.5)];
-                        light += lightColor[i].rgb * reaches;
-                    }
+                    float distance = sqrt(dot(d, d));
+                    vec3 l = d / max(distance, 1e-4);
+                    float reaches = shine(l, distance, lightPosition[i].w, lightSpot[i]) * max(dot(n, l), 0.0);
+                    float k = lightShadow[i];
+                    reaches *= k < 0.5 ? 1.0 : k < 1.5 ? shade1 : k < 2.5 ? shade2 : k < 3.5 ? shade3 : shade4;
+                    light += lightColor[i].rgb * reaches;
                 }
 
                 vec3 t = torchPosition.xyz - fragPosition;
                 float torchDistance = length(t);
                 vec3 tl = t / max(torchDistance, 1e-4);
                 float torchReaches = shine(tl, torchDistance, torchPosition.w, torchSpot) * max(dot(n, tl), 0.0);
-                torchReaches *= mix(1.0, shade[1], torchShadow);
+                torchReaches *= mix(1.0, shade1, torchShadow);
                 light += torchColor * torchReaches;
                 color = albedo * light;
             }

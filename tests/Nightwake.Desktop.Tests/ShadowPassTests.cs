@@ -39,6 +39,9 @@ public sealed class ShadowPassTests
             lamp.Transform.LookAt(new Vector3(0f, 0f, 3f));
             lamp.CastsShadows = true;
         });
+
+        // The lamps' shadows begin at this level.
+        QualitySettings.SetQualityLevel(4);
         stage.Frames();
         var unmarked = Behind(stage, lampCasts: false);
         var marked = Behind(stage, lampCasts: true);
@@ -84,6 +87,50 @@ public sealed class ShadowPassTests
         Assert.True(with < without * 0.5f, $"Beside the post: {with} with shadows, {without} without.");
         Assert.Equal(1, stage.Pass.ShadowMapsInUse);
     });
+
+    [SkippableFact]
+    public void Readying_a_level_behind_its_loading_bar_leaves_no_trace_in_the_frames_drawn_meanwhile() => WindowProcess.Run(static () =>
+    {
+        using var stage = new WorldStage(() =>
+        {
+            Wall();
+            WorldStage.Cube("Pillar", new Vector3(1f, 0f, 1.5f), Plaster, 0.3f, isStatic: true);
+            var lamp = new SceneObject("Lamp").AddComponent<Light>();
+            lamp.Type = LightType.Spot;
+            lamp.SpotAngle = 100f;
+            lamp.Range = 8f;
+            lamp.Intensity = 3f;
+            lamp.Transform.Position = new Vector3(2f, 0f, 0f);
+            lamp.Transform.LookAt(new Vector3(0f, 0f, 3f));
+            lamp.CastsShadows = true;
+        });
+
+        // Straight into the window with the lamp's shadows at one level, through the smaller picture at the other.
+        foreach (var level in Levels)
+        {
+            QualitySettings.SetQualityLevel(level);
+            stage.Frames();
+            var before = stage.WindowBuffer();
+            var steps = 0;
+            foreach (var _ in stage.Pass.Warm(stage.Runtime.ActiveScene))
+            {
+                steps++;
+                var meanwhile = stage.WindowBuffer();
+                foreach (var (x, y) in Spots)
+                {
+                    Assert.True(Math.Abs(Mean(meanwhile, x, y) - Mean(before, x, y)) < 3f, $"At quality {level}, step {steps}: ({x}, {y}) is {Mean(meanwhile, x, y)}, before {Mean(before, x, y)}.");
+                }
+            }
+
+            stage.Pass.Forget(stage.Runtime.ActiveScene);
+            Assert.True(steps > 3, $"Only {steps} steps.");
+        }
+    });
+
+    /// <summary>Behind the pillar, the open wall, and the corners and edge a warming draw might reach.</summary>
+    private static readonly int[] Levels = [4, 2];
+
+    private static readonly (int X, int Y)[] Spots = [(Middle, RowBehind(0f)), (Middle + 70, Level + 60), (8, 8), (Middle, 4), (WorldStage.Width - 8, WorldStage.Height - 8)];
 
     private static Material Plaster => new("Plaster") { BaseColor = new Color(0.8f, 0.8f, 0.8f) };
 

@@ -18,7 +18,9 @@ public static class QualitySettings
         new("Very Low", 0.5f, 2, false, 0f),
         new("Low", 0.67f, 3, false, 0.5f),
         new("Medium", 0.8f, 4, false, 0.75f, ShadowMapSize: 512),
-        new("Good", 1f, 6, false, 1f, ShadowMapSize: 512, ShadowLamps: 1),
+        // The marked lamps' shadows start a level above the torch's: a lamp's map is read by every
+        // pixel lit, which cost about a ninth of a frame at this level on a software renderer.
+        new("Good", 1f, 6, false, 1f, ShadowMapSize: 512),
         new("High", 1f, 8, false, 1f, ShadowMapSize: 512, ShadowLamps: 2),
         new("Ultra", 1f, RenderSystem.MaxLocalLights, true, 1f, ShadowMapSize: 1024, ShadowLamps: RenderSystem.MaxShadowLamps),
     ];

@@ -5,7 +5,7 @@ using Nightwake.Game.Shell;
 
 namespace Nightwake.Game.Classic;
 
-/// <summary>The desktop section of the classic options page: the same settings the shell's panel changes.</summary>
+/// <summary>The desktop section of the classic options page: the same settings the shell's panel changes, the on-screen sticks' choice among them.</summary>
 public sealed class ClassicDesktopOptions : Behaviour
 {
     public Toggle? fullscreenToggle;
@@ -16,6 +16,11 @@ public sealed class ClassicDesktopOptions : Behaviour
     public Text? brightnessText;
     public Slider? subtitleSizeSlider;
     public Text? subtitleSizeText;
+    public Button? sticksAutoButton;
+    public Button? sticksAlwaysButton;
+    public Button? sticksNeverButton;
+
+    private StickDisplay? _sticksShown;
 
     protected override void Start()
     {
@@ -54,6 +59,11 @@ public sealed class ClassicDesktopOptions : Behaviour
             subtitleSizeSlider.SetValueWithoutNotify(DesktopSettings.SubtitleSize);
             subtitleSizeSlider.OnValueChanged.AddListener(v => DesktopSettings.SubtitleSize = MathF.Round(v * 20f) / 20f);
         }
+
+        // Only the stored choice: the levels' controls read it when they show.
+        Shell.Panels.PanelButton.Wire(sticksAutoButton, () => DesktopSettings.OnScreenSticks = StickDisplay.Auto);
+        Shell.Panels.PanelButton.Wire(sticksAlwaysButton, () => DesktopSettings.OnScreenSticks = StickDisplay.Always);
+        Shell.Panels.PanelButton.Wire(sticksNeverButton, () => DesktopSettings.OnScreenSticks = StickDisplay.Never);
     }
 
     protected override void Update()
@@ -67,6 +77,29 @@ public sealed class ClassicDesktopOptions : Behaviour
         Show(mouseSensitivityText, DesktopSettings.MouseSensitivity);
         Show(brightnessText, DesktopSettings.Brightness);
         Show(subtitleSizeText, DesktopSettings.SubtitleSize);
+        ShowSticks();
+    }
+
+    private void ShowSticks()
+    {
+        var current = DesktopSettings.OnScreenSticks;
+        if (_sticksShown == current)
+        {
+            return;
+        }
+
+        _sticksShown = current;
+        Mark(sticksAutoButton, current == StickDisplay.Auto);
+        Mark(sticksAlwaysButton, current == StickDisplay.Always);
+        Mark(sticksNeverButton, current == StickDisplay.Never);
+    }
+
+    private static void Mark(Button? button, bool chosen)
+    {
+        if (button?.TargetGraphic is { } graphic)
+        {
+            graphic.Color = chosen ? QualityMarks.Chosen : QualityMarks.Other;
+        }
     }
 
     private static void Show(Text? text, float value)

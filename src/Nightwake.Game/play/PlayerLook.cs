@@ -13,14 +13,17 @@ namespace Nightwake.Game.Play;
 /// <summary>
 /// Looking around: the body turns about the vertical axis and the head (the camera) tilts within
 /// limits. On the desktop the cursor is captured while playing and the mouse looks; the pad's right
-/// stick and the HUD's right stick turn too. A player who takes hold of an on-screen stick plays
+/// stick and the HUD's right stick turn too. A level starts with the cursor free, and the mouse's
+/// first move over the level captures it and already turns the view, so a player who came in by
+/// clicking a card or Retry looks round at once; a touch moves nothing before it lands, so a player
+/// on a touch screen keeps the HUD's buttons. A player who takes hold of an on-screen stick plays
 /// the way a touch screen does: clicks on the view tap without capturing the cursor and drags on
-/// the view look, until a movement key is pressed or the pad is used again. The sticks show only
-/// then (or always, or never, as the desktop setting says). Every panel that opens, and a note being
-/// read, frees the cursor;
-/// closing it (Resume, Escape, any close button) captures it again at once for a player who was
-/// looking with the mouse, and a click on the view captures it too. A level left through a door
-/// while the mouse looks hands that on to the next level's view.
+/// the view look, until a movement key is pressed or the pad is used again; the next level starts
+/// that way too. The sticks show only then (or always, or never, as the desktop setting says; on
+/// always the mouse is captured only by a click on the view). Every panel that opens, and a note
+/// being read, frees the cursor; closing it (Resume, Escape, any close button) captures it again at
+/// once for a player who was looking with the mouse, and a click on the view captures it too. A
+/// level left through a door while the mouse looks hands that on to the next level's view.
 /// </summary>
 public sealed class PlayerLook : Behaviour
 {
@@ -56,6 +59,7 @@ public sealed class PlayerLook : Behaviour
     {
         Yaw = Rotations.ToEuler(Transform.LocalRotation).Y;
         Pitch = 0f;
+        TouchControls |= GameRuntime.Require().Local<PointerPlay>().Steering;
         _classic = SceneObject.FindObjectOfType<ClassicControls>(includeInactive: true);
 
         // Walked in through a door from a level where the mouse looked: it goes on looking here
@@ -77,7 +81,7 @@ public sealed class PlayerLook : Behaviour
         }
     }
 
-    /// <summary>A menu is reached: the next level waits for a click on the view before the mouse looks.</summary>
+    /// <summary>A menu is reached: the next level starts with the cursor free, till the mouse moves over it or the view is clicked.</summary>
     public static void ForgetCarriedLook()
     {
         if (GameRuntime.Current is { } runtime)
@@ -143,6 +147,8 @@ public sealed class PlayerLook : Behaviour
             TouchControls = false;
         }
 
+        GameRuntime.Require().Local<PointerPlay>().Steering = TouchControls;
+
         // The sticks are for the pointer: the keys, the mouse and a pad play without them.
         var seen = sticks == StickDisplay.Always || (sticks == StickDisplay.Auto && TouchControls);
         hud?.ShowSticks(seen, takePointer: sticks != StickDisplay.Never);
@@ -151,6 +157,13 @@ public sealed class PlayerLook : Behaviour
         var sensitivity = DesktopSettings.MouseSensitivity;
         var invert = DesktopSettings.InvertY ? -1f : 1f;
         var delta = Vector2.Zero;
+        if (!Input.CursorCaptured && MouseHovered() && !TouchControls && sticks != StickDisplay.Always && !NoteOpen.IsReading)
+        {
+            // The mouse moved over the level with no button down: a mouse player. It looks from
+            // this move on; the move itself is the player's and turns the view.
+            Input.CursorCaptured = true;
+        }
+
         if (Input.CursorCaptured)
         {
             delta = justCaptured ? Vector2.Zero : Input.MouseDelta * MouseDegreesPerPixel * sensitivity;
@@ -201,6 +214,10 @@ public sealed class PlayerLook : Behaviour
         }
     }
 
+    /// <summary>A move of the mouse itself: a touch, or a click's jump to where it lands, always comes with a press.</summary>
+    private static bool MouseHovered() =>
+        Input.MouseDelta != Vector2.Zero && !Input.GetPointer() && !Input.GetPointerDown() && !Input.GetPointerUp();
+
     private static Joystick? StickOf(SceneObject? holder) => holder is { ActiveInHierarchy: true } ? holder.GetComponent<Joystick>() : null;
 
     private static bool PadInUse() =>
@@ -210,6 +227,12 @@ public sealed class PlayerLook : Behaviour
     private static bool MovementKeyDown() =>
         Input.GetKey(Key.W) || Input.GetKey(Key.A) || Input.GetKey(Key.S) || Input.GetKey(Key.D)
         || Input.GetKey(Key.Up) || Input.GetKey(Key.Down) || Input.GetKey(Key.Left) || Input.GetKey(Key.Right);
+
+    /// <summary>Whether the player of this run steers with the on-screen sticks, so the next level starts that way.</summary>
+    private sealed class PointerPlay
+    {
+        public bool Steering;
+    }
 
     // Whether the level just left was played with the mouse looking, for the next level's view.
     private sealed class Carried

@@ -201,19 +201,23 @@ public static partial class ClassicMenuScene
             // Right: the desktop section, shared with the shell's settings.
             RowLabel(box, "DesktopText", "DesktopOptions_Header", 940f, -90f);
             var desktop = box.SceneObject.AddComponent<ClassicDesktopOptions>();
-            RowLabel(box, "FullscreenText", "Fullscreen_Header", 940f, -200f, 36f, Palette.Bone);
-            desktop.fullscreenToggle = DialogKit.Switch(UiKit.Placed(box, "FullscreenToggle", new Vector2(0f, 1f), new Vector2(76, 76), new Vector2(1560, -200), new Vector2(0f, 0.5f)));
-            RowLabel(box, "MouseSensitivityText", "MouseSensitivity_Header", 940f, -310f, 36f, Palette.Bone);
-            desktop.mouseSensitivitySlider = DialogKit.DragSlider(UiKit.Placed(box, "MouseSensitivitySlider", new Vector2(0f, 1f), new Vector2(300, 40), new Vector2(1250, -310), new Vector2(0f, 0.5f)));
-            desktop.mouseSensitivityText = Value(box, "MouseSensitivityValue", -310f);
-            RowLabel(box, "InvertYText", "InvertY_Header", 940f, -420f, 36f, Palette.Bone);
-            desktop.invertYToggle = DialogKit.Switch(UiKit.Placed(box, "InvertYToggle", new Vector2(0f, 1f), new Vector2(76, 76), new Vector2(1560, -420), new Vector2(0f, 0.5f)));
-            RowLabel(box, "BrightnessText", "Brightness_Header", 940f, -530f, 36f, Palette.Bone);
-            desktop.brightnessSlider = DialogKit.DragSlider(UiKit.Placed(box, "BrightnessSlider", new Vector2(0f, 1f), new Vector2(300, 40), new Vector2(1250, -530), new Vector2(0f, 0.5f)));
-            desktop.brightnessText = Value(box, "BrightnessValue", -530f);
-            RowLabel(box, "SubtitleSizeText", "SubtitleSize_Header", 940f, -630f, 36f, Palette.Bone);
-            desktop.subtitleSizeSlider = DialogKit.DragSlider(UiKit.Placed(box, "SubtitleSizeSlider", new Vector2(0f, 1f), new Vector2(300, 40), new Vector2(1250, -630), new Vector2(0f, 0.5f)));
-            desktop.subtitleSizeText = Value(box, "SubtitleSizeValue", -630f);
+            RowLabel(box, "FullscreenText", "Fullscreen_Header", 940f, -180f, 36f, Palette.Bone);
+            desktop.fullscreenToggle = DialogKit.Switch(UiKit.Placed(box, "FullscreenToggle", new Vector2(0f, 1f), new Vector2(76, 76), new Vector2(1560, -180), new Vector2(0f, 0.5f)));
+            RowLabel(box, "MouseSensitivityText", "MouseSensitivity_Header", 940f, -270f, 36f, Palette.Bone);
+            desktop.mouseSensitivitySlider = DialogKit.DragSlider(UiKit.Placed(box, "MouseSensitivitySlider", new Vector2(0f, 1f), new Vector2(300, 40), new Vector2(1250, -270), new Vector2(0f, 0.5f)));
+            desktop.mouseSensitivityText = Value(box, "MouseSensitivityValue", -270f);
+            RowLabel(box, "InvertYText", "InvertY_Header", 940f, -360f, 36f, Palette.Bone);
+            desktop.invertYToggle = DialogKit.Switch(UiKit.Placed(box, "InvertYToggle", new Vector2(0f, 1f), new Vector2(76, 76), new Vector2(1560, -360), new Vector2(0f, 0.5f)));
+            RowLabel(box, "BrightnessText", "Brightness_Header", 940f, -450f, 36f, Palette.Bone);
+            desktop.brightnessSlider = DialogKit.DragSlider(UiKit.Placed(box, "BrightnessSlider", new Vector2(0f, 1f), new Vector2(300, 40), new Vector2(1250, -450), new Vector2(0f, 0.5f)));
+            desktop.brightnessText = Value(box, "BrightnessValue", -450f);
+            RowLabel(box, "SubtitleSizeText", "SubtitleSize_Header", 940f, -540f, 36f, Palette.Bone);
+            desktop.subtitleSizeSlider = DialogKit.DragSlider(UiKit.Placed(box, "SubtitleSizeSlider", new Vector2(0f, 1f), new Vector2(300, 40), new Vector2(1250, -540), new Vector2(0f, 0.5f)));
+            desktop.subtitleSizeText = Value(box, "SubtitleSizeValue", -540f);
+            RowLabel(box, "OnScreenSticksText", "OnScreenSticks_Header", 940f, -630f, 36f, Palette.Bone);
+            desktop.sticksAutoButton = SticksChoice(box, "SticksAutoButton", "SticksAutoButtonText", "SticksAuto_Header", 1250f);
+            desktop.sticksAlwaysButton = SticksChoice(box, "SticksAlwaysButton", "SticksAlwaysButtonText", "SticksAlways_Header", 1385f);
+            desktop.sticksNeverButton = SticksChoice(box, "SticksNeverButton", "SticksNeverButtonText", "SticksNever_Header", 1520f);
 
             ClassicUi.BackButton(form, "OptionsMenuRetunButtonText", () => Show(Main));
         }
@@ -313,6 +317,9 @@ public static partial class ClassicMenuScene
             var rect = UiKit.Placed(box, objectName, new Vector2(0f, 1f), new Vector2(600, 80), new Vector2(x, y), new Vector2(0f, 0.5f));
             ClassicUi.KeyLabel(rect, key, size, color ?? Palette.BoneDim, TextAnchor.MiddleLeft).Bold = color is null;
         }
+
+        private static Button SticksChoice(RectTransform box, string objectName, string textObject, string key, float x) =>
+            ClassicUi.KeyButton(UiKit.Placed(box, objectName, new Vector2(0f, 1f), new Vector2(125, 70), new Vector2(x, -630), new Vector2(0f, 0.5f)), textObject, key, null, 28f);
 
         private static Text Value(RectTransform box, string name, float y)
         {

@@ -3,6 +3,7 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Storage;
 using Nightwake.Game.Classic;
 using Nightwake.Game.Host;
+using Nightwake.Game.Shell;
 using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Tests.Classic;
@@ -165,5 +166,36 @@ public class SettingPrefsTests
 
         using var again = ClassicShell.Menu(store);
         Assert.Equal("TR", TextTable.currentLanguage);
+    }
+
+    [Fact]
+    public void The_options_page_s_on_screen_sticks_buttons_store_the_choice_and_mark_the_one_in_force_wherever_it_was_made()
+    {
+        var store = PreferenceStore.InMemory();
+        using (var shell = ClassicShell.Menu(store))
+        {
+            ClassicShell.Manager.showMenu(ClassicShell.Page("OptionsMenu"));
+            shell.Seconds(0.5);
+            var options = Nightwake.Engine.Core.SceneObject.FindObjectOfType<ClassicDesktopOptions>()!;
+            Nightwake.Engine.Ui.Button?[] buttons = [options.sticksAutoButton, options.sticksAlwaysButton, options.sticksNeverButton];
+            int Marked() => Array.FindIndex(buttons, b => b!.TargetGraphic!.Color == QualityMarks.Chosen);
+            shell.Frames(1);
+            Assert.Equal(0, Marked());
+
+            shell.Click(options.sticksAlwaysButton!);
+            shell.Frames(1);
+            Assert.Equal(StickDisplay.Always, DesktopSettings.OnScreenSticks);
+            Assert.Equal(1, store.GetInt(DesktopSettings.OnScreenSticksKey));
+            Assert.Equal(1, Marked());
+            Assert.Single(buttons, b => b!.TargetGraphic!.Color == QualityMarks.Chosen);
+
+            // The shell's panel changes the same choice; the page follows.
+            DesktopSettings.OnScreenSticks = StickDisplay.Never;
+            shell.Frames(1);
+            Assert.Equal(2, Marked());
+        }
+
+        using var again = new TestShell(preferences: store);
+        Assert.Equal(StickDisplay.Never, DesktopSettings.OnScreenSticks);
     }
 }

@@ -7,7 +7,7 @@ using static Nightwake.Game.Tests.Levels.LevelSteps;
 
 namespace Nightwake.Game.Tests.Levels;
 
-/// <summary>The shell levels' hunters are heard walking: a placed step each stride, none while they stand.</summary>
+/// <summary>The shell levels' hunters and burning walkers are heard walking: a placed step each stride, none while they stand.</summary>
 public class FigureStepsTests
 {
     [Theory]
@@ -15,6 +15,8 @@ public class FigureStepsTests
     [InlineData(1, 1, Escape1Level.Hunter)]
     [InlineData(1, 4, Escape4Level.Hunter)]
     [InlineData(1, 5, Escape5Level.WalkerEast)]
+    [InlineData(1, 2, Escape2Level.WestWalker)]
+    [InlineData(0, 5, Room5Level.Walker)]
     public void A_hunter_steps_once_a_stride_from_where_it_is_and_is_silent_standing(int mode, int level, string figure)
     {
         using var shell = Enter(mode, level);
@@ -42,7 +44,7 @@ public class FigureStepsTests
         // Held where it stands, it makes no sound of walking.
         var movers = new List<Behaviour>();
         walker.GetComponents(movers);
-        foreach (var mover in movers.Where(b => b is Patrol or PlayerSeekAndAttack))
+        foreach (var mover in movers.Where(b => b is Patrol or PatrolAtes or PlayerSeekAndAttack))
         {
             mover.Enabled = false;
         }

@@ -98,6 +98,9 @@ public static class Escape2Level
     private static void Walker(string name, SceneObject camera, Vector3 from, Vector3 to, int startAt)
     {
         var walker = FigureKit.FireWalker(name, from, 0f);
+
+        // Heard walking, so a player at a gap can tell whether one is coming.
+        FigureKit.Steps(walker);
         var patrol = walker.AddComponent<PatrolAtes>();
         patrol.Nodes = FigureKit.Route(name + " route", from, to);
         patrol.NodeIndex = startAt;

@@ -115,6 +115,7 @@ public static class Room5Level
         }
 
         var walker = FigureKit.FireWalker(Walker, RouteNodes()[^1], 0f);
+        FigureKit.Steps(walker);
         var burning = walker.AddComponent<PatrolAtes>();
         burning.Nodes = FigureKit.Route(Route, RouteNodes());
         burning.NodeIndex = 0;
