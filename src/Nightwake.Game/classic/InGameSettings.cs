@@ -26,6 +26,8 @@ public sealed class InGameSettings : Behaviour, ITextKeys
     public SceneObject? TouchButtons;
     public SceneObject? CameraBlur;
 
+    private bool _wasFocused = true;
+
     public IEnumerable<string> TextKeys =>
         PauseLabels.HeadersWithControls.Append((Object: "PauseTitle", Key: "Pause_Header")).Concat(PauseLabels.QuitConfirm).Concat(PauseLabels.Controls).Select(l => l.Key);
 
@@ -45,6 +47,19 @@ public sealed class InGameSettings : Behaviour, ITextKeys
 
     protected override void Update()
     {
+        // A player who switches away finds the level paused on return, as Escape leaves it: a grip
+        // or a chase left running in a window nobody is watching is lost. A level that already
+        // stands still (its start card, the death panel, the end screen) is left as it is.
+        var focused = Application.IsFocused;
+        if (_wasFocused && !focused && !m_Paused && Time.TimeScale > 0f)
+        {
+            _wasFocused = false;
+            OnMenuStatusChange();
+            return;
+        }
+
+        _wasFocused = focused;
+
         // Escape over a note that is being read closes the note, not the level.
         if (((Input.GetKeyUp(Key.Escape) && !Play.NoteOpen.TakesEscape()) || Input.GetPadButtonDown(GamepadButton.Start)) && !StartMessageUp())
         {

@@ -3,6 +3,7 @@ using Nightwake.Engine.Physics;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Play;
 
@@ -19,6 +20,9 @@ public sealed class KacisBolumleriItemGecme : Behaviour
     public int GerekliObjeSayisi;
     public int LevelSelectButtonIndex;
 
+    /// <summary>The text key of the counted thing's label on the mission line ("Fuses: "); empty counts wood in the shell's words.</summary>
+    public string LabelKey = "";
+
     public static void BulunanObjeSayisiniArttir() => BulunanObjeSayisi++;
 
     protected override void Start() => BulunanObjeSayisi = 0;
@@ -27,8 +31,30 @@ public sealed class KacisBolumleriItemGecme : Behaviour
     {
         if (GerekliObjeSayisi >= BulunanObjeSayisi && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("木头:", "Wood: "), BulunanObjeSayisi, GerekliObjeSayisi);
+            MissionLine.Write(line, Label(), BulunanObjeSayisi, GerekliObjeSayisi);
         }
+    }
+
+    private string? _labelText;
+    private string _label = "";
+
+    // The sheets trim their texts, so the space after the label is added here, where the script
+    // wants one; the line is written every frame, so the label is only rebuilt when its text changes.
+    private string Label()
+    {
+        if (LabelKey.Length == 0)
+        {
+            return AdShow.AdFanYi("木头:", "Wood: ");
+        }
+
+        var text = TextTable.lookup(LabelKey);
+        if (!ReferenceEquals(text, _labelText))
+        {
+            _labelText = text;
+            _label = text.EndsWith('：') ? text : text + " ";
+        }
+
+        return _label;
     }
 
     public void BolumuGec()

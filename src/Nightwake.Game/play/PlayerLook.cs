@@ -50,6 +50,7 @@ public sealed class PlayerLook : Behaviour
     private bool _dragging;
     private bool _wasBlocked;
     private bool _recapture;
+    private bool _lookedLastFrame;
     private Vector2 _lastPointer;
 
     // A classic level's on-screen controls, which stand in for the HUD's sticks there.
@@ -109,8 +110,10 @@ public sealed class PlayerLook : Behaviour
         {
             if (!_wasBlocked)
             {
-                // Only a player who was looking with the mouse gets it back when the panel goes.
-                _recapture = Input.CursorCaptured && !TouchControls;
+                // Only a player who was looking with the mouse gets it back when the panel goes. It is
+                // asked of the last free frame: the panel's own script (an end screen, say) may have
+                // let the cursor go already this frame.
+                _recapture = (_lookedLastFrame || Input.CursorCaptured) && !TouchControls;
             }
 
             Input.CursorCaptured = false;
@@ -193,6 +196,7 @@ public sealed class PlayerLook : Behaviour
             delta += new Vector2(look.X, -look.Y) * PadDegreesPerSecond * sensitivity * Time.UnscaledDeltaTime;
         }
 
+        _lookedLastFrame = Input.CursorCaptured;
         Yaw = Rotations.Wrap(Yaw + delta.X);
         Pitch = Math.Clamp(Pitch + (delta.Y * invert), -MaxPitch, MaxPitch);
         Transform.LocalRotation = Rotations.FromEuler(0f, Yaw, 0f);

@@ -33,12 +33,6 @@ public static class StoryKit
         end.LevelSelectButtonIndex = button;
         controls = settings.Transform.Find(ClassicControlsTemplate.ControlsName)!.SceneObject;
 
-        // The aim dot sits under everything else on the canvas, so the pause menu and the end screens cover it.
-        var aim = UiKit.Placed(settings.SceneObject.RectTransform!, "AimDot", new Vector2(0.5f, 0.5f), new Vector2(12, 12));
-        aim.SetAsFirstSibling();
-        var dot = UiKit.Fill(aim, Palette.Bone.WithAlpha(0.6f), ImageShape.Ellipse);
-        dot.RaycastTarget = false;
-        aim.SceneObject.AddComponent<AimDot>().Dot = dot;
         end.SiradakiLevel = Marker(ChapterLevelEnd.ProgressAfter(button));
         return end;
     }

@@ -91,12 +91,12 @@ public static class Story3Level
 
         var words = new SceneObject("ZeminKat").AddComponent<ZeminKat>();
         (words.Note1, words.Note2, words.Note3, words.Note4, words.Note5, words.Note6) = (
-            Writing("Wall words 1", new Vector3(-2.93f, 1.6f, -2.2f), 90f),
-            Writing("Wall words 2", new Vector3(2.93f, 1.7f, 2.6f), 270f),
-            Writing("Wall words 3", new Vector3(-1.2f, 2.1f, 3.93f), 180f),
-            Writing("Wall words 4", new Vector3(-7.93f, 1.7f, 1f), 90f),
-            Writing("Wall words 5", new Vector3(7.93f, 1.7f, -0.8f), 270f),
-            Writing("Wall words 6", new Vector3(-0.2f, 1.9f, -3.93f), 0f));
+            Writing("Wall words 1", new Vector3(-2.93f, 1.6f, -2.2f), 270f),
+            Writing("Wall words 2", new Vector3(2.93f, 1.7f, 2.6f), 90f),
+            Writing("Wall words 3", new Vector3(-1.2f, 2.1f, 3.93f), 0f),
+            Writing("Wall words 4", new Vector3(-7.93f, 1.7f, 1f), 270f),
+            Writing("Wall words 5", new Vector3(7.93f, 1.7f, -0.8f), 90f),
+            Writing("Wall words 6", new Vector3(-0.2f, 1.9f, -3.93f), 180f));
 
         // The hall's light comes on at its switch; the kitchen's when someone walks in.
         var hallLamp = LevelKit.Lamp("Hall ceiling lamp", null, new Vector3(0f, 2.55f, 0f), Color.FromHex(0xFFC58A), 1.1f, 7f);

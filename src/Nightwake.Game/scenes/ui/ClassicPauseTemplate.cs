@@ -3,6 +3,7 @@ using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Ui;
 using Nightwake.Game.Classic;
+using Nightwake.Game.Play;
 using Nightwake.Game.Shell.Panels;
 using Nightwake.Game.Story;
 
@@ -14,6 +15,9 @@ namespace Nightwake.Game.Scenes.Ui;
 /// </summary>
 public static class ClassicPauseTemplate
 {
+    /// <summary>The name of the aim dot's node on the canvas.</summary>
+    public const string AimDotName = "AimDot";
+
     public static InGameSettings Build(out ChapterLevelEnd end)
     {
         var root = UiKit.Node(null, "ClassicLevelCanvas");
@@ -91,11 +95,24 @@ public static class ClassicPauseTemplate
         settings.RestartBtn = restart;
         settings.ToMainMenuBtn = toMenu;
 
+        Aim(root);
+
         end = new SceneObject("LevelEnd").AddComponent<ChapterLevelEnd>();
         end.SplashScreen = splash.SceneObject;
         end.DevamEtButton = next;
         end.BackToMainMenuButton = back;
         return settings;
+    }
+
+    // The aim dot sits under everything else on the canvas, so the pause menu and the end screens cover it;
+    // it never takes a click, since a click on the middle of the view captures the mouse.
+    private static void Aim(RectTransform root)
+    {
+        var aim = UiKit.Placed(root, AimDotName, new Vector2(0.5f, 0.5f), new Vector2(12, 12));
+        aim.SetAsFirstSibling();
+        var dot = UiKit.Fill(aim, Palette.Bone.WithAlpha(0.6f), ImageShape.Ellipse);
+        dot.RaycastTarget = false;
+        aim.SceneObject.AddComponent<AimDot>().Dot = dot;
     }
 
     private static RectTransform Backdrop(RectTransform root, string name, out RectTransform form)

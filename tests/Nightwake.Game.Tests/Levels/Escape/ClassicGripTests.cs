@@ -18,7 +18,7 @@ namespace Nightwake.Game.Tests.Levels.Escape;
 public class ClassicGripTests
 {
     /// <summary>The theatre, walked straight up the middle lane into the open trap.</summary>
-    private static (TestShell Shell, QuickEvent Trap, SceneObject Player) Caught()
+    internal static (TestShell Shell, QuickEvent Trap, SceneObject Player) Caught()
     {
         var shell = FromMenu(Kacis5Level.Number);
         try
@@ -155,6 +155,51 @@ public class ClassicGripTests
 
         shell.Frames(1);
         Assert.True(trap.KurtulmaItem!.ActiveSelf, "presses after the pause did not break free");
+    }
+
+    [Fact]
+    public void Switching_away_during_a_grip_pauses_the_level_so_the_fight_waits_for_the_player()
+    {
+        var (shell, trap, _) = Caught();
+        using var __ = shell;
+        var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
+        var left = trap.timeLeft;
+        shell.Window.IsFocused = false;
+        shell.Seconds(trap.timeLeft + 2);
+        Assert.True(pause.m_Paused, "the level ran on in a window nobody watched");
+        Assert.True(pause.InGameMenu!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(trap.Trigger);
+        Assert.Equal(left, trap.timeLeft, 0.05f);
+        Assert.False(DeathShown());
+
+        // Coming back leaves the menu up until the player closes it.
+        shell.Window.IsFocused = true;
+        shell.Frames(2);
+        Assert.True(pause.m_Paused);
+        shell.Input.Tap(Key.Escape);
+        shell.Frames(2);
+        Assert.False(pause.m_Paused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(trap.Trigger);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void Switching_away_over_the_death_panel_leaves_it_as_it_is()
+    {
+        var (shell, _, _) = Caught();
+        using var __ = shell;
+        Assert.True(shell.Until(DeathShown, 60 * 15), "nothing pressed, yet no death");
+        var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
+        shell.Window.IsFocused = false;
+        shell.Frames(3);
+        shell.Window.IsFocused = true;
+        shell.Frames(3);
+        Assert.False(pause.m_Paused);
+        Assert.False(pause.InGameMenu!.ActiveSelf);
+        Assert.True(DeathShown());
+        Assert.Equal(0f, Time.TimeScale);
     }
 
     [Fact]

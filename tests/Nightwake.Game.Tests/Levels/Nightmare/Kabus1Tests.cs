@@ -41,5 +41,13 @@ public class Kabus1Tests
         Assert.True(shell.Until(EndShown, 240), $"the porch did not end the dream; the player is at {body.Transform.Position}");
         shell.Input.KeyUp(Key.W);
         AssertWon(shell, Kabus1Level.Number);
+
+        // Continue from the end screen: the mouse that looked in this dream looks in the next one
+        // as soon as its card is closed, without a click on the view first.
+        shell.Frames(3);
+        Assert.False(shell.Input.CursorCaptured);
+        shell.Click(SceneObject.Find("MessageButton")!.GetComponent<Nightwake.Engine.Ui.Button>()!);
+        shell.Frames(1);
+        Assert.True(shell.Input.CursorCaptured, "the mouse did not look again after continue");
     }
 }

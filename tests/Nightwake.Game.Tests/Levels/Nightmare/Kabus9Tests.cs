@@ -45,4 +45,23 @@ public class Kabus9Tests
         Assert.True(shell.Until(DeathShown, 60 * 20), "the walker went through the dreamer");
         Assert.False(EndShown());
     }
+
+    /// <summary>
+    /// The dreamer waits beside the first line while its walker goes by twice: the fire burns only
+    /// when its drawn flames come to the dreamer, not from the air a body's width away.
+    /// </summary>
+    [Theory]
+    [InlineData(0.65f, false)]
+    [InlineData(0.4f, true)]
+    public void A_walker_going_by_burns_the_dreamer_only_when_its_flames_reach_them(float off, bool burnt)
+    {
+        using var shell = FromMenu(Kabus9Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var line = Kabus9Level.Crossings[0];
+        WalkOrFail(player, new Vector3(0f, 0f, line - 3f));
+        WaitFor(shell, Kabus9Level.Walker(0), (at, step) => MathF.Abs(at.X) > 1.5f && MathF.Sign(step.X) == MathF.Sign(at.X), 30);
+        Assert.True(player.WalkTo(new Vector3(0f, 0f, line - off), within: 0.03f), $"Stuck at {player.Position}.");
+        Assert.Equal(burnt, shell.Until(DeathShown, 60 * 16));
+    }
 }

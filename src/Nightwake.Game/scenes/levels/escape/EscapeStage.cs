@@ -32,14 +32,7 @@ public static class EscapeStage
     public static SceneObject ControlsGroup() =>
         SceneObject.Find("ClassicLevelCanvas")!.Transform.Find(ClassicControlsTemplate.ControlsName)!.SceneObject;
 
-    /// <summary>The small sight in the middle of the view, the level's own interface.</summary>
-    public static SceneObject Sight()
-    {
-        var canvas = (RectTransform)SceneObject.Find("ClassicLevelCanvas")!.Transform;
-        var sight = UiKit.Placed(canvas, "Sight", new Vector2(0.5f, 0.5f), new Vector2(8, 8));
-        sight.SetAsFirstSibling();
-        // It never takes a click: a click on the middle of the view captures the mouse.
-        UiKit.Fill(sight, Palette.Bone.WithAlpha(0.5f), ImageShape.Ellipse).RaycastTarget = false;
-        return sight.SceneObject;
-    }
+    /// <summary>The canvas's aim dot, which hides itself whenever the player's own view is not live.</summary>
+    public static SceneObject AimDot() =>
+        SceneObject.Find("ClassicLevelCanvas")!.Transform.Find(ClassicPauseTemplate.AimDotName)!.SceneObject;
 }

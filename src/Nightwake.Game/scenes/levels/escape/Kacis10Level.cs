@@ -86,7 +86,6 @@ public static class Kacis10Level
         LevelKit.Glow("Moonlight on the stage", null, new Vector3(0f, 3.8f, 18f), Color.FromHex(0x7C8CB8), 0.6f, 5f);
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.RotationButtons);
-        EscapeStage.Sight();
         var caretaker = FigureKit.Hunter(Caretaker, Beat[0], 0f);
         var beat = caretaker.AddComponent<Patrol>();
         beat.Nodes = FigureKit.Route(Caretaker + " beat", Beat);

@@ -117,6 +117,6 @@ public static class Kacis1Level
         flight.TargetCamera = viewpoint;
         flight.GeciciKamera = camera;
         flight.Kontroller = EscapeStage.ControlsGroup();
-        flight.OtherUI = EscapeStage.Sight();
+        flight.OtherUI = EscapeStage.AimDot();
     }
 }

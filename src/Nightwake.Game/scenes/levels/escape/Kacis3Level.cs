@@ -107,7 +107,9 @@ public static class Kacis3Level
         var count = hatch.AddComponent<AdetliOutlineEffect>();
         count.IstenenAdet = FusesNeeded;
         count.OutlineEffectObject = glowing;
-        hatch.AddComponent<KacisBolumleriItemGecme>().GerekliObjeSayisi = FusesNeeded;
+        var exit = hatch.AddComponent<KacisBolumleriItemGecme>();
+        exit.GerekliObjeSayisi = FusesNeeded;
+        exit.LabelKey = "Fuses_Label";
 
         Fuse(WestFuse, WestFuseAt, count);
         Fuse(EastFuse, EastFuseAt, count);

@@ -114,12 +114,13 @@ public static class Kacis6Level
         var count = grille.AddComponent<AdetliOutlineEffect>();
         count.IstenenAdet = CandlesNeeded;
         count.OutlineEffectObject = glowing;
-        grille.AddComponent<KacisBolumleriItemGecme>().GerekliObjeSayisi = CandlesNeeded;
+        var exit = grille.AddComponent<KacisBolumleriItemGecme>();
+        exit.GerekliObjeSayisi = CandlesNeeded;
+        exit.LabelKey = "Candles_Label";
         Candle(WestCandle, WestCandleAt, count, wax);
         Candle(EastCandle, EastCandleAt, count, wax);
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.FreeItems);
-        EscapeStage.Sight();
         // He paces slowly at the head of his tomb, facing the way in.
         var sexton = FigureKit.Hunter(Sexton, SextonPacing[0], 180f);
         var pacing = sexton.AddComponent<Patrol>();

@@ -102,7 +102,6 @@ public static class Kacis7Level
         AmbienceKit.DarkPlace(BackLot, new Vector3(6.75f, 1.5f, 9.2f), new Vector3(2.5f, 3f, 2.2f), moonlight, fadeSeconds: 6f);
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.PowerBoxes);
-        EscapeStage.Sight();
         var camera = player.Transform.Find("Head")!.SceneObject;
         var from = new Vector3(-7.2f, 0f, WalkwayZ);
         var to = new Vector3(7.2f, 0f, WalkwayZ);

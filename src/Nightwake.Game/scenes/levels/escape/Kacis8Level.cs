@@ -96,7 +96,6 @@ public static class Kacis8Level
         Desk("Station master's desk", MasterDesk, MasterDrawer, MasterKey, m, glow);
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.KeysInContainers);
-        EscapeStage.Sight();
 
         // The hands reach over the edge between the pillars, where the platform is narrowest.
         _ = StruggleKit.Capture(Grip, new Vector3(2.4f, 1f, GripZ), new Vector3(1.2f, 2f, 3f), player, new Vector3(2.6f, 0f, GripZ), 90f);

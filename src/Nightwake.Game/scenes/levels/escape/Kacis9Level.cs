@@ -119,7 +119,6 @@ public static class Kacis9Level
         Box(MastBox, new Vector3(4.5f, 1.2f, 15.02f), steel, sign, lever, Flood("Mast floodlamp", new Vector3(3.4f, 4f, 15.6f)));
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.SwitchBoxes);
-        EscapeStage.Sight();
         _ = StruggleKit.Capture(Trench, new Vector3((BoardsEast + 0.1f + 6f) / 2f, 1f, TrenchZ), new Vector3(6f - BoardsEast - 0.1f, 2f, 1f), player, new Vector3(0.5f, 0f, TrenchZ - 0.4f), 0f);
         var camera = player.Transform.Find("Head")!.SceneObject;
         var from = new Vector3(-5.5f, 0f, LinesmanLine);

@@ -17,15 +17,25 @@ namespace Nightwake.Game.Scenes.Levels.Nightmare;
 /// </summary>
 /// <remarks>
 /// Plan (metres): the road runs north from the wreck at the origin, 6 wide between its verges,
-/// 52 long; three walkers cross it at <see cref="Crossings"/>, from 5.5 m west to 5.5 m east and
-/// back. The house's lights are at the road's end, where walking in ends the dream.
+/// 52 long; three walkers cross it at <see cref="Crossings"/>, from 6.5 m west to 6.5 m east and
+/// back, turning among the trees, so each line is open while its walker is off the road. The
+/// house's lights are at the road's end, where walking in ends the dream.
 /// </remarks>
 public static class Kabus9Level
 {
     public const int Number = 9;
 
     public const float Length = 52f;
-    public const float Reach = 5.5f;
+    public const float Reach = 6.5f;
+
+    /// <summary>
+    /// A walker's touch: as wide as the flames on its body and as long as from its back to its
+    /// outstretched hands, so a touch is the fire reaching the dreamer.
+    /// </summary>
+    public static readonly Vector3 CatchBox = new(0.5f, 2f, 1.2f);
+
+    /// <summary>How far ahead of the walker's feet, in its walking direction, the middle of its touch is.</summary>
+    public const float CatchAhead = 0.35f;
     public static readonly float[] Crossings = [13f, 25f, 37f];
     public static readonly Vector3 PlayerStart = new(0f, 0f, 2.5f);
 
@@ -79,6 +89,12 @@ public static class Kabus9Level
             var from = new Vector3(i % 2 == 0 ? -Reach : Reach, 0f, Crossings[i]);
             var to = new Vector3(-from.X, 0f, Crossings[i]);
             var walker = FigureKit.FireWalker(Walker(i), from, 0f);
+
+            // The fire catches where it is drawn: the burning body and the hands it holds out ahead
+            // of it, not a ring of air round them. It walks towards its back, so its hands are at -z.
+            var touch = walker.GetComponent<BoxCollider>()!;
+            touch.Size = CatchBox;
+            touch.Center = new Vector3(0f, CatchBox.Y / 2f, -CatchAhead);
             var patrol = walker.AddComponent<PatrolAtes>();
             patrol.Nodes = FigureKit.Route(Walker(i) + " line", from, to);
             patrol.NodeIndex = 1;
