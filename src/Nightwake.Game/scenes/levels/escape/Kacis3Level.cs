@@ -116,9 +116,6 @@ public static class Kacis3Level
         Fuse(NorthFuse, NorthFuseAt, count);
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.FreeItems);
-
-        // A fuse is small on a dark shelf: the sight shows what a tap will reach.
-        EscapeStage.Sight();
         var butcher = FigureKit.Hunter(Butcher, ButcherWalk[0], 90f);
 
         // He carries a lantern low at his side: in the dark between the carcasses its glow is how

@@ -97,7 +97,6 @@ public static class Kacis4Level
         }
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.RotationButtons);
-        EscapeStage.Sight();
         var camera = player.Transform.Find("Head")!.SceneObject;
         var from = new Vector3(-5.2f, 0f, GardenerLine);
         var to = new Vector3(5.2f, 0f, GardenerLine);
