@@ -60,8 +60,11 @@ public sealed class InGameSettings : Behaviour, ITextKeys
 
         _wasFocused = focused;
 
-        // Escape over a note that is being read closes the note, not the level.
-        if (((Input.GetKeyUp(Key.Escape) && !Play.NoteOpen.TakesEscape()) || Input.GetPadButtonDown(GamepadButton.Start)) && !StartMessageUp())
+        // Escape over a note that is being read closes the note, not the level. Over a level that
+        // stands still of its own (the death panel, the end screen) the pause stays shut: closing it
+        // would start that level's time again.
+        if (((Input.GetKeyUp(Key.Escape) && !Play.NoteOpen.TakesEscape()) || Input.GetPadButtonDown(GamepadButton.Start))
+            && !StartMessageUp() && (m_Paused || Time.TimeScale > 0f))
         {
             OnMenuStatusChange();
         }

@@ -179,5 +179,12 @@ public class PauseMenuTests
         shell.Frames(1);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal("Try Again", SceneObject.Find("RetryButtonText")!.GetComponent<Nightwake.Engine.Ui.Text>()!.Value);
+
+        // Escape over the death panel leaves it standing: a pause opened and closed behind it would start time again.
+        var pause = SceneObject.FindObjectOfType<InGameSettings>()!;
+        shell.Input.Tap(Key.Escape);
+        shell.Frames(2);
+        Assert.False(pause.m_Paused || pause.InGameMenu!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
     }
 }

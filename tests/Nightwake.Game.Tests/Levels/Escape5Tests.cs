@@ -99,6 +99,24 @@ public class Escape5Tests
         Assert.True(Vector3.Distance(player.Position, ScriptedPlayer.Of(Escape5Level.WalkerEast)) < 2f || Vector3.Distance(player.Position, ScriptedPlayer.Of(Escape5Level.WalkerWest)) < 2f);
     }
 
+    [Theory]
+    [InlineData(-90f)]
+    [InlineData(-135f)]
+    [InlineData(-45f)]
+    public void A_player_who_runs_out_to_the_fog_and_waits_there_is_stopped_by_the_fence_and_found_by_a_walker(float degrees)
+    {
+        using var shell = Enter(1, 5);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+
+        // Straight out from the start, then along the edge to the bearing: nowhere is out past the walkers' sight.
+        Assert.False(player.WalkTo(Escape5Level.OnRing(-90f, Escape5Level.Edge + 3f), maxFrames: 240));
+        player.WalkTo(Escape5Level.OnRing(degrees, Escape5Level.Edge + 3f), maxFrames: 240);
+        var reached = new Vector2(player.Position.X, player.Position.Z).Length();
+        Assert.InRange(reached, Escape5Level.Edge - 1.5f, Escape5Level.Edge);
+        Assert.True(shell.Until(() => Lost(shell), 60 * 60), $"Waited out at {player.Position} unseen.");
+    }
+
     [Fact]
     public void The_clock_counts_down_in_minutes_and_seconds_and_stops_counting_once_the_level_is_won()
     {

@@ -21,7 +21,8 @@ namespace Nightwake.Game.Scenes.Levels;
 /// Plan (metres; +X east, +Z north, ground at 0): the clearing's middle is the origin; its stones
 /// stand 4.5 to 5.5 out, dead trees from 6.5 to 9.5; the ring of open ground runs from 10.5 to
 /// 15.5 out, the walkers' path 13 out; the thick of the forest starts at 16.5 and the dream ends
-/// in fog at 19.5 (an unseen fence). The player starts on the ring's south side, a quarter turn
+/// in fog at 17.5, an unseen round fence within the walkers' sight of their path, so no edge of
+/// the dream is a place to wait out the clock. The player starts on the ring's south side, a quarter turn
 /// from each walker and out of the grower's sight.
 /// </remarks>
 public static class Escape5Level
@@ -42,7 +43,7 @@ public static class Escape5Level
     public const float WalkRadius = 13f;
     public const float RingInner = 10.5f;
     public const float RingOuter = 15.5f;
-    public const float Edge = 19.5f;
+    public const float Edge = 17.5f;
 
     /// <summary>How far the grower sees; the ring's inner edge is out of its sight.</summary>
     public const float GrowerSight = 9f;
@@ -136,20 +137,22 @@ public static class Escape5Level
         chase.Speed = 0.032f;
     }
 
-    /// <summary>The dream ends in fog: an unseen fence keeps the player inside the forest.</summary>
+    /// <summary>The dream ends in fog: an unseen round fence keeps the player inside the forest.</summary>
     private static void Fence()
     {
-        foreach (var (center, size) in new[]
+        const int sides = 24;
+
+        // Each panel a little longer than its share of the round, so neighbours overlap.
+        var length = 2f * (Edge + 0.5f) * MathF.Tan(MathF.PI / sides) * 1.1f;
+        for (var i = 0; i < sides; i++)
         {
-            (new Vector3(0f, 2f, Edge + 0.5f), new Vector3(2f * Edge, 4f, 1f)),
-            (new Vector3(0f, 2f, -Edge - 0.5f), new Vector3(2f * Edge, 4f, 1f)),
-            (new Vector3(Edge + 0.5f, 2f, 0f), new Vector3(1f, 4f, 2f * Edge)),
-            (new Vector3(-Edge - 0.5f, 2f, 0f), new Vector3(1f, 4f, 2f * Edge)),
-        })
-        {
+            var degrees = i * 360f / sides;
             var wall = new SceneObject("Edge of the dream");
-            wall.Transform.Position = center;
-            wall.AddComponent<BoxCollider>().Size = size;
+            wall.Transform.Position = OnRing(degrees, Edge + 0.5f) + new Vector3(0f, 2f, 0f);
+
+            // Its length runs along the round: the panel faces the middle.
+            wall.Transform.LocalEulerAngles = new Vector3(0f, 90f - degrees, 0f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(length, 4f, 1f);
         }
     }
 
