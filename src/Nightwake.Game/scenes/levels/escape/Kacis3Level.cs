@@ -43,11 +43,15 @@ public static class Kacis3Level
     public static readonly Vector3 EastFuseAt = new(5.5f, 1.05f, 14f);
     public static readonly Vector3 NorthFuseAt = new(0f, 1.05f, 15.5f);
 
-    /// <summary>The butcher's walk across the middle aisle, how far it sees and how fast it comes (per frame).</summary>
+    /// <summary>
+    /// The butcher's walk across the middle aisle, how far it sees and how fast it comes (per frame).
+    /// He comes at well under a walk: the rows hide him, so whoever he spots while crossing or
+    /// reaching a shelf must be able to walk clear without seeing him follow.
+    /// </summary>
     public static readonly Vector3[] ButcherWalk = [new(-5.2f, 0f, 8f), new(5.2f, 0f, 8f)];
     public const float ButcherSeekRange = 2.2f;
     public const float ButcherAttackRange = 0.9f;
-    public const float ButcherSpeed = 0.03f;
+    public const float ButcherSpeed = 0.024f;
     public const float ButcherPatrolSpeed = 0.012f;
 
     public static void Build()

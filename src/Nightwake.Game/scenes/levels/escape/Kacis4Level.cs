@@ -111,6 +111,14 @@ public static class Kacis4Level
         var face = FigureKit.Hunter("Face at the glass", new Vector3(0f, 0f, 14f), 180f, voice: null);
         AmbienceKit.JumpScare("Face at the glass scare", new Vector3(-4.8f, 1f, 12.9f), new Vector3(2.2f, 2f, 0.6f), face, new Vector3(-2.5f, 0f, 16.5f), new Vector3(-3.8f, 0f, 13.6f));
 
+        // The door out is the only wooden thing in the glass, with a lamp over it, so it reads from
+        // the far house at a glance: without it the way out was an empty stretch of wall.
+        var doorWood = RoomStyle.Textured("Glasshouse door", TextureArt.Wood(55), Color.FromHex(0x6A5238));
+        Deco("Door out", null, new Vector3(0f, 1.15f, 17.95f), new Vector3(1.2f, 2.3f, 0.08f), doorWood);
+        Deco("Door out frame", null, new Vector3(0f, 2.35f, 17.94f), new Vector3(1.4f, 0.1f, 0.12f), iron);
+        Deco("Door out handle", null, new Vector3(0.45f, 1.05f, 17.89f), new Vector3(0.06f, 0.16f, 0.04f), iron);
+        LevelKit.Lamp("Door out lamp", null, new Vector3(0f, 2.7f, 17.8f), Color.FromHex(0xE8D0A0), 0.9f, 4f);
+
         end.Transform.Position = ExitAt;
         var box = end.SceneObject.AddComponent<BoxCollider>();
         box.IsTrigger = true;
