@@ -54,7 +54,7 @@ public class Kacis4Tests
     }
 
     [Fact]
-    public void The_face_at_the_glass_shows_only_when_it_strikes_and_stays_pressed_to_the_west_glass()
+    public void The_face_at_the_glass_shows_only_when_it_strikes_ahead_of_the_player_at_the_west_glass()
     {
         using var shell = FromMenu(Kacis4Level.Number);
         var player = new ScriptedPlayer(shell);
@@ -65,15 +65,18 @@ public class Kacis4Tests
         Assert.True(shell.Until(() => GardenerX < -3.6f, 60 * 20), "the gardener never came to the west end");
         WalkOrFail(player, new Vector3(4.5f, 0f, 7f));
         Press(shell, player, Kacis4Level.NorthButton, new Vector3(5.0f, 0f, 10.8f), 2);
-        WalkOrFail(player, new Vector3(-3f, 0f, 11.2f), new Vector3(-5f, 0f, 11.3f));
+        WalkOrFail(player, new Vector3(-1.5f, 0f, 11.2f));
         Assert.False(FaceDrawn(), "the face can be seen through the glass before its scare");
 
-        WalkOrFail(player, new Vector3(-4.6f, 0f, 12.9f), new Vector3(-4.6f, 0f, 13.4f));
+        WalkOrFail(player, new Vector3(-3f, 0f, 11.2f));
         shell.Seconds(1.5);
         Assert.True(FaceDrawn(), "the face never showed");
         var face = SceneObject.Find(Kacis4Level.Face)!.Transform.Position;
         Assert.InRange(face.X, -6.6f, -6.15f);
-        Assert.InRange(face.Z - player.Position.Z, 0.8f, 3f);
+
+        // It lands ahead of someone walking west to the pane, well inside the view.
+        var toFace = Vector3.Normalize(new Vector3(face.X - player.Position.X, 0f, face.Z - player.Position.Z));
+        Assert.True(Vector3.Dot(toFace, -Vector3.UnitX) > MathF.Cos(25f * MathF.PI / 180f), $"the face at {face} is off to the side of a player at {player.Position}");
         Assert.False(DeathShown(), "the scare ended the level");
     }
 

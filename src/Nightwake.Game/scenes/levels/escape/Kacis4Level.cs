@@ -43,8 +43,8 @@ public static class Kacis4Level
     public const float GardenerLine = 9f;
     public const float GardenerSpeed = 0.02f;
 
-    /// <summary>Where the face ends up, outside the west glass of the far house.</summary>
-    public static readonly Vector3 FaceAt = new(-6.5f, 0f, 15f);
+    /// <summary>Where the face ends up: outside the west glass of the middle house, beside the second pane.</summary>
+    public static readonly Vector3 FaceAt = new(-6.5f, 0f, 11.5f);
 
     /// <summary>Where the way out ends the level.</summary>
     public static readonly Vector3 ExitAt = new(0f, 1f, 17.6f);
@@ -72,7 +72,7 @@ public static class Kacis4Level
         var north = Partition(12f, west: true, glass, iron, paint);
 
         // The gardener's walk is burnt into the tiles: a person sees where he goes before he comes.
-        var soot = new Material("Scorched tiles") { BaseColor = Color.FromHex(0x100C0A), EmissiveColor = Color.FromHex(0x3A1406), EmissiveStrength = 0.25f };
+        var soot = new Material("Scorched tiles") { BaseColor = Color.FromHex(0x0C0A09), EmissiveColor = Color.FromHex(0x2A0E04), EmissiveStrength = 0.2f };
         Deco("Scorched path", null, new Vector3(0f, 0.005f, GardenerLine), new Vector3(11.4f, 0.01f, 1.1f), soot);
         Button(SouthButton, new Vector3(-5.93f, 1.2f, 3f), 1f, south, -90f);
         Button(NorthButton, new Vector3(5.93f, 1.2f, 10.8f), -1f, north, 90f);
@@ -117,11 +117,12 @@ public static class Kacis4Level
         patrol.Patrol_ = true;
         patrol.PlayerMainCamera = camera;
 
-        // As the player steps through the second pane, a face rushes out of the dark garden and
-        // presses to the west glass ahead on the left. Every wall here is glass, so nothing of it
-        // exists until then: a figure waiting outside would be seen from the first house.
+        // Walking west along the second partition to its open pane, the player looks straight at the
+        // west glass: there a face rushes out of the dark garden and presses to it. Every wall here
+        // is glass, so nothing of it exists until then: a figure waiting outside would be seen from
+        // the first house.
         var face = FigureKit.Hunter(Face, FaceAt, 90f, voice: null);
-        AmbienceKit.JumpScare(Face + " scare", new Vector3(-4.2f, 1f, 13.1f), new Vector3(3.6f, 2f, 0.8f), face, new Vector3(-8.4f, 0f, 16.2f), FaceAt, unseenUntilScare: true);
+        AmbienceKit.JumpScare(Face + " scare", new Vector3(-3.2f, 1f, 11.15f), new Vector3(1.6f, 2f, 1.5f), face, new Vector3(-9f, 0f, 12.4f), FaceAt, unseenUntilScare: true);
 
         // The door out is the only wooden thing in the glass, with a lamp over it, so it reads from
         // the far house at a glance: without it the way out was an empty stretch of wall.
