@@ -130,7 +130,8 @@ public static class Kacis4Level
         Deco("Door out", null, new Vector3(0f, 1.15f, 17.95f), new Vector3(1.2f, 2.3f, 0.08f), doorWood);
         Deco("Door out frame", null, new Vector3(0f, 2.35f, 17.94f), new Vector3(1.4f, 0.1f, 0.12f), iron);
         Deco("Door out handle", null, new Vector3(0.45f, 1.05f, 17.89f), new Vector3(0.06f, 0.16f, 0.04f), iron);
-        LevelKit.Lamp("Door out lamp", null, new Vector3(0f, 2.7f, 17.8f), Color.FromHex(0xE8D0A0), 0.9f, 4f);
+        // Hung a little out from the door, so its light falls on the wood and not only on the frame.
+        LevelKit.Lamp("Door out lamp", null, new Vector3(0f, 2.6f, 17.35f), Color.FromHex(0xE8D0A0), 1.4f, 4.5f);
 
         end.Transform.Position = ExitAt;
         var box = end.SceneObject.AddComponent<BoxCollider>();
