@@ -74,7 +74,7 @@ public static class Kacis4Level
         // The gardener's walk is burnt into the tiles: a person sees where he goes before he comes.
         var soot = new Material("Scorched tiles") { BaseColor = Color.FromHex(0x0C0A09), EmissiveColor = Color.FromHex(0x2A0E04), EmissiveStrength = 0.2f };
         Deco("Scorched path", null, new Vector3(0f, 0.005f, GardenerLine), new Vector3(11.4f, 0.01f, 1.1f), soot);
-        Button(SouthButton, new Vector3(-5.93f, 1.2f, 3f), 1f, south, -90f);
+        Button(SouthButton, new Vector3(-5.93f, 1.2f, 3f), 1f, south, 90f);
         Button(NorthButton, new Vector3(5.93f, 1.2f, 10.8f), -1f, north, 90f);
 
         // Beds of plants along the walls, and the heaters that burn in them.
@@ -217,7 +217,10 @@ public static class Kacis4Level
     /// <summary>A glass wall across the house at <paramref name="z"/>, its turning pane at one end; returns the pane's pivot.</summary>
     private static SceneObject Partition(float z, bool west, Material glass, Material iron, Material paint)
     {
-        var paneFrom = west ? -6f : 6f - PaneWidth;
+        // Each pane hangs on the side wall it is next to, so when it opens it folds flat against that
+        // wall instead of standing out into the next house as a fin to walk round.
+        var hinge = west ? -6f : 6f;
+        var along = west ? 1f : -1f;
         var restFrom = west ? -6f + PaneWidth : -6f;
         var restWidth = 12f - PaneWidth;
         Solid("Partition glass", null, new Vector3(restFrom + (restWidth / 2f), Height / 2f, z), new Vector3(restWidth, Height, 0.06f), glass);
@@ -234,16 +237,16 @@ public static class Kacis4Level
         }
 
         var pivot = new SceneObject(z < 9f ? SouthPane : NorthPane);
-        pivot.Transform.Position = new Vector3(paneFrom, 0f, z);
-        LevelKit.Block(pivot.Name + " glass", pivot.Transform, new Vector3(PaneWidth / 2f, Height / 2f, 0f), new Vector3(PaneWidth - 0.04f, Height - 0.02f, 0.05f), glass, isStatic: false);
-        LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(PaneWidth / 2f, 0.12f, 0f), new Vector3(PaneWidth - 0.04f, 0.12f, 0.08f), paint, isStatic: false, solid: false);
-        LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(PaneWidth / 2f, Height - 0.06f, 0f), new Vector3(PaneWidth - 0.04f, 0.1f, 0.08f), paint, isStatic: false, solid: false);
+        pivot.Transform.Position = new Vector3(hinge, 0f, z);
+        LevelKit.Block(pivot.Name + " glass", pivot.Transform, new Vector3(along * PaneWidth / 2f, Height / 2f, 0f), new Vector3(PaneWidth - 0.04f, Height - 0.02f, 0.05f), glass, isStatic: false);
+        LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(along * PaneWidth / 2f, 0.12f, 0f), new Vector3(PaneWidth - 0.04f, 0.12f, 0.08f), paint, isStatic: false, solid: false);
+        LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(along * PaneWidth / 2f, Height - 0.06f, 0f), new Vector3(PaneWidth - 0.04f, 0.1f, 0.08f), paint, isStatic: false, solid: false);
         foreach (var x in new[] { 0.06f, PaneWidth - 0.06f })
         {
-            LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(x, Height / 2f, 0f), new Vector3(0.1f, Height - 0.02f, 0.08f), paint, isStatic: false, solid: false);
+            LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(along * x, Height / 2f, 0f), new Vector3(0.1f, Height - 0.02f, 0.08f), paint, isStatic: false, solid: false);
         }
 
-        LevelKit.Block(pivot.Name + " bar", pivot.Transform, new Vector3(PaneWidth / 2f, 1.1f, 0f), new Vector3(PaneWidth - 0.1f, 0.06f, 0.07f), paint, isStatic: false, solid: false);
+        LevelKit.Block(pivot.Name + " bar", pivot.Transform, new Vector3(along * PaneWidth / 2f, 1.1f, 0f), new Vector3(PaneWidth - 0.1f, 0.06f, 0.07f), paint, isStatic: false, solid: false);
         return pivot;
     }
 
