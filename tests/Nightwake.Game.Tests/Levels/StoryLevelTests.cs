@@ -277,6 +277,44 @@ public class StoryLevelTests
         Assert.Empty(shell.Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Upstairs_the_line_about_the_basement_key_is_said_once_while_the_key_lies_there_and_not_once_it_is_taken(bool takenBefore)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(KeyScript.DownStairsKey, takenBefore ? 1 : 0);
+        using var shell = StoryRoad.FromButton(3, store);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var line = SceneObject.FindObjectOfType<AnahtarBulunmaAltyaziTetik>()!;
+        WalkOrFail(player, new Vector3(0f, 0f, -1.2f), new Vector3(2f, 0f, -1.2f), new Vector3(2.6f, 0f, 0.6f), new Vector3(4.6f, 0f, 2.2f));
+        Assert.Equal(!takenBefore, line.TriggerEnter);
+        if (!takenBefore)
+        {
+            player.Gaze(Story5Level.KeyAt, 0.5);
+            Assert.Equal(1, store.GetInt(KeyScript.DownStairsKey));
+        }
+
+        // Out of the bedroom and in again: the line has been said, or had nothing to say.
+        var risen = 0;
+        var was = line.TriggerEnter;
+        bool Watch()
+        {
+            risen += line.TriggerEnter && !was ? 1 : 0;
+            was = line.TriggerEnter;
+            return false;
+        }
+
+        shell.Until(Watch, 60 * 6);
+        Assert.False(line.TriggerEnter);
+        WalkOrFail(player, new Vector3(2.6f, 0f, 0.6f), new Vector3(4.6f, 0f, 2.2f));
+        shell.Until(Watch, 60 * 2);
+        Assert.Equal(0, risen);
+        Assert.False(line.TriggerEnter);
+        Assert.Empty(shell.Errors);
+    }
+
     [Fact]
     public void In_Ada_s_room_the_thing_takes_her_pressing_fast_frees_her_and_the_house_follows_at_the_stair_door()
     {
