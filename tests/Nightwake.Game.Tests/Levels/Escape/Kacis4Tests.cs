@@ -71,8 +71,13 @@ public class Kacis4Tests
         WalkOrFail(player, new Vector3(-3f, 0f, 11.2f));
         shell.Seconds(1.5);
         Assert.True(FaceDrawn(), "the face never showed");
-        var face = SceneObject.Find(Kacis4Level.Face)!.Transform.Position;
+        var figure = SceneObject.Find(Kacis4Level.Face)!.Transform;
+        var face = figure.Position;
         Assert.InRange(face.X, -6.6f, -6.15f);
+
+        // A figure looks out opposite its forward axis: this one looks in through the glass at the player.
+        var toPlayer = Vector3.Normalize(new Vector3(player.Position.X - face.X, 0f, player.Position.Z - face.Z));
+        Assert.True(Vector3.Dot(-figure.Forward, toPlayer) > 0.8f, $"the face looks along {-figure.Forward}, not at the player");
 
         // It lands ahead of someone walking west to the pane, well inside the view.
         var toFace = Vector3.Normalize(new Vector3(face.X - player.Position.X, 0f, face.Z - player.Position.Z));

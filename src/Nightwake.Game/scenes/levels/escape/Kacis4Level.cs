@@ -121,7 +121,8 @@ public static class Kacis4Level
         // west glass: there a face rushes out of the dark garden and presses to it. Every wall here
         // is glass, so nothing of it exists until then: a figure waiting outside would be seen from
         // the first house.
-        var face = FigureKit.Hunter(Face, FaceAt, 90f, voice: null);
+        // It looks in at the player coming along the partition (a figure's face is opposite its forward axis).
+        var face = FigureKit.Hunter(Face, FaceAt, 285f, voice: null);
         AmbienceKit.JumpScare(Face + " scare", new Vector3(-3.2f, 1f, 11.15f), new Vector3(1.6f, 2f, 1.5f), face, new Vector3(-9f, 0f, 12.4f), FaceAt, unseenUntilScare: true);
 
         // The door out is the only wooden thing in the glass, with a lamp over it, so it reads from
