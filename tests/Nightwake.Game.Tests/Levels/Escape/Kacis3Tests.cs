@@ -73,6 +73,33 @@ public class Kacis3Tests
         Assert.InRange(steps.Steps, (int)(walked / steps.Stride) - 1, (int)(walked / steps.Stride) + 1);
     }
 
+    [Theory]
+    [InlineData(-4.2f, 5.4f)]
+    [InlineData(4.2f, 5.4f)]
+    [InlineData(-4.2f, 10.6f)]
+    [InlineData(4.2f, 10.6f)]
+    public void Waiting_at_a_side_lanes_last_carcass_he_passes_both_ways_without_seeing_the_player(float x, float z)
+    {
+        using var shell = FromMenu(Kacis3Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        SceneObject.Find("Player")!.Transform.Position = new Vector3(x, 0f, z);
+        shell.Frames(2);
+
+        // A whole round of his walk: he comes through the lane's gap, close by, and goes back.
+        var nearest = float.MaxValue;
+        var butcher = SceneObject.Find(Kacis3Level.Butcher)!.Transform;
+        for (var frame = 0; frame < 60 * 32; frame++)
+        {
+            shell.Frames(1);
+            nearest = MathF.Min(nearest, Vector3.Distance(butcher.Position, new Vector3(x, 0f, z)));
+        }
+
+        Assert.True(Vector2.Distance(new Vector2(player.Position.X, player.Position.Z), new Vector2(x, z)) < 0.05f, $"the player was moved to {player.Position}");
+        Assert.False(DeathShown(), "the butcher caught the player waiting at the lane's edge");
+        Assert.InRange(nearest, Kacis3Level.ButcherSeekRange, Kacis3Level.ButcherSeekRange + 0.6f);
+    }
+
     [Fact]
     public void Walking_up_the_middle_into_the_cross_aisle_is_caught_by_the_butcher()
     {
