@@ -154,7 +154,7 @@ public static class Kacis3Level
     private static void Lantern(SceneObject butcher)
     {
         var warm = Color.FromHex(0xE8B878);
-        var light = LevelKit.Lamp(ButcherLantern, butcher.Transform, new Vector3(0.35f, 0.75f, 0.25f), warm, 1.3f, 5f);
+        var light = LevelKit.Lamp(ButcherLantern, butcher.Transform, new Vector3(0.35f, 0.75f, 0.25f), warm, 1.8f, 6f);
         light.Important = true;
         var lantern = light.SceneObject;
         lantern.GetComponent<MeshRenderer>()!.Static = false;
