@@ -6,8 +6,8 @@ namespace Nightwake.Engine.Rendering;
 /// <summary>
 /// A light on its object: point and spot lights light what is within their range, the brightest
 /// directional light lights everything. Only the <see cref="RenderSystem.MaxLocalLights"/> point and
-/// spot lights nearest the camera are drawn in a frame (the <see cref="Important"/> ones first). Levels make lights flicker by changing
-/// <see cref="Intensity"/> from their own components.
+/// spot lights nearest the camera are drawn in a frame (the <see cref="Important"/> ones before
+/// them). Levels make lights flicker by changing <see cref="Intensity"/> from their own components.
 /// </summary>
 public sealed class Light : Behaviour
 {

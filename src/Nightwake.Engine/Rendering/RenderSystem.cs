@@ -112,9 +112,9 @@ public sealed class RenderSystem
 
     /// <summary>
     /// Fills <paramref name="result"/> with the point and spot lights that shine, the
-    /// <see cref="Light.Important"/> ones first, then nearest to <paramref name="viewer"/> first, at
-    /// most <see cref="MaxLocalLights"/>; lights at the same
-    /// distance keep the order they were made in. Allocates nothing once the list has room for them.
+    /// <see cref="Light.Important"/> ones first, each kind nearest to <paramref name="viewer"/> first,
+    /// at most <see cref="MaxLocalLights"/>; lights at the same distance keep the order they were made
+    /// in. Allocates nothing once the list has room for them.
     /// </summary>
     public void CollectLocalLights(Vector3 viewer, List<Light> result)
     {
