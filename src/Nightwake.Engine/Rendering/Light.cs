@@ -6,8 +6,8 @@ namespace Nightwake.Engine.Rendering;
 /// <summary>
 /// A light on its object: point and spot lights light what is within their range, the brightest
 /// directional light lights everything. Only the <see cref="RenderSystem.MaxLocalLights"/> point and
-/// spot lights nearest the camera are drawn in a frame. Levels make lights flicker by changing
-/// <see cref="Intensity"/> from their own components.
+/// spot lights nearest the camera are drawn in a frame (the <see cref="Important"/> ones before
+/// them). Levels make lights flicker by changing <see cref="Intensity"/> from their own components.
 /// </summary>
 public sealed class Light : Behaviour
 {
@@ -30,6 +30,12 @@ public sealed class Light : Behaviour
     /// it, where what stands under a hanging lamp throws its shadow (above it, it lights unshadowed).
     /// </summary>
     public bool CastsShadows { get; set; }
+
+    /// <summary>
+    /// A light the player must see at every quality level, however few lights it draws: it is drawn
+    /// ahead of every nearer plain light (a lantern a hunter carries, whose glow tells where he is).
+    /// </summary>
+    public bool Important { get; set; }
 
     /// <summary>Whether the light adds anything this frame.</summary>
     public bool Shines => IsActiveAndEnabled && Intensity > 0f && (Type == LightType.Directional || Range > 0f);

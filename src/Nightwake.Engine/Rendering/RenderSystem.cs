@@ -26,7 +26,7 @@ public sealed class RenderSystem
     private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<TextMesh> _texts = [];
     private readonly Dictionary<Mesh, int> _meshUsers = [];
-    private readonly float[] _lightDistances = new float[MaxLocalLights];
+    private readonly float[] _lightRanks = new float[MaxLocalLights];
     private int _enableOrder;
     private float _brightness = 1f;
 
@@ -111,9 +111,10 @@ public sealed class RenderSystem
     }
 
     /// <summary>
-    /// Fills <paramref name="result"/> with the point and spot lights that shine, nearest to
-    /// <paramref name="viewer"/> first, at most <see cref="MaxLocalLights"/>; lights at the same
-    /// distance keep the order they were made in. Allocates nothing once the list has room for them.
+    /// Fills <paramref name="result"/> with the point and spot lights that shine, the
+    /// <see cref="Light.Important"/> ones first, each kind nearest to <paramref name="viewer"/> first,
+    /// at most <see cref="MaxLocalLights"/>; lights at the same distance keep the order they were made
+    /// in. Allocates nothing once the list has room for them.
     /// </summary>
     public void CollectLocalLights(Vector3 viewer, List<Light> result)
     {
@@ -127,16 +128,23 @@ public sealed class RenderSystem
                 continue;
             }
 
-            var distance = Vector3.DistanceSquared(light.Transform.Position, viewer);
+            // A plain light's rank is its squared distance; an important one's is below every
+            // plain rank, the nearer of two important ones still first.
+            var rank = Vector3.DistanceSquared(light.Transform.Position, viewer);
+            if (light.Important)
+            {
+                rank = -1f / (1f + rank);
+            }
+
             var count = result.Count;
-            if (count == MaxLocalLights && distance >= _lightDistances[count - 1])
+            if (count == MaxLocalLights && rank >= _lightRanks[count - 1])
             {
                 continue;
             }
 
-            // Insert after every light at most as far, dropping the farthest when full.
+            // Insert after every light ranked at most as low, dropping the farthest when full.
             var at = count;
-            while (at > 0 && _lightDistances[at - 1] > distance)
+            while (at > 0 && _lightRanks[at - 1] > rank)
             {
                 at--;
             }
@@ -147,8 +155,8 @@ public sealed class RenderSystem
                 count--;
             }
 
-            Array.Copy(_lightDistances, at, _lightDistances, at + 1, count - at);
-            _lightDistances[at] = distance;
+            Array.Copy(_lightRanks, at, _lightRanks, at + 1, count - at);
+            _lightRanks[at] = rank;
             result.Insert(at, light);
         }
     }

@@ -113,6 +113,31 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
+    public void Important_lights_come_before_nearer_plain_ones_the_nearest_of_them_first()
+    {
+        // Ten ceiling lamps round the viewer, and two lanterns farther off than all of them.
+        for (var i = 1; i <= 10; i++)
+        {
+            NewLight($"Lamp {i}", new Vector3(i, 0f, 0f));
+        }
+
+        var far = NewLight("Far lantern", new Vector3(40f, 0f, 0f));
+        var near = NewLight("Near lantern", new Vector3(0f, 0f, 25f));
+        far.Important = near.Important = true;
+        var lights = new List<Light>(RenderSystem.MaxLocalLights);
+
+        Rendering.CollectLocalLights(Vector3.Zero, lights);
+        Assert.Equal(["Near lantern", "Far lantern", "Lamp 1", "Lamp 2", "Lamp 3", "Lamp 4", "Lamp 5", "Lamp 6"], lights.Select(l => l.Name));
+
+        // Walked the other way, the far lantern is the nearer; put out, a lantern gives its place back.
+        Rendering.CollectLocalLights(new Vector3(30f, 0f, 0f), lights);
+        Assert.Equal(["Far lantern", "Near lantern"], lights.Take(2).Select(l => l.Name));
+        near.Intensity = 0f;
+        Rendering.CollectLocalLights(Vector3.Zero, lights);
+        Assert.Equal(["Far lantern", "Lamp 1", "Lamp 2", "Lamp 3", "Lamp 4", "Lamp 5", "Lamp 6", "Lamp 7"], lights.Select(l => l.Name));
+    }
+
+    [Fact]
     public void Lights_as_near_as_each_other_keep_the_order_they_were_made_in()
     {
         var names = new[] { "North", "East", "South", "West", "Up" };

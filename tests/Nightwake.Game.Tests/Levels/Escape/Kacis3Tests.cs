@@ -1,6 +1,8 @@
 using System.Numerics;
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
+using Nightwake.Game.Scenes.Art;
 using Nightwake.Game.Scenes.Levels.Escape;
 using static Nightwake.Game.Tests.Levels.Escape.EscapeRun;
 using static Nightwake.Game.Tests.Levels.LevelSteps;
@@ -41,6 +43,61 @@ public class Kacis3Tests
         Assert.False(DeathShown(), "the butcher caught the player");
         GazeUntil(player, Kacis3Level.Hatch, EndShown);
         AssertWon(shell, Kacis3Level.Number);
+    }
+
+    [Fact]
+    public void The_butchers_lantern_lights_his_way_at_the_lowest_quality_wherever_the_player_stands_and_his_steps_are_heard()
+    {
+        using var shell = FromMenu(Kacis3Level.Number);
+        var butcher = SceneObject.Find(Kacis3Level.Butcher)!;
+        var lantern = butcher.Transform.Find(Kacis3Level.ButcherLantern)!.SceneObject.GetComponent<Light>()!;
+        var fewest = QualitySettings.Levels[QualitySettings.Lowest].LightsPerPixel;
+        var lights = new List<Light>();
+
+        // The start, a side lane's last carcass before the aisle, the far shelves and the hatch: the
+        // ceiling lamps there are nearer than he is, and his lantern is drawn all the same.
+        Vector3[] eyes = [new(0f, 1.6f, 1f), new(-4.2f, 1.6f, 5.4f), new(-4.7f, 1.6f, 14f), new(0f, 1.6f, 14.6f), new(4.7f, 1.6f, 14f), new(4.5f, 1.6f, 1.3f)];
+        foreach (var eye in eyes)
+        {
+            shell.Runtime.Rendering.CollectLocalLights(eye, lights);
+            Assert.Contains(lantern, lights.Take(fewest));
+        }
+
+        var steps = butcher.GetComponent<FigureSteps>()!;
+        Assert.Same(butcher, steps.Source!.SceneObject);
+        Assert.True(steps.Source.MaxDistance >= 10f, "his steps do not carry from the aisle to the shelves");
+        var from = butcher.Transform.Position;
+        shell.Seconds(5);
+        var walked = Vector3.Distance(from, butcher.Transform.Position);
+        Assert.True(walked > 2f, $"the butcher walked only {walked} m");
+        Assert.InRange(steps.Steps, (int)(walked / steps.Stride) - 1, (int)(walked / steps.Stride) + 1);
+    }
+
+    [Theory]
+    [InlineData(-4.2f, 5.4f)]
+    [InlineData(4.2f, 5.4f)]
+    [InlineData(-4.2f, 10.6f)]
+    [InlineData(4.2f, 10.6f)]
+    public void Waiting_at_a_side_lanes_last_carcass_he_passes_both_ways_without_seeing_the_player(float x, float z)
+    {
+        using var shell = FromMenu(Kacis3Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        SceneObject.Find("Player")!.Transform.Position = new Vector3(x, 0f, z);
+        shell.Frames(2);
+
+        // A whole round of his walk: he comes through the lane's gap, close by, and goes back.
+        var nearest = float.MaxValue;
+        var butcher = SceneObject.Find(Kacis3Level.Butcher)!.Transform;
+        for (var frame = 0; frame < 60 * 32; frame++)
+        {
+            shell.Frames(1);
+            nearest = MathF.Min(nearest, Vector3.Distance(butcher.Position, new Vector3(x, 0f, z)));
+        }
+
+        Assert.True(Vector2.Distance(new Vector2(player.Position.X, player.Position.Z), new Vector2(x, z)) < 0.05f, $"the player was moved to {player.Position}");
+        Assert.False(DeathShown(), "the butcher caught the player waiting at the lane's edge");
+        Assert.InRange(nearest, Kacis3Level.ButcherSeekRange, Kacis3Level.ButcherSeekRange + 0.6f);
     }
 
     [Fact]

@@ -54,6 +54,11 @@ public static class Kacis3Level
     public const float ButcherSpeed = 0.024f;
     public const float ButcherPatrolSpeed = 0.012f;
 
+    /// <summary>How far his steps carry: across the store, fading as they go.</summary>
+    public const float ButcherHeardWithin = 12f;
+
+    public const string ButcherLantern = "Butcher's lantern";
+
     public static void Build()
     {
         EscapeStage.Begin(Number);
@@ -92,6 +97,13 @@ public static class Kacis3Level
             LevelKit.Lamp("Cold lamp", null, new Vector3(0f, 3.3f, z), Color.FromHex(0xA8C8E8), 0.8f, 6f);
         }
 
+        // A lamp over each side lane where the cross aisle meets it, so whoever waits at a lane's
+        // last carcass sees him come through the gap.
+        foreach (var x in new[] { -4.2f, 4.2f })
+        {
+            LevelKit.Lamp("Aisle lamp", null, new Vector3(x, 3.3f, 8f), Color.FromHex(0xA8C8E8), 0.7f, 4.5f);
+        }
+
         AmbienceKit.DistortedBulb("Failing lamp", new Vector3(0f, 3.2f, 8f), Color.FromHex(0xA8C8E8), Color.FromHex(0x406080));
         AmbienceKit.SoundAtIntervals("Compressor", new Vector3(-5.5f, 2.8f, 1f), "Sounds/EnemyBreath", 3f, 9f);
 
@@ -118,10 +130,11 @@ public static class Kacis3Level
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, PickupKinds.FreeItems);
         var butcher = FigureKit.Hunter(Butcher, ButcherWalk[0], 90f);
 
-        // He carries a lantern low at his side: in the dark between the carcasses its glow is how
-        // the player tells where he walks, and which way.
-        var lantern = LevelKit.Lamp("Butcher's lantern", butcher.Transform, new Vector3(0.35f, 0.75f, 0.25f), Color.FromHex(0xE8B878), 0.9f, 3.5f);
-        lantern.GetComponent<MeshRenderer>()!.Static = false;
+        // He carries a lantern low at his side, under the carcasses' hems: in the dark between the
+        // rows its warm pool on the tiles is how the player tells where he walks, and which way, at
+        // every quality; his steps on the tiles tell it through the rows.
+        Lantern(butcher);
+        FigureKit.Steps(butcher, ButcherHeardWithin);
         var walk = butcher.AddComponent<Patrol>();
         walk.Nodes = FigureKit.Route(Butcher + " walk", ButcherWalk);
         walk.PatrolSpeed = ButcherPatrolSpeed;
@@ -136,6 +149,20 @@ public static class Kacis3Level
         var swinging = new SceneObject(Scare + " figure");
         Deco("Swinging meat", swinging, new Vector3(0f, 1.6f, 0f), new Vector3(0.5f, 1.4f, 0.35f), meat);
         AmbienceKit.JumpScare(Scare, new Vector3(0f, 1f, 14.2f), new Vector3(2.4f, 2f, 0.6f), swinging, new Vector3(2.5f, 0f, 14.6f), new Vector3(1.1f, 0f, 14.6f));
+    }
+
+    private static void Lantern(SceneObject butcher)
+    {
+        var warm = Color.FromHex(0xE8B878);
+        var light = LevelKit.Lamp(ButcherLantern, butcher.Transform, new Vector3(0.35f, 0.75f, 0.25f), warm, 1.8f, 6f);
+        light.Important = true;
+        var lantern = light.SceneObject;
+        lantern.GetComponent<MeshRenderer>()!.Static = false;
+        var glass = new Material("Lantern glass") { BaseColor = Color.Black, EmissiveColor = warm, EmissiveStrength = 0.9f, Unlit = true };
+        var iron = LevelKit.Paint("Lantern iron", Color.FromHex(0x1E1A16));
+        Moving("Lantern glass", lantern, Vector3.Zero, new Vector3(0.12f, 0.16f, 0.12f), glass);
+        Moving("Lantern cap", lantern, new Vector3(0f, 0.1f, 0f), new Vector3(0.15f, 0.04f, 0.15f), iron);
+        Moving("Lantern base", lantern, new Vector3(0f, -0.09f, 0f), new Vector3(0.15f, 0.03f, 0.15f), iron);
     }
 
     private static void Fuse(string name, Vector3 at, AdetliOutlineEffect count)
