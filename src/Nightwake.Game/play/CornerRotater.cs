@@ -22,6 +22,8 @@ public sealed class CornerRotater : Behaviour
     public float smooth = 2f;
     public SceneObject? Corner;
 
+    private readonly CounterLabel _label = new("Buttons_Label", "按钮:", "Buttons: ");
+
     public static void RotatorSayisiniArttir() => BulunanRotatorSayisi++;
 
     public static void ResetStatics() => BulunanRotatorSayisi = 0;
@@ -53,7 +55,7 @@ public sealed class CornerRotater : Behaviour
 
         if (BulunanRotatorSayisi <= 2 && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("按钮:", "Buttons: "), BulunanRotatorSayisi, 2);
+            MissionLine.Write(line, _label.Text, BulunanRotatorSayisi, 2);
         }
     }
 

@@ -25,6 +25,8 @@ public sealed class ElektirikKutulariAna : Behaviour
     public Highlight? TekilOutlineObje;
     public SceneObject? SplashScreen;
 
+    private readonly CounterLabel _label = new("PowerBoxes_Label", "电箱:", "Power boxes: ");
+
     public static void SalterSayisiniArttir()
     {
         AcilanSalterSayisi++;
@@ -37,7 +39,7 @@ public sealed class ElektirikKutulariAna : Behaviour
     {
         if (AcilanSalterSayisi < GerekliSalterSayisi && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("电箱:", "Power boxes: "), AcilanSalterSayisi, GerekliSalterSayisi);
+            MissionLine.Write(line, _label.Text, AcilanSalterSayisi, GerekliSalterSayisi);
         }
     }
 
@@ -54,7 +56,7 @@ public sealed class ElektirikKutulariAna : Behaviour
         // The HUD reaches the full count before the win panel covers it, as the switch boxes' line does.
         if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("电箱:", "Power boxes: "), AcilanSalterSayisi, GerekliSalterSayisi);
+            MissionLine.Write(line, _label.Text, AcilanSalterSayisi, GerekliSalterSayisi);
         }
 
         BKMusic.instance?.PlaySound("Sounds/OpenBtnError");

@@ -24,6 +24,8 @@ public sealed class ElektirikKutusuYavru : Behaviour
     public int LevelSelectButtonIndex;
     public SceneObject? SplashScreen;
 
+    private readonly CounterLabel _label = new("PowerBoxes_Label", "电箱:", "Power boxes: ");
+
     public static void SalterSayisiniArttir() => AcilanSalterSayisi++;
 
     protected override void Start()
@@ -54,7 +56,7 @@ public sealed class ElektirikKutusuYavru : Behaviour
     {
         if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            line.Value = MissionLine.Format(AdShow.AdFanYi("电箱:", "Power boxes: "), AcilanSalterSayisi, GerekliSalterSayisi);
+            line.Value = MissionLine.Format(_label.Text, AcilanSalterSayisi, GerekliSalterSayisi);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class KacisBolumleriItemGecme : Behaviour
     public int GerekliObjeSayisi;
     public int LevelSelectButtonIndex;
 
-    /// <summary>The text key of the counted thing's label on the mission line ("Fuses: "); empty counts wood in the shell's words.</summary>
+    /// <summary>The text key of the counted thing's label on the mission line ("Fuses: "); empty counts wood.</summary>
     public string LabelKey = "";
 
     public static void BulunanObjeSayisiniArttir() => BulunanObjeSayisi++;
@@ -35,27 +35,9 @@ public sealed class KacisBolumleriItemGecme : Behaviour
         }
     }
 
-    private string? _labelText;
-    private string _label = "";
+    private readonly CounterLabel _wood = new("Wood_Label", "木头:", "Wood: ");
 
-    // The sheets trim their texts, so the space after the label is added here, where the script
-    // wants one; the line is written every frame, so the label is only rebuilt when its text changes.
-    private string Label()
-    {
-        if (LabelKey.Length == 0)
-        {
-            return AdShow.AdFanYi("木头:", "Wood: ");
-        }
-
-        var text = TextTable.lookup(LabelKey);
-        if (!ReferenceEquals(text, _labelText))
-        {
-            _labelText = text;
-            _label = text.EndsWith('：') ? text : text + " ";
-        }
-
-        return _label;
-    }
+    private string Label() => LabelKey.Length == 0 ? _wood.Text : _wood.FromTable(LabelKey);
 
     public void BolumuGec()
     {

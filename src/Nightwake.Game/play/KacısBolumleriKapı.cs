@@ -21,6 +21,8 @@ public sealed class KacısBolumleriKapı : Behaviour
     /// <summary>1: the HUD shows the key count and a locked door says it needs a key.</summary>
     public int ToplanicakObjeArayüzGoster = 1;
 
+    private readonly CounterLabel _label = new("Keys_Label", "钥匙:", "Keys: ");
+
     public static void BulunanObjeSayisiniArttir() => BulunanObjeSayisi++;
 
     protected override void Start() => BulunanObjeSayisi = 0;
@@ -30,7 +32,7 @@ public sealed class KacısBolumleriKapı : Behaviour
         if (GerekliObjeSayisi >= BulunanObjeSayisi && ToplanicakObjeArayüzGoster == 1
             && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("钥匙:", "Keys: "), BulunanObjeSayisi, GerekliObjeSayisi);
+            MissionLine.Write(line, _label.Text, BulunanObjeSayisi, GerekliObjeSayisi);
         }
     }
 

@@ -15,6 +15,8 @@ public sealed class MazeWayOut : Behaviour
     public List<CornerRotater> Buttons = [];
     public SceneObject? Exit;
 
+    private readonly CounterLabel _label = new("Buttons_Label", "按钮:", "Buttons: ");
+
     /// <summary>True once the exit has been switched on.</summary>
     public bool Opened;
 
@@ -36,7 +38,7 @@ public sealed class MazeWayOut : Behaviour
     {
         if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("按钮:", "Buttons: "), Math.Min(CornerRotater.BulunanRotatorSayisi, 2), 2);
+            MissionLine.Write(line, _label.Text, Math.Min(CornerRotater.BulunanRotatorSayisi, 2), 2);
         }
     }
 }
