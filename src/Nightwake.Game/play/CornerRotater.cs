@@ -4,11 +4,12 @@ using Nightwake.Engine.Physics;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Play;
 
 /// <summary>A rotation button: tapped once, it turns its piece of the scene to a new angle; the HUD counts buttons out of 2.</summary>
-public sealed class CornerRotater : Behaviour
+public sealed class CornerRotater : Behaviour, ITextKeys
 {
     /// <summary>Buttons pressed in this scene, 0 when the scene starts.</summary>
     public static int BulunanRotatorSayisi
@@ -23,6 +24,9 @@ public sealed class CornerRotater : Behaviour
     public SceneObject? Corner;
 
     private readonly CounterLabel _label = new("Buttons_Label", "按钮:", "Buttons: ");
+
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [_label.Key];
 
     public static void RotatorSayisiniArttir() => BulunanRotatorSayisi++;
 

@@ -4,11 +4,12 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Play;
 
 /// <summary>A power box of the first kind: the last switch lights the spot light, the figure vanishes and the level is won.</summary>
-public sealed class ElektirikKutulariAna : Behaviour
+public sealed class ElektirikKutulariAna : Behaviour, ITextKeys
 {
     /// <summary>Switches thrown in this scene, shared by every box; each box clears it when it starts.</summary>
     public static int AcilanSalterSayisi
@@ -26,6 +27,9 @@ public sealed class ElektirikKutulariAna : Behaviour
     public SceneObject? SplashScreen;
 
     private readonly CounterLabel _label = new("PowerBoxes_Label", "电箱:", "Power boxes: ");
+
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [_label.Key];
 
     public static void SalterSayisiniArttir()
     {

@@ -8,7 +8,7 @@ using Nightwake.Game.Story;
 namespace Nightwake.Game.Play;
 
 /// <summary>The exit of an escape with items ("KacısObjeleri"): bring enough items, then look at it to win.</summary>
-public sealed class KacisBolumleriItemGecme : Behaviour
+public sealed class KacisBolumleriItemGecme : Behaviour, ITextKeys
 {
     /// <summary>Items found in this scene, shared by every exit; each exit clears it when it starts.</summary>
     public static int BulunanObjeSayisi
@@ -36,6 +36,9 @@ public sealed class KacisBolumleriItemGecme : Behaviour
     }
 
     private readonly CounterLabel _wood = new("Wood_Label", "木头:", "Wood: ");
+
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [LabelKey.Length == 0 ? _wood.Key : LabelKey];
 
     private string Label() => LabelKey.Length == 0 ? _wood.Text : _wood.FromTable(LabelKey);
 

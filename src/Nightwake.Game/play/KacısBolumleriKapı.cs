@@ -3,11 +3,12 @@ using Nightwake.Engine.Physics;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Play;
 
 /// <summary>The exit door of an escape with keys ("KacısKapıları"): with every key, looking at it wins the level.</summary>
-public sealed class KacısBolumleriKapı : Behaviour
+public sealed class KacısBolumleriKapı : Behaviour, ITextKeys
 {
     /// <summary>Keys found in this scene, shared by every exit door; each door clears it when it starts.</summary>
     public static int BulunanObjeSayisi
@@ -22,6 +23,9 @@ public sealed class KacısBolumleriKapı : Behaviour
     public int ToplanicakObjeArayüzGoster = 1;
 
     private readonly CounterLabel _label = new("Keys_Label", "钥匙:", "Keys: ");
+
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [_label.Key];
 
     public static void BulunanObjeSayisiniArttir() => BulunanObjeSayisi++;
 
