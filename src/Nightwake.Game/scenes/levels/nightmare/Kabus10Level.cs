@@ -82,8 +82,8 @@ public static class Kabus10Level
         LevelKit.Block("Moonlit pane", null, new Vector3(-WestWall - 0.06f, 2f, KeyAt.Z), new Vector3(0.02f, 0.8f, 0.6f), pane, solid: false);
         LevelKit.Glow("Moon on the shelf", null, new Vector3(KeyAt.X + 0.45f, 1.8f, KeyAt.Z), moon, 1.6f, 2.2f);
 
-        // The low end of the picture draws lamps by corners, so a small lit top would not show: the
-        // moonlight lies on the shelf as a pale patch, and the key is dark against it.
+        // A lamp alone hardly shows on the shelf's small top from across the room: the moonlight lies
+        // on it as a pale patch, and the key's brass reads against it.
         var patch = new Engine.Rendering.Material("Moonlight on the shelf") { BaseColor = Color.FromHex(0x9CB4E0, 0.3f), EmissiveColor = moon, EmissiveStrength = 0.35f, Unlit = true, Transparent = true };
         LevelKit.Block("Moonlight on the shelf", null, new Vector3(-4.75f, 1.004f, KeyAt.Z), new Vector3(0.36f, 0.004f, 0.75f), patch, solid: false);
 
