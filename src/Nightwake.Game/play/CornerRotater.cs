@@ -4,11 +4,12 @@ using Nightwake.Engine.Physics;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Play;
 
 /// <summary>A rotation button: tapped once, it turns its piece of the scene to a new angle; the HUD counts buttons out of 2.</summary>
-public sealed class CornerRotater : Behaviour
+public sealed class CornerRotater : Behaviour, ITextKeys
 {
     /// <summary>Buttons pressed in this scene, 0 when the scene starts.</summary>
     public static int BulunanRotatorSayisi
@@ -21,6 +22,11 @@ public sealed class CornerRotater : Behaviour
     public bool Rotate;
     public float smooth = 2f;
     public SceneObject? Corner;
+
+    private readonly CounterLabel _label = new("Buttons_Label", "按钮:", "Buttons: ");
+
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [_label.Key];
 
     public static void RotatorSayisiniArttir() => BulunanRotatorSayisi++;
 
@@ -53,7 +59,7 @@ public sealed class CornerRotater : Behaviour
 
         if (BulunanRotatorSayisi <= 2 && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("按钮:", "Buttons: "), BulunanRotatorSayisi, 2);
+            MissionLine.Write(line, _label.Text, BulunanRotatorSayisi, 2);
         }
     }
 

@@ -4,11 +4,12 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Play;
 
 /// <summary>A power box of the first kind: the last switch lights the spot light, the figure vanishes and the level is won.</summary>
-public sealed class ElektirikKutulariAna : Behaviour
+public sealed class ElektirikKutulariAna : Behaviour, ITextKeys
 {
     /// <summary>Switches thrown in this scene, shared by every box; each box clears it when it starts.</summary>
     public static int AcilanSalterSayisi
@@ -25,6 +26,11 @@ public sealed class ElektirikKutulariAna : Behaviour
     public Highlight? TekilOutlineObje;
     public SceneObject? SplashScreen;
 
+    private readonly CounterLabel _label = new("PowerBoxes_Label", "电箱:", "Power boxes: ");
+
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [_label.Key];
+
     public static void SalterSayisiniArttir()
     {
         AcilanSalterSayisi++;
@@ -37,7 +43,7 @@ public sealed class ElektirikKutulariAna : Behaviour
     {
         if (AcilanSalterSayisi < GerekliSalterSayisi && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("电箱:", "Power boxes: "), AcilanSalterSayisi, GerekliSalterSayisi);
+            MissionLine.Write(line, _label.Text, AcilanSalterSayisi, GerekliSalterSayisi);
         }
     }
 
@@ -54,7 +60,7 @@ public sealed class ElektirikKutulariAna : Behaviour
         // The HUD reaches the full count before the win panel covers it, as the switch boxes' line does.
         if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("电箱:", "Power boxes: "), AcilanSalterSayisi, GerekliSalterSayisi);
+            MissionLine.Write(line, _label.Text, AcilanSalterSayisi, GerekliSalterSayisi);
         }
 
         BKMusic.instance?.PlaySound("Sounds/OpenBtnError");

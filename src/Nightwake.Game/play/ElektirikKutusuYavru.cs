@@ -4,11 +4,12 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Play;
 
 /// <summary>A power box of the second kind: each switch lights its own lamp; the last one wins the level.</summary>
-public sealed class ElektirikKutusuYavru : Behaviour
+public sealed class ElektirikKutusuYavru : Behaviour, ITextKeys
 {
     /// <summary>Switches of this kind thrown in this scene, apart from the first kind's count.</summary>
     public static int AcilanSalterSayisi
@@ -23,6 +24,11 @@ public sealed class ElektirikKutusuYavru : Behaviour
     public SceneObject? SpotLight;
     public int LevelSelectButtonIndex;
     public SceneObject? SplashScreen;
+
+    private readonly CounterLabel _label = new("PowerBoxes_Label", "电箱:", "Power boxes: ");
+
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [_label.Key];
 
     public static void SalterSayisiniArttir() => AcilanSalterSayisi++;
 
@@ -54,7 +60,7 @@ public sealed class ElektirikKutusuYavru : Behaviour
     {
         if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            line.Value = MissionLine.Format(AdShow.AdFanYi("电箱:", "Power boxes: "), AcilanSalterSayisi, GerekliSalterSayisi);
+            line.Value = MissionLine.Format(_label.Text, AcilanSalterSayisi, GerekliSalterSayisi);
         }
     }
 

@@ -8,7 +8,7 @@ using Nightwake.Game.Story;
 namespace Nightwake.Game.Play;
 
 /// <summary>The exit of an escape with items ("KacısObjeleri"): bring enough items, then look at it to win.</summary>
-public sealed class KacisBolumleriItemGecme : Behaviour
+public sealed class KacisBolumleriItemGecme : Behaviour, ITextKeys
 {
     /// <summary>Items found in this scene, shared by every exit; each exit clears it when it starts.</summary>
     public static int BulunanObjeSayisi
@@ -20,7 +20,7 @@ public sealed class KacisBolumleriItemGecme : Behaviour
     public int GerekliObjeSayisi;
     public int LevelSelectButtonIndex;
 
-    /// <summary>The text key of the counted thing's label on the mission line ("Fuses: "); empty counts wood in the shell's words.</summary>
+    /// <summary>The text key of the counted thing's label on the mission line ("Fuses: "); empty counts wood.</summary>
     public string LabelKey = "";
 
     public static void BulunanObjeSayisiniArttir() => BulunanObjeSayisi++;
@@ -35,27 +35,12 @@ public sealed class KacisBolumleriItemGecme : Behaviour
         }
     }
 
-    private string? _labelText;
-    private string _label = "";
+    private readonly CounterLabel _wood = new("Wood_Label", "木头:", "Wood: ");
 
-    // The sheets trim their texts, so the space after the label is added here, where the script
-    // wants one; the line is written every frame, so the label is only rebuilt when its text changes.
-    private string Label()
-    {
-        if (LabelKey.Length == 0)
-        {
-            return AdShow.AdFanYi("木头:", "Wood: ");
-        }
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [LabelKey.Length == 0 ? _wood.Key : LabelKey];
 
-        var text = TextTable.lookup(LabelKey);
-        if (!ReferenceEquals(text, _labelText))
-        {
-            _labelText = text;
-            _label = text.EndsWith('：') ? text : text + " ";
-        }
-
-        return _label;
-    }
+    private string Label() => LabelKey.Length == 0 ? _wood.Text : _wood.FromTable(LabelKey);
 
     public void BolumuGec()
     {

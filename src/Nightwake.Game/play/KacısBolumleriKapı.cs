@@ -3,11 +3,12 @@ using Nightwake.Engine.Physics;
 using Nightwake.Engine.Timing;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Play;
 
 /// <summary>The exit door of an escape with keys ("KacısKapıları"): with every key, looking at it wins the level.</summary>
-public sealed class KacısBolumleriKapı : Behaviour
+public sealed class KacısBolumleriKapı : Behaviour, ITextKeys
 {
     /// <summary>Keys found in this scene, shared by every exit door; each door clears it when it starts.</summary>
     public static int BulunanObjeSayisi
@@ -21,6 +22,11 @@ public sealed class KacısBolumleriKapı : Behaviour
     /// <summary>1: the HUD shows the key count and a locked door says it needs a key.</summary>
     public int ToplanicakObjeArayüzGoster = 1;
 
+    private readonly CounterLabel _label = new("Keys_Label", "钥匙:", "Keys: ");
+
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [_label.Key];
+
     public static void BulunanObjeSayisiniArttir() => BulunanObjeSayisi++;
 
     protected override void Start() => BulunanObjeSayisi = 0;
@@ -30,7 +36,7 @@ public sealed class KacısBolumleriKapı : Behaviour
         if (GerekliObjeSayisi >= BulunanObjeSayisi && ToplanicakObjeArayüzGoster == 1
             && UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("钥匙:", "Keys: "), BulunanObjeSayisi, GerekliObjeSayisi);
+            MissionLine.Write(line, _label.Text, BulunanObjeSayisi, GerekliObjeSayisi);
         }
     }
 

@@ -1,6 +1,7 @@
 using Nightwake.Engine.Core;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Shell.Panels;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Play;
 
@@ -10,13 +11,18 @@ namespace Nightwake.Game.Play;
 /// After everything else has written the HUD, it puts the button count back on the mission line
 /// (the exit would show its item count there, and this exit needs none).
 /// </summary>
-public sealed class MazeWayOut : Behaviour
+public sealed class MazeWayOut : Behaviour, ITextKeys
 {
     public List<CornerRotater> Buttons = [];
     public SceneObject? Exit;
 
     /// <summary>True once the exit has been switched on.</summary>
     public bool Opened;
+
+    private readonly CounterLabel _label = new("Buttons_Label", "按钮:", "Buttons: ");
+
+    /// <summary>The counter's word, which a chapter level reads from the text table.</summary>
+    public IEnumerable<string> TextKeys => [_label.Key];
 
     protected override void Update()
     {
@@ -36,7 +42,7 @@ public sealed class MazeWayOut : Behaviour
     {
         if (UIManager.Instance.GetPanel<GamePanel>()?.misstionText is { } line)
         {
-            MissionLine.Write(line, AdShow.AdFanYi("按钮:", "Buttons: "), Math.Min(CornerRotater.BulunanRotatorSayisi, 2), 2);
+            MissionLine.Write(line, _label.Text, Math.Min(CornerRotater.BulunanRotatorSayisi, 2), 2);
         }
     }
 }

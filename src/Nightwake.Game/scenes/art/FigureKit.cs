@@ -57,7 +57,17 @@ public static partial class FigureKit
         return steps;
     }
 
-    /// <summary>A burning walker: flames, its own flickering light, the fire's sound and a trigger volume round its body.</summary>
+    /// <summary>
+    /// A burning walker's touch: as wide as the flames on its body and as long as from its back to
+    /// its outstretched hands, so a touch is the fire reaching the player, never the air beside it.
+    /// </summary>
+    public static readonly Vector3 FireTouch = new(0.5f, 2f, 1.2f);
+
+    /// <summary>How far ahead of a burning walker's feet, in its walking direction, the middle of its touch is.</summary>
+    public const float FireTouchAhead = 0.35f;
+
+    /// <summary>A burning walker: flames, its own flickering light, the fire's sound and a trigger volume on its body and hands.</summary>
+    /// <remarks>It walks towards its back (-z), so the touch reaches out that way, where the hands are.</remarks>
     public static SceneObject FireWalker(string name, Vector3 feet, float yaw)
     {
         var skin = new Skin(
@@ -104,8 +114,8 @@ public static partial class FigureKit
         Voice(walker, FireSound, loop: true, on: true, volume: 0.9f);
         var volume = walker.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(0.9f, 2.2f, 0.9f);
-        volume.Center = new Vector3(0f, 1.1f, 0f);
+        volume.Size = FireTouch;
+        volume.Center = new Vector3(0f, FireTouch.Y / 2f, -FireTouchAhead);
         return walker;
     }
 

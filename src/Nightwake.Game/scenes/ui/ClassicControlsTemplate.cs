@@ -72,13 +72,16 @@ public static class ClassicControlsTemplate
 
     private static void MissionLine(RectTransform root)
     {
-        var rect = UiKit.Placed(root, "MissionLine", new Vector2(0.5f, 1f), new Vector2(360, 84), new Vector2(0, -36), new Vector2(0.5f, 1f));
+        var rect = UiKit.Placed(root, "MissionLine", new Vector2(0.5f, 1f), new Vector2(420, 84), new Vector2(0, -36), new Vector2(0.5f, 1f));
         var backing = UiKit.Fill(rect, Palette.Smoke.WithAlpha(0.6f), ImageShape.RoundedRectangle, 20f);
         backing.OutlineColor = Palette.Outline;
         backing.OutlineWidth = 2f;
         backing.RaycastTarget = false;
-        var text = UiKit.Label(UiKit.Stretched(rect, "MissionText"), "", 46f, Palette.Bone);
+        var text = UiKit.Label(UiKit.Stretched(rect, "MissionText", 12f), "", 46f, Palette.Bone);
         text.Bold = true;
+
+        // A long word ("Elektrik kutuları: 0/3") shrinks on its one line rather than leave the count alone below it.
+        text.Wrap = false;
         text.ShadowColor = new Color(0.35f, 0f, 0f, 0.8f);
         var line = rect.SceneObject.AddComponent<ClassicMissionLine>();
         line.Line = text;

@@ -28,14 +28,6 @@ public static class Kabus9Level
     public const float Length = 52f;
     public const float Reach = 6.5f;
 
-    /// <summary>
-    /// A walker's touch: as wide as the flames on its body and as long as from its back to its
-    /// outstretched hands, so a touch is the fire reaching the dreamer.
-    /// </summary>
-    public static readonly Vector3 CatchBox = new(0.5f, 2f, 1.2f);
-
-    /// <summary>How far ahead of the walker's feet, in its walking direction, the middle of its touch is.</summary>
-    public const float CatchAhead = 0.35f;
     public static readonly float[] Crossings = [13f, 25f, 37f];
     public static readonly Vector3 PlayerStart = new(0f, 0f, 2.5f);
 
@@ -89,12 +81,6 @@ public static class Kabus9Level
             var from = new Vector3(i % 2 == 0 ? -Reach : Reach, 0f, Crossings[i]);
             var to = new Vector3(-from.X, 0f, Crossings[i]);
             var walker = FigureKit.FireWalker(Walker(i), from, 0f);
-
-            // The fire catches where it is drawn: the burning body and the hands it holds out ahead
-            // of it, not a ring of air round them. It walks towards its back, so its hands are at -z.
-            var touch = walker.GetComponent<BoxCollider>()!;
-            touch.Size = CatchBox;
-            touch.Center = new Vector3(0f, CatchBox.Y / 2f, -CatchAhead);
             var patrol = walker.AddComponent<PatrolAtes>();
             patrol.Nodes = FigureKit.Route(Walker(i) + " line", from, to);
             patrol.NodeIndex = 1;
