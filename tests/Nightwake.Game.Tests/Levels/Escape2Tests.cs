@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
@@ -82,6 +83,26 @@ public class Escape2Tests
         Assert.False(LevelEnd.IsOverWithoutCreating());
         Assert.NotNull(Get<KacisBolumleriItemGecme>(Escape2Level.Brazier).GetComponent<Collider>());
         Assert.Equal("Wood: 1/3", Mission(shell));
+    }
+
+    [Fact]
+    public void A_taken_piece_of_wood_is_gone_from_the_floor_at_the_tap_while_its_sound_plays_on()
+    {
+        using var shell = Enter(1, 2);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        Cross(shell, player, Escape2Level.WestWalker, new Vector3(Escape2Level.WestLine, 0f, SouthAisle));
+        Assert.True(player.WalkTo(new Vector3(0.2f, 0f, -6.5f), within: 0.15f));
+        var wood = SceneObject.Find(Escape2Level.Wood1)!;
+        Assert.True(player.TapAt(ScriptedPlayer.Of(Escape2Level.Wood1)));
+        shell.Frames(1);
+
+        Assert.Equal("Wood: 1/3", Mission(shell));
+        Assert.False(wood.GetComponent<MeshRenderer>()!.IsActiveAndEnabled, "The plank is still drawn after it was taken.");
+        Assert.False(wood.GetComponent<Highlight>()!.IsActiveAndEnabled, "The plank's outline is still drawn after it was taken.");
+        Assert.Null(wood.GetComponent<Collider>());
+        Assert.True(wood.GetComponent<AudioSource>()!.IsPlaying, "Taking the plank cut off its sound.");
+        Assert.True(shell.Until(() => SceneObject.Find(Escape2Level.Wood1) is null, 300), "The plank's object outlived its sound.");
     }
 
     [Fact]
