@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Input;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
@@ -103,6 +104,18 @@ public class Escape2Tests
         Assert.Null(wood.GetComponent<Collider>());
         Assert.True(wood.GetComponent<AudioSource>()!.IsPlaying, "Taking the plank cut off its sound.");
         Assert.True(shell.Until(() => SceneObject.Find(Escape2Level.Wood1) is null, 300), "The plank's object outlived its sound.");
+    }
+
+    [Fact]
+    public void Walking_straight_on_from_the_start_keeps_to_the_middle_of_the_south_aisle_past_the_west_walker_s_line()
+    {
+        using var shell = Enter(1, 2);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        shell.Input.KeyDown(Key.W);
+        Assert.True(shell.Until(() => player.Position.X > Escape2Level.WestLine + 1f, 60 * 5), "The walk from the start did not get past the west walker's line.");
+        shell.Input.KeyUp(Key.W);
+        Assert.InRange(player.Position.Z, SouthAisle - 0.2f, SouthAisle + 0.2f);
     }
 
     [Fact]

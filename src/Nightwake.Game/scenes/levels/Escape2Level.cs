@@ -54,7 +54,9 @@ public static class Escape2Level
     public const float BayLine = 5.0f;
 
     public static readonly Vector3 PlayerStart = new(-8.6f, 0f, -6.8f);
-    public const float PlayerStartYaw = 80f;
+
+    /// <summary>Straight down the south aisle: walking on from the start keeps clear of the gap where the west walker turns.</summary>
+    public const float PlayerStartYaw = 90f;
 
     private const float LineEnd = 8.6f;
     private const float GapHalf = 0.8f;
