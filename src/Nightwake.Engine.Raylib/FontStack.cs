@@ -83,6 +83,9 @@ internal sealed class FontStack : IDisposable
         c is < 0x20 or (>= 0x7F and <= 0x9F) or 0xAD or (>= 0x200B and <= 0x200F) or (>= 0x2028 and <= 0x202E)
             or (>= 0x2060 and <= 0x206F) or (>= 0xFE00 and <= 0xFE0F) or 0xFEFF;
 
+    /// <summary>Spaces: they draw nothing but take room (the plain one, the no-break one, the typesetter's and the ideographic one).</summary>
+    public static bool IsSpace(int c) => c is ' ' or 0xA0 or (>= 0x2000 and <= 0x200A) or 0x3000;
+
     /// <summary>Asks for a character; true when it was new.</summary>
     public bool Request(int codepoint)
     {
@@ -213,6 +216,7 @@ internal sealed class FontStack : IDisposable
                 }
             }
 
+            GiveSpacesTheirWidth();
             _hasQuestion = _glyphs.TryGetValue(Question, out _question);
             Generation++;
         }
@@ -261,6 +265,52 @@ internal sealed class FontStack : IDisposable
         _glyphs.Clear();
         _hasQuestion = false;
     }
+
+    // The rasteriser gives only the plain space an advance of its own: a space it finds no ink for
+    // comes back zero wide, and "爱妻　玛莎" would run together. Such spaces get the width their name gives them.
+    private void GiveSpacesTheirWidth()
+    {
+        List<int>? empty = null;
+        foreach (var (cp, glyph) in _glyphs)
+        {
+            if (glyph.Advance <= 0f && IsSpace(cp))
+            {
+                (empty ??= []).Add(cp);
+            }
+        }
+
+        if (empty is null)
+        {
+            return;
+        }
+
+        foreach (var cp in empty)
+        {
+            _glyphs[cp] = _glyphs[cp] with { Advance = SpaceWidth(cp) };
+        }
+    }
+
+    /// <summary>How wide a space is, in ems: a fixed share of the em, or as wide as the character it stands in for.</summary>
+    private float SpaceWidth(int c) => c switch
+    {
+        0xA0 => Known(' ', 0.25f),
+        0x2000 or 0x2002 => 0.5f,
+        0x2001 or 0x2003 => 1f,
+        0x2004 => 1f / 3f,
+        0x2005 => 0.25f,
+        0x2006 => 1f / 6f,
+        0x2007 => Known('0', 0.55f),
+        0x2008 => Known('.', 0.25f),
+        0x2009 => 0.2f,
+        0x200A => 0.1f,
+
+        // A full-width space: as wide as a Chinese character, one em.
+        0x3000 => 1f,
+        _ => 0.25f,
+    };
+
+    private float Known(int c, float otherwise) =>
+        _glyphs.TryGetValue(c, out var g) && g.Advance > 0f ? g.Advance : otherwise;
 
     private static string Describe(List<int> codepoints)
     {

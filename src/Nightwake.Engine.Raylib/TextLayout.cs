@@ -347,7 +347,8 @@ public sealed class TextLayout
         }
     }
 
-    private static bool IsBreakSpace(int c) => c is ' ' or '\t' or 0x200B or 0x3000;
+    // The no-break space and the figure space hold their neighbours together; the other spaces may end a line.
+    private static bool IsBreakSpace(int c) => c is ' ' or '\t' or (>= 0x2000 and <= 0x2006) or (>= 0x2008 and <= 0x200B) or 0x3000;
 
     private static bool IsTrimmed(int c) => IsBreakSpace(c) || c == '\r';
 

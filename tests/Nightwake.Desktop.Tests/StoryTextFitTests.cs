@@ -44,6 +44,51 @@ public sealed class StoryTextFitTests
     }
 
     [SkippableFact]
+    public void Every_character_of_every_shipped_text_draws_ink_or_is_a_space_that_takes_its_room() => WindowProcess.Run(static () =>
+    {
+        using var window = new RaylibWindow("story glyphs", new RaylibWindowOptions { Width = 320, Height = 200, Resizable = false, VSync = false });
+        using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        var fonts = renderer.WorldFonts;
+        var faults = new List<string>();
+        foreach (var (code, texts) in Sheets())
+        {
+            foreach (var (key, text) in texts)
+            {
+                renderer.PreloadCharacters(text);
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    var cp = rune.Value;
+                    if (FontStack.IsIgnorable(cp))
+                    {
+                        continue;
+                    }
+
+                    var drawn = FontStack.IsSpace(cp) ? fonts.Advance(cp) > 0.05f : fonts.TryGetGlyph(cp, out var glyph) && glyph.HasInk;
+                    if (!drawn)
+                    {
+                        faults.Add($"{code} {key}: U+{cp:X4} draws nothing");
+                    }
+                }
+            }
+        }
+
+        // The gravestone's ideographic space stands a character wide between the two names.
+        renderer.PreloadCharacters("中 0.\u00A0\u2002\u2003\u2007\u2008\u2009\u200A\u3000");
+        var em = fonts.Advance('中');
+        Assert.InRange(fonts.Advance(0x3000), em - 0.01f, em + 0.01f);
+        Assert.Equal(fonts.Advance(' '), fonts.Advance(0xA0));
+        Assert.Equal(fonts.Advance('0'), fonts.Advance(0x2007));
+        Assert.Equal(fonts.Advance('.'), fonts.Advance(0x2008));
+        Assert.InRange(fonts.Advance(0x2003), 0.95f, 1.05f);
+        Assert.InRange(fonts.Advance(0x2002), 0.45f, 0.55f);
+        Assert.InRange(fonts.Advance(0x200A), 0.01f, fonts.Advance(0x2009) - 0.01f);
+        var gravestone = new TextLayout(fonts.Advance);
+        gravestone.Layout("爱妻\u3000玛莎", new TextLayoutSettings(0f, 0f, 10f, 0f, 1.15f, Wrap: false));
+        Assert.InRange(gravestone.Width, 49f, 51f);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    });
+
+    [SkippableFact]
     public void Notes_and_subtitles_fit_their_boxes_at_every_window_size_in_every_language() => WindowProcess.Run(static () =>
     {
         using var window = new RaylibWindow("story texts", new RaylibWindowOptions { Width = 320, Height = 200, Resizable = false, VSync = false });

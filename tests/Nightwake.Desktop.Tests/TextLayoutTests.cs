@@ -22,6 +22,8 @@ public sealed class TextLayoutTests
     [InlineData("开始，游戏", 20f, "开|始，|游戏")]
     [InlineData("他说「走吧」", 30f, "他说|「走|吧」")]
     [InlineData("abcdefghij", 30f, "abcdef|ghij")]
+    [InlineData("one\u2009two\u00A0three", 50f, "one|two\u00A0three")]
+    [InlineData("爱妻\u3000玛莎", 30f, "爱妻|玛莎")]
     public void Lines_break_at_spaces_between_cjk_characters_and_at_line_breaks(string text, float width, string expected)
     {
         var layout = new TextLayout(Advance);

@@ -14,6 +14,10 @@ public sealed class FirstRunPanel : Behaviour, ITextKeys
     public FirstOpen? Setup;
     public QualityProbe? Probe;
     public Text? MeasuredText;
+    public Button?[] LanguageButtons = [];
+
+    /// <summary>The language each of <see cref="LanguageButtons"/> chooses.</summary>
+    public string[] LanguageCodes = [];
     public Button?[] QualityButtons = [];
     public Button?[] ControlButtons = [];
 
@@ -72,6 +76,7 @@ public sealed class FirstRunPanel : Behaviour, ITextKeys
                 : "";
         }
 
+        Mark(LanguageButtons, Array.FindIndex(LanguageCodes, c => string.Equals(c, TextTable.currentLanguage, StringComparison.OrdinalIgnoreCase)));
         Mark(QualityButtons, quality < 0 ? -1 : QualityMarks.ButtonOf(quality));
         Mark(ControlButtons, ClassicPrefs.GetInt(ClassicPrefs.ControlIndex) - 1);
     }

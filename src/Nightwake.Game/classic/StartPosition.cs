@@ -6,7 +6,8 @@ namespace Nightwake.Game.Classic;
 /// <summary>
 /// On the house's player: when the level before sent the player through the upstairs door or up
 /// from the basement, the player starts at that door, facing into the house, and the note of where
-/// to start is used up.
+/// to start is used up. Such a return is not a first visit: the house's card and its line on coming
+/// in stay quiet.
 /// </summary>
 public sealed class StartPosition : Behaviour
 {
@@ -46,5 +47,16 @@ public sealed class StartPosition : Behaviour
         // The player's look keeps its own heading; turn it too so the first frame faces the house.
         GetComponent<Play.PlayerLook>()?.Face(heading);
         ClassicPrefs.SetInt(Key, 0);
+
+        // Back in through one of its doors: the card and the lines on coming in were for the way in from the road.
+        foreach (var card in SceneObject.FindObjectsOfType<Story.BolumMesajıKontrol>())
+        {
+            card.StayClosed();
+        }
+
+        foreach (var lines in SceneObject.FindObjectsOfType<Story.TimedSubtitles>())
+        {
+            lines.Finish();
+        }
     }
 }

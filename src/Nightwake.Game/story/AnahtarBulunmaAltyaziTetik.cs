@@ -5,12 +5,19 @@ using Nightwake.Engine.Physics;
 
 namespace Nightwake.Game.Story;
 
-/// <summary>The line that says a key has turned up: shown for five seconds when the player first walks into the volume.</summary>
+/// <summary>
+/// The line that says a key has turned up: shown for five seconds when the player first walks into
+/// the volume, while the key still lies there. Once it is taken (now or in an earlier visit) there
+/// is nothing to find, and the line stays unsaid.
+/// </summary>
 public sealed class AnahtarBulunmaAltyaziTetik : Behaviour
 {
     public bool TriggerEnter;
     public string TriggerNote = "";
     public GuiFont? myFont;
+
+    /// <summary>The key the line is about; none set, the line is said whatever lies there.</summary>
+    public SceneObject? Key;
 
     private bool _timing;
 
@@ -18,7 +25,7 @@ public sealed class AnahtarBulunmaAltyaziTetik : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        TriggerEnter = true;
+        TriggerEnter = Key is null || !Key.IsDestroyed;
         SceneObject.Destroy(GetComponent<Collider>());
     }
 

@@ -18,15 +18,33 @@ public sealed class BolumMesajıKontrol : Behaviour
     public Toggle? SettingButton;
     public bool Acik;
 
+    private bool _stayClosed;
+
     protected override void Start()
     {
-        Acik = true;
         SettingButton = SceneObject.Find(SettingsButtonName)?.GetComponent<Toggle>();
+        if (_stayClosed)
+        {
+            SetCanvas(false);
+            return;
+        }
+
+        Acik = true;
         // Levels without an on-screen pause button pause with Escape, which waits for the message itself.
         SetButton(false);
 
         Time.TimeScale = 0f;
         AudioListener.Volume = 0f;
+    }
+
+    /// <summary>
+    /// Keeps the card down this time: the level was come back to, and the player knows what to do
+    /// there. Closes it if it is up already; it can still be opened again from play.
+    /// </summary>
+    public void StayClosed()
+    {
+        _stayClosed = true;
+        BaslangicMesajiniKapat();
     }
 
     public void BaslangicMesajiniKapat()

@@ -24,6 +24,7 @@ public abstract class TimedSubtitles : Behaviour
     public int Sira;
 
     private readonly WaitSeconds _hold = new(0f);
+    private bool _finished;
 
     /// <summary>This track's lines for a build index, or null where it has none.</summary>
     protected abstract SubtitleTables.Entry? TableFor(int buildIndex);
@@ -42,6 +43,9 @@ public abstract class TimedSubtitles : Behaviour
         }
     }
 
+    /// <summary>Starts no more lines (one on screen keeps its time): a level come back to does not say again what it said on the way in.</summary>
+    public void Finish() => _finished = true;
+
     /// <summary>The texts of the keys in the current language.</summary>
     protected virtual string[] LookUp(string[] keys) => [.. keys.Select(TextTable.lookup)];
 
@@ -49,7 +53,7 @@ public abstract class TimedSubtitles : Behaviour
     {
         Time_ += Time.DeltaTime;
         var count = Math.Min(AltyaziList.Length, Math.Min(AltyaziZamanlama.Length, AltyaziGosterimSure.Length));
-        if (Sira < count && Time_ >= AltyaziZamanlama[Sira] && !AltyaziGoster)
+        if (!_finished && Sira < count && Time_ >= AltyaziZamanlama[Sira] && !AltyaziGoster)
         {
             AltyaziGoster = true;
             GosterilecekAltYazi = AltyaziList[Sira];

@@ -6,6 +6,7 @@ using Nightwake.Game.Classic;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes;
 using Nightwake.Game.Scenes.Levels;
+using Nightwake.Game.Story;
 using Nightwake.Game.Threats;
 using static Nightwake.Game.Tests.Levels.LevelSteps;
 
@@ -68,7 +69,7 @@ public class StoryLevelTests
     }
 
     [Fact]
-    public void Through_a_door_the_mouse_goes_on_looking_in_the_next_level_and_after_its_opening_card_without_a_click_on_the_view()
+    public void Through_a_door_the_mouse_goes_on_looking_in_the_next_level_and_back_in_the_hall_without_a_click_on_the_view()
     {
         using var shell = StoryRoad.FromButton(1);
         var player = new ScriptedPlayer(shell);
@@ -83,14 +84,53 @@ public class StoryLevelTests
         shell.Frames(1);
         Assert.NotEqual(yaw, look.Yaw);
 
-        // Down again: the hall's card has the pointer for its button, and the mouse looks once it is closed.
+        // Down again: the hall was seen on the way in, so no card stands in the way and the mouse looks at once.
         StoryRoad.LookThrough(new ScriptedPlayer(shell), Story5Level.StairsDown);
         Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == StoryLevels.House, 900));
         shell.Frames(2);
-        Assert.False(shell.Input.CursorCaptured);
-        StoryRoad.CloseStartMessage(shell);
-        shell.Frames(1);
+        Assert.False(SceneObject.FindObjectOfType<BolumMesajıKontrol>()!.Acik);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.True(shell.Input.CursorCaptured);
+        look = SceneObject.Find("Player")!.GetComponent<PlayerLook>()!;
+        yaw = look.Yaw;
+        shell.Input.MoveMouse(new Vector2(100f, 0f));
+        shell.Frames(1);
+        Assert.NotEqual(yaw, look.Yaw);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void The_house_s_card_and_its_line_on_coming_in_are_for_the_way_in_from_the_road_not_for_a_return_through_its_doors(int startAt, bool firstVisit)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(StartPosition.Key, startAt);
+        using var shell = StoryRoad.FromButton(1, store, closeCard: false);
+        var card = SceneObject.FindObjectOfType<BolumMesajıKontrol>()!;
+        Assert.Equal(firstVisit, card.Acik);
+        Assert.Equal(firstVisit, card.GetComponent<Nightwake.Engine.Ui.Canvas>()!.Enabled);
+        Assert.Equal(firstVisit ? 0f : 1f, Time.TimeScale);
+        StoryRoad.CloseStartMessage(shell);
+
+        var lines = SceneObject.FindObjectOfType<AltyazilarZemin>()!;
+        var said = new List<string>();
+        for (var frame = 0; frame < 60 * 6; frame++)
+        {
+            shell.Frames(1);
+            if (lines.AltyaziGoster && !said.Contains(lines.GosterilecekAltYazi))
+            {
+                said.Add(lines.GosterilecekAltYazi);
+            }
+        }
+
+        Assert.Equal(firstVisit ? [TextTable.lookup("Subtitle8")] : [], said);
+
+        // The card can still be called up from play, and put away again.
+        card.BaslangicMesajiniAc();
+        Assert.True(card.Acik && Time.TimeScale == 0f && card.GetComponent<Nightwake.Engine.Ui.Canvas>()!.Enabled);
+        StoryRoad.CloseStartMessage(shell);
         Assert.Empty(shell.Errors);
     }
 
@@ -234,6 +274,44 @@ public class StoryLevelTests
         Assert.Null(SceneObject.Find(Story5Level.Diary));
         StoryRoad.LookThrough(player, Story5Level.DaughterDoor, new Vector3(0f, 0f, 4.6f));
         StoryRoad.ArriveAt(shell, StoryLevels.DaughterRoom);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Upstairs_the_line_about_the_basement_key_is_said_once_while_the_key_lies_there_and_not_once_it_is_taken(bool takenBefore)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(KeyScript.DownStairsKey, takenBefore ? 1 : 0);
+        using var shell = StoryRoad.FromButton(3, store);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var line = SceneObject.FindObjectOfType<AnahtarBulunmaAltyaziTetik>()!;
+        WalkOrFail(player, new Vector3(0f, 0f, -1.2f), new Vector3(2f, 0f, -1.2f), new Vector3(2.6f, 0f, 0.6f), new Vector3(4.6f, 0f, 2.2f));
+        Assert.Equal(!takenBefore, line.TriggerEnter);
+        if (!takenBefore)
+        {
+            player.Gaze(Story5Level.KeyAt, 0.5);
+            Assert.Equal(1, store.GetInt(KeyScript.DownStairsKey));
+        }
+
+        // Out of the bedroom and in again: the line has been said, or had nothing to say.
+        var risen = 0;
+        var was = line.TriggerEnter;
+        bool Watch()
+        {
+            risen += line.TriggerEnter && !was ? 1 : 0;
+            was = line.TriggerEnter;
+            return false;
+        }
+
+        shell.Until(Watch, 60 * 6);
+        Assert.False(line.TriggerEnter);
+        WalkOrFail(player, new Vector3(2.6f, 0f, 0.6f), new Vector3(4.6f, 0f, 2.2f));
+        shell.Until(Watch, 60 * 2);
+        Assert.Equal(0, risen);
+        Assert.False(line.TriggerEnter);
         Assert.Empty(shell.Errors);
     }
 

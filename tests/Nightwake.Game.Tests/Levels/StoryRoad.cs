@@ -9,7 +9,7 @@ namespace Nightwake.Game.Tests.Levels;
 internal static class StoryRoad
 {
     /// <summary>A run in the classic menu with the story open up to <paramref name="button"/>, entered through that button; returns once the level shows.</summary>
-    public static TestShell FromButton(int button, PreferenceStore? store = null)
+    public static TestShell FromButton(int button, PreferenceStore? store = null, bool closeCard = true)
     {
         store ??= PreferenceStore.InMemory();
         if (store.GetInt("CurrentLevel") < button + 1)
@@ -20,7 +20,7 @@ internal static class StoryRoad
         var shell = ClassicShell.Menu(store);
         try
         {
-            Press(shell, button);
+            Press(shell, button, closeCard);
         }
         catch
         {
@@ -32,7 +32,7 @@ internal static class StoryRoad
     }
 
     /// <summary>Clicks through the classic menu to a story button and waits for its level to show.</summary>
-    public static void Press(TestShell shell, int button)
+    public static void Press(TestShell shell, int button, bool closeCard = true)
     {
         shell.Seconds(1.5);
         shell.Click(ButtonOn("SelectLevelButton"));
@@ -44,7 +44,10 @@ internal static class StoryRoad
         var index = Game.Classic.ClassicChapters.BuildIndexOf(button);
         Assert.True(shell.Until(() => shell.Runtime.ActiveScene.BuildIndex == index, 400), $"Button {button} did not lead to build index {index}; in {shell.SceneName}. " + string.Join(" | ", shell.Logs.Select(l => l.Message).TakeLast(8)));
         shell.Frames(2);
-        CloseStartMessage(shell);
+        if (closeCard)
+        {
+            CloseStartMessage(shell);
+        }
     }
 
     /// <summary>Reads the level's task card, if it has one, and clicks it away.</summary>

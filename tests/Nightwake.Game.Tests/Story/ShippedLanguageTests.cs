@@ -63,6 +63,19 @@ public class ShippedLanguageTests
         }
     }
 
+    [Theory]
+    [InlineData("EN", "click", new[] { "tap" })]
+    [InlineData("TR", "tıkla", new[] { "dokun" })]
+    [InlineData("ZH", "点击", new[] { "轻触", "轻点", "触摸" })]
+    public void The_story_s_level_cards_and_the_shell_s_hints_tell_a_desktop_player_to_click_not_to_tap(string code, string click, string[] touch)
+    {
+        var cards = Sheets()[code].Where(t => t.Key.StartsWith("Task_", StringComparison.Ordinal) || t.Key.StartsWith("EscapeRoomLevel", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(cards);
+        Assert.Contains(click, Sheets()[code]["Task_House"], StringComparison.OrdinalIgnoreCase);
+        string[] touching = [.. from card in cards from word in touch where System.Text.RegularExpressions.Regex.IsMatch(card.Value, code == "ZH" ? word : $@"\b{word}", System.Text.RegularExpressions.RegexOptions.IgnoreCase) select $"{card.Key}: {word}"];
+        Assert.Equal([], touching);
+    }
+
     [Fact]
     public void The_running_game_reaches_the_shipped_texts_through_its_resources()
     {

@@ -66,8 +66,8 @@ public static class Story5Level
         var table = Frame("Dressing table", new Vector3(5.6f, 0f, 2.3f), 270f);
         Solid("Dressing table top", table, new Vector3(0f, 0.78f, 0f), new Vector3(1.1f, 0.05f, 0.5f), m.Wood);
         Deco("Dressing table body", table, new Vector3(0f, 0.38f, 0f), new Vector3(1.05f, 0.76f, 0.45f), m.DarkWood);
-        StoryKit.Key(BasementKey, KeyAt, 0, m.Brass);
-        LevelKit.Volume("Key in sight", new Vector3(4.4f, 1f, 2f), new Vector3(1.6f, 2f, 1.6f)).AddComponent<AnahtarBulunmaAltyaziTetik>();
+        var key = StoryKit.Key(BasementKey, KeyAt, 0, m.Brass);
+        LevelKit.Volume("Key in sight", new Vector3(4.4f, 1f, 2f), new Vector3(1.6f, 2f, 1.6f)).AddComponent<AnahtarBulunmaAltyaziTetik>().Key = key.SceneObject;
         StoryKit.Note("Bedroom note", new Vector3(5.5f, 0.81f, 1.8f), 0f, "Note_Bedroom", seed: 7);
         var bed = Frame("Bed", new Vector3(3.4f, 0f, -1.1f), 0f);
         Solid("Bed frame", bed, new Vector3(0f, 0.25f, 0f), new Vector3(1.6f, 0.5f, 2f), m.DarkWood);

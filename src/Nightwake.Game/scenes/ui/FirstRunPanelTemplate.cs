@@ -31,19 +31,21 @@ public static class FirstRunPanelBuilder
         // Left column: language, quality, controls.
         Label(box, "Language Text", "OptionsLanguageSelections_Header", 80f, -180f);
         var languages = TextTable.availableLanguages();
+        panel.LanguageCodes = [.. languages];
+        panel.LanguageButtons = new Button?[languages.Count];
         for (var i = 0; i < languages.Count; i++)
         {
             var code = languages[i];
             var name = code switch { "ZH" => "中文", "EN" => "English", "TR" => "Türkçe", _ => code };
-            ClassicUi.PlainButton(Slot(box, "FirstRunLanguage" + code, 80f + (i * 250f), -270f), name, () => panel.ChooseLanguage(code), 36f);
+            panel.LanguageButtons[i] = ClassicUi.PlainButton(Slot(box, "FirstRunLanguage" + code, Column(i), -270f), name, () => panel.ChooseLanguage(code), 36f);
         }
 
         Label(box, "Graphic Text", "OptionsGraphicSelections_Header", 80f, -380f);
         panel.QualityButtons =
         [
-            ClassicUi.KeyButton(Slot(box, "FirstRunLow", 80f, -470f), "LowQualityButtonText", "LowQualityButton_Header", () => panel.ChooseQuality(SetQuality.Low), 36f),
-            ClassicUi.KeyButton(Slot(box, "FirstRunMedium", 330f, -470f), "MediumQualityButtonText", "MediumQualityButton_Header", () => panel.ChooseQuality(SetQuality.Medium), 36f),
-            ClassicUi.KeyButton(Slot(box, "FirstRunHigh", 580f, -470f), "HighQualityButtonText", "HighQualityButton_Header", () => panel.ChooseQuality(SetQuality.High), 36f),
+            ClassicUi.KeyButton(Slot(box, "FirstRunLow", Column(0), -470f), "LowQualityButtonText", "LowQualityButton_Header", () => panel.ChooseQuality(SetQuality.Low), 36f),
+            ClassicUi.KeyButton(Slot(box, "FirstRunMedium", Column(1), -470f), "MediumQualityButtonText", "MediumQualityButton_Header", () => panel.ChooseQuality(SetQuality.Medium), 36f),
+            ClassicUi.KeyButton(Slot(box, "FirstRunHigh", Column(2), -470f), "HighQualityButtonText", "HighQualityButton_Header", () => panel.ChooseQuality(SetQuality.High), 36f),
         ];
         var measured = UiKit.Placed(box, "QualityMeasured", new Vector2(0f, 1f), new Vector2(760, 60), new Vector2(80, -545), new Vector2(0f, 0.5f));
         panel.MeasuredText = UiKit.Label(measured, "", 30f, Palette.Gold, TextAnchor.MiddleLeft);
@@ -51,9 +53,9 @@ public static class FirstRunPanelBuilder
         Label(box, "ControlsHeaderText", "Controls_Header", 80f, -630f);
         panel.ControlButtons =
         [
-            ClassicUi.KeyButton(Slot(box, "FirstRunJoystick", 80f, -720f), "JoystickChoiceText", "ControlJoystick_Note", () => panel.ChooseControls(1), 28f),
-            ClassicUi.KeyButton(Slot(box, "FirstRunButtons", 330f, -720f), "DirectionChoiceText", "ControlButtons_Note", () => panel.ChooseControls(2), 28f),
-            ClassicUi.KeyButton(Slot(box, "FirstRunKeyboard", 580f, -720f), "KeyboardChoiceText", "ControlKeyboard_Note", () => panel.ChooseControls(3), 28f),
+            ClassicUi.KeyButton(Slot(box, "FirstRunJoystick", Column(0), -720f), "JoystickChoiceText", "ControlJoystick_Note", () => panel.ChooseControls(1), 28f),
+            ClassicUi.KeyButton(Slot(box, "FirstRunButtons", Column(1), -720f), "DirectionChoiceText", "ControlButtons_Note", () => panel.ChooseControls(2), 28f),
+            ClassicUi.KeyButton(Slot(box, "FirstRunKeyboard", Column(2), -720f), "KeyboardChoiceText", "ControlKeyboard_Note", () => panel.ChooseControls(3), 28f),
         ];
 
         // Right column: the brightness check.
@@ -75,8 +77,13 @@ public static class FirstRunPanelBuilder
         return panel;
     }
 
+    // Wide enough for "键盘、鼠标和手柄" on one line at the controls' size; three of them stay clear of the right column.
+    private static readonly Vector2 SlotSize = new(260, 90);
+
+    private static float Column(int i) => 80f + (i * 275f);
+
     private static RectTransform Slot(RectTransform box, string name, float x, float y) =>
-        UiKit.Placed(box, name, new Vector2(0f, 1f), new Vector2(230, 90), new Vector2(x, y), new Vector2(0f, 0.5f));
+        UiKit.Placed(box, name, new Vector2(0f, 1f), SlotSize, new Vector2(x, y), new Vector2(0f, 0.5f));
 
     private static void Label(RectTransform box, string objectName, string key, float x, float y)
     {
