@@ -151,6 +151,37 @@ public class Escape2Tests
         Assert.All(walkers, w => Assert.True(Flat(w.Transform.Position, Escape2Level.PlayerStart) > 3f, w.Name));
     }
 
+    [Fact]
+    public void Over_a_whole_round_no_walker_s_touch_reaches_the_middle_of_the_south_aisle_or_the_side_passages()
+    {
+        // The lines are where a walker catches; the aisle's middle and the passages along the side
+        // walls are where a player walks between crossings, so no turn of a walker reaches them.
+        using var shell = Enter(1, 2);
+        const float body = 0.3f;
+        var crossing = new[] { Escape2Level.WestWalker, Escape2Level.EastWalker }.Select(Get<PatrolAtes>).ToList();
+        var bay = Get<PatrolAtes>(Escape2Level.BayWalker);
+        var southmost = float.MaxValue;
+        var westmost = float.MaxValue;
+        var eastmost = float.MinValue;
+        for (var frame = 0; frame < 60 * 28; frame++)
+        {
+            shell.Frames(1);
+            foreach (var walker in crossing)
+            {
+                southmost = Math.Min(southmost, walker.GetComponent<Collider>()!.Bounds.Min.Z);
+            }
+
+            var reach = bay.GetComponent<Collider>()!.Bounds;
+            westmost = Math.Min(westmost, reach.Min.X);
+            eastmost = Math.Max(eastmost, reach.Max.X);
+        }
+
+        Assert.False(Lost(shell), "A walker reached the player at the start.");
+        Assert.True(southmost > SouthAisle + body, $"A crossing walker's touch reaches z {southmost}, into the middle of the south aisle.");
+        Assert.True(westmost > WestPassage + body, $"The bay walker's touch reaches x {westmost}, into the west passage.");
+        Assert.True(eastmost < EastPassage - body, $"The bay walker's touch reaches x {eastmost}, into the east passage.");
+    }
+
     private static SceneObject ScriptedPlayerHead() => SceneObject.Find("Player")!.Transform.Find("Head")!.SceneObject;
 
     /// <summary>Walks up to a walker's line, waits there until the walker is away from the crossing, and crosses it.</summary>
