@@ -140,13 +140,26 @@ public static class AmbienceKit
     /// <summary>
     /// A jump scare: walking into the volume throws <paramref name="figure"/> from where it hides
     /// (<paramref name="hidden"/>, in its parent's space) to where it is seen (<paramref name="seen"/>)
-    /// in <paramref name="lunge"/> seconds, with a shriek and a cry.
+    /// in <paramref name="lunge"/> seconds, with a shriek and a cry. Where no wall hides it (a glass
+    /// house, an open field), <paramref name="unseenUntilScare"/> keeps the figure's body switched off
+    /// until the lunge starts, so nothing of it can be seen before the scare.
     /// </summary>
-    public static Trigger JumpScare(string name, Vector3 center, Vector3 size, SceneObject figure, Vector3 hidden, Vector3 seen, float lunge = 0.35f)
+    public static Trigger JumpScare(string name, Vector3 center, Vector3 size, SceneObject figure, Vector3 hidden, Vector3 seen, float lunge = 0.35f, bool unseenUntilScare = false)
     {
         figure.Transform.LocalPosition = hidden;
+        var clip = new AnimationClip("Lunge", lunge).Slide("", hidden, seen, Interpolation.Smooth);
+        if (unseenUntilScare)
+        {
+            // The lunge's first pose switches the body back on; the animator stays off until the scare.
+            foreach (var part in figure.Transform.Children)
+            {
+                part.SceneObject.SetActive(false);
+                clip.Track(part.Name, AnimatedProperty.Active, new Keyframe(0f, Vector3.UnitX));
+            }
+        }
+
         var controller = new AnimatorController(name);
-        controller.AddState("Lunge", new AnimationClip("Lunge", lunge).Slide("", hidden, seen, Interpolation.Smooth));
+        controller.AddState("Lunge", clip);
         var animator = figure.AddComponent<Animator>();
         animator.Controller = controller;
         var scare = LevelKit.Volume(name, center, size).AddComponent<Trigger>();

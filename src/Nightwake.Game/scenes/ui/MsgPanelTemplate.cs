@@ -30,6 +30,7 @@ public static class MsgPanelTemplate
         panel.formTransForm = form;
         panel.message = message;
         panel.okBtm = okButton;
+        root.SceneObject.AddComponent<DefaultButton>().button = okButton;
         return root.SceneObject;
     }
 }

@@ -21,6 +21,7 @@ public static class PausePanelTemplate
         panel.resumeBtn = buttons[0];
         panel.restartBtn = buttons[1];
         panel.homeBtn = buttons[2];
+        root.SceneObject.AddComponent<DefaultButton>().button = buttons[0];
         return root.SceneObject;
     }
 }

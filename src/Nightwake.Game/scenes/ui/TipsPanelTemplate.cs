@@ -29,6 +29,7 @@ public static class TipsPanelTemplate
         panel.countText = count;
         panel.getBtn = getBtn;
         panel.sprites = [IconArt.Coin, IconArt.Energy];
+        root.SceneObject.AddComponent<DefaultButton>().button = getBtn;
         return root.SceneObject;
     }
 }

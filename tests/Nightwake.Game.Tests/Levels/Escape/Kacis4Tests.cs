@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Levels.Escape;
 using static Nightwake.Game.Tests.Levels.Escape.EscapeRun;
@@ -41,6 +42,47 @@ public class Kacis4Tests
         player.WalkTo(Kacis4Level.ExitAt);
         Assert.True(shell.Until(EndShown, 30), $"the door out did not end the level; the player is at {player.Position}");
         AssertWon(shell, Kacis4Level.Number);
+    }
+
+    /// <summary>Whether any piece of the face is drawn: every pane here is glass, so nothing else hides it.</summary>
+    private static bool FaceDrawn()
+    {
+        var parts = new List<MeshRenderer>();
+        SceneObject.Find(Kacis4Level.Face)!.GetComponentsInChildren(parts, includeInactive: true);
+        Assert.NotEmpty(parts);
+        return parts.Any(p => p.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_face_at_the_glass_shows_only_when_it_strikes_ahead_of_the_player_at_the_west_glass()
+    {
+        using var shell = FromMenu(Kacis4Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        shell.Seconds(1);
+        Assert.False(FaceDrawn(), "the face can be seen from the start");
+        ThroughTheSouthPane(shell, player);
+        Assert.True(shell.Until(() => GardenerX < -3.6f, 60 * 20), "the gardener never came to the west end");
+        WalkOrFail(player, new Vector3(4.5f, 0f, 7f));
+        Press(shell, player, Kacis4Level.NorthButton, new Vector3(5.0f, 0f, 10.8f), 2);
+        WalkOrFail(player, new Vector3(-1.5f, 0f, 11.2f));
+        Assert.False(FaceDrawn(), "the face can be seen through the glass before its scare");
+
+        WalkOrFail(player, new Vector3(-3f, 0f, 11.2f));
+        shell.Seconds(1.5);
+        Assert.True(FaceDrawn(), "the face never showed");
+        var figure = SceneObject.Find(Kacis4Level.Face)!.Transform;
+        var face = figure.Position;
+        Assert.InRange(face.X, -6.6f, -6.15f);
+
+        // A figure looks out opposite its forward axis: this one looks in through the glass at the player.
+        var toPlayer = Vector3.Normalize(new Vector3(player.Position.X - face.X, 0f, player.Position.Z - face.Z));
+        Assert.True(Vector3.Dot(-figure.Forward, toPlayer) > 0.8f, $"the face looks along {-figure.Forward}, not at the player");
+
+        // It lands ahead of someone walking west to the pane, well inside the view.
+        var toFace = Vector3.Normalize(new Vector3(face.X - player.Position.X, 0f, face.Z - player.Position.Z));
+        Assert.True(Vector3.Dot(toFace, -Vector3.UnitX) > MathF.Cos(25f * MathF.PI / 180f), $"the face at {face} is off to the side of a player at {player.Position}");
+        Assert.False(DeathShown(), "the scare ended the level");
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public static class Kacis4Level
     public const string SouthButton = "South pane button";
     public const string NorthButton = "North pane button";
     public const string Gardener = "Burning gardener";
+    public const string Face = "Face at the glass";
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, 1f);
     public const float PlayerStartYaw = 0f;
@@ -41,6 +42,9 @@ public static class Kacis4Level
     /// <summary>The gardener's walk across the middle house, and its speed (per frame).</summary>
     public const float GardenerLine = 9f;
     public const float GardenerSpeed = 0.02f;
+
+    /// <summary>Where the face ends up: outside the west glass of the middle house, beside the second pane.</summary>
+    public static readonly Vector3 FaceAt = new(-6.5f, 0f, 11.5f);
 
     /// <summary>Where the way out ends the level.</summary>
     public static readonly Vector3 ExitAt = new(0f, 1f, 17.6f);
@@ -61,10 +65,16 @@ public static class Kacis4Level
         var leaf = LevelKit.Paint("Leaves", Color.FromHex(0x2E4A2A));
         var pot = LevelKit.Paint("Clay", Color.FromHex(0x8A4A30));
 
-        // The partitions: glass from wall to wall, the turning pane left open in the frame.
-        var south = Partition(6f, west: false, glass, iron);
-        var north = Partition(12f, west: true, glass, iron);
-        Button(SouthButton, new Vector3(-5.93f, 1.2f, 3f), 1f, south, -90f);
+        // The partitions: glass from wall to wall on iron, the turning pane in a frame of old white
+        // paint that catches the torch, so the way through and its swing read in the dark.
+        var paint = RoomStyle.Textured("Pane paint", TextureArt.Plaster(56), Color.FromHex(0xB8B4A0));
+        var south = Partition(6f, west: false, glass, iron, paint);
+        var north = Partition(12f, west: true, glass, iron, paint);
+
+        // The gardener's walk is burnt into the tiles: a person sees where he goes before he comes.
+        var soot = new Material("Scorched tiles") { BaseColor = Color.FromHex(0x0C0A09), EmissiveColor = Color.FromHex(0x2A0E04), EmissiveStrength = 0.2f };
+        Deco("Scorched path", null, new Vector3(0f, 0.005f, GardenerLine), new Vector3(11.4f, 0.01f, 1.1f), soot);
+        Button(SouthButton, new Vector3(-5.93f, 1.2f, 3f), 1f, south, 90f);
         Button(NorthButton, new Vector3(5.93f, 1.2f, 10.8f), -1f, north, 90f);
 
         // Beds of plants along the walls, and the heaters that burn in them.
@@ -107,9 +117,13 @@ public static class Kacis4Level
         patrol.Patrol_ = true;
         patrol.PlayerMainCamera = camera;
 
-        // A face pressed to the glass of the far house as the player comes through the second pane.
-        var face = FigureKit.Hunter("Face at the glass", new Vector3(0f, 0f, 14f), 180f, voice: null);
-        AmbienceKit.JumpScare("Face at the glass scare", new Vector3(-4.8f, 1f, 12.9f), new Vector3(2.2f, 2f, 0.6f), face, new Vector3(-2.5f, 0f, 16.5f), new Vector3(-3.8f, 0f, 13.6f));
+        // Walking west along the second partition to its open pane, the player looks straight at the
+        // west glass: there a face rushes out of the dark garden and presses to it. Every wall here
+        // is glass, so nothing of it exists until then: a figure waiting outside would be seen from
+        // the first house.
+        // It looks in at the player coming along the partition (a figure's face is opposite its forward axis).
+        var face = FigureKit.Hunter(Face, FaceAt, 285f, voice: null);
+        AmbienceKit.JumpScare(Face + " scare", new Vector3(-3.2f, 1f, 11.15f), new Vector3(1.6f, 2f, 1.5f), face, new Vector3(-9f, 0f, 12.4f), FaceAt, unseenUntilScare: true);
 
         // The door out is the only wooden thing in the glass, with a lamp over it, so it reads from
         // the far house at a glance: without it the way out was an empty stretch of wall.
@@ -117,7 +131,8 @@ public static class Kacis4Level
         Deco("Door out", null, new Vector3(0f, 1.15f, 17.95f), new Vector3(1.2f, 2.3f, 0.08f), doorWood);
         Deco("Door out frame", null, new Vector3(0f, 2.35f, 17.94f), new Vector3(1.4f, 0.1f, 0.12f), iron);
         Deco("Door out handle", null, new Vector3(0.45f, 1.05f, 17.89f), new Vector3(0.06f, 0.16f, 0.04f), iron);
-        LevelKit.Lamp("Door out lamp", null, new Vector3(0f, 2.7f, 17.8f), Color.FromHex(0xE8D0A0), 0.9f, 4f);
+        // Hung a little out from the door, so its light falls on the wood and not only on the frame.
+        LevelKit.Lamp("Door out lamp", null, new Vector3(0f, 2.6f, 17.35f), Color.FromHex(0xE8D0A0), 1.4f, 4.5f);
 
         end.Transform.Position = ExitAt;
         var box = end.SceneObject.AddComponent<BoxCollider>();
@@ -201,17 +216,38 @@ public static class Kacis4Level
     }
 
     /// <summary>A glass wall across the house at <paramref name="z"/>, its turning pane at one end; returns the pane's pivot.</summary>
-    private static SceneObject Partition(float z, bool west, Material glass, Material iron)
+    private static SceneObject Partition(float z, bool west, Material glass, Material iron, Material paint)
     {
-        var paneFrom = west ? -6f : 6f - PaneWidth;
+        // Each pane hangs on the side wall it is next to, so when it opens it folds flat against that
+        // wall instead of standing out into the next house as a fin to walk round.
+        var hinge = west ? -6f : 6f;
+        var along = west ? 1f : -1f;
         var restFrom = west ? -6f + PaneWidth : -6f;
         var restWidth = 12f - PaneWidth;
         Solid("Partition glass", null, new Vector3(restFrom + (restWidth / 2f), Height / 2f, z), new Vector3(restWidth, Height, 0.06f), glass);
-        Deco("Partition sill", null, new Vector3(0f, 0.05f, z), new Vector3(12f, 0.1f, 0.14f), iron);
+
+        // Mullions, sill and head as the outer walls have them; the sill stops at the doorway, and
+        // the post beside it is heavier, so the way through shows as a gap in the iron.
+        Deco("Partition sill", null, new Vector3(restFrom + (restWidth / 2f), 0.05f, z), new Vector3(restWidth, 0.1f, 0.14f), iron);
+        Deco("Partition head", null, new Vector3(0f, Height + 0.05f, z), new Vector3(12f, 0.1f, 0.1f), iron);
+        var jamb = west ? restFrom : restFrom + restWidth;
+        Deco("Partition jamb", null, new Vector3(jamb, Height / 2f, z), new Vector3(0.12f, Height, 0.12f), iron);
+        for (var x = restFrom + 2f; x < restFrom + restWidth - 0.5f; x += 2f)
+        {
+            Deco("Partition mullion", null, new Vector3(x, Height / 2f, z), new Vector3(0.07f, Height, 0.08f), iron);
+        }
+
         var pivot = new SceneObject(z < 9f ? SouthPane : NorthPane);
-        pivot.Transform.Position = new Vector3(paneFrom, 0f, z);
-        LevelKit.Block(pivot.Name + " glass", pivot.Transform, new Vector3(PaneWidth / 2f, Height / 2f, 0f), new Vector3(PaneWidth - 0.04f, Height - 0.02f, 0.05f), glass, isStatic: false);
-        LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(PaneWidth / 2f, 0.12f, 0f), new Vector3(PaneWidth - 0.04f, 0.08f, 0.08f), iron, isStatic: false, solid: false);
+        pivot.Transform.Position = new Vector3(hinge, 0f, z);
+        LevelKit.Block(pivot.Name + " glass", pivot.Transform, new Vector3(along * PaneWidth / 2f, Height / 2f, 0f), new Vector3(PaneWidth - 0.04f, Height - 0.02f, 0.05f), glass, isStatic: false);
+        LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(along * PaneWidth / 2f, 0.12f, 0f), new Vector3(PaneWidth - 0.04f, 0.12f, 0.08f), paint, isStatic: false, solid: false);
+        LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(along * PaneWidth / 2f, Height - 0.06f, 0f), new Vector3(PaneWidth - 0.04f, 0.1f, 0.08f), paint, isStatic: false, solid: false);
+        foreach (var x in new[] { 0.06f, PaneWidth - 0.06f })
+        {
+            LevelKit.Block(pivot.Name + " frame", pivot.Transform, new Vector3(along * x, Height / 2f, 0f), new Vector3(0.1f, Height - 0.02f, 0.08f), paint, isStatic: false, solid: false);
+        }
+
+        LevelKit.Block(pivot.Name + " bar", pivot.Transform, new Vector3(along * PaneWidth / 2f, 1.1f, 0f), new Vector3(PaneWidth - 0.1f, 0.06f, 0.07f), paint, isStatic: false, solid: false);
         return pivot;
     }
 
