@@ -8,7 +8,8 @@ namespace Nightwake.Game.Play;
 
 /// <summary>
 /// A key lying inside a container. Tapped while the container is open it is taken and counted;
-/// tapped while it is still shut it is spent: it can never be taken afterwards.
+/// tapped while it is still shut it is spent: it can never be taken afterwards. A taken key leaves
+/// the container at the tap; its object goes with the message, after the pickup sound.
 /// </summary>
 public sealed class ToplanabilenNesneler : Behaviour
 {
@@ -37,6 +38,7 @@ public sealed class ToplanabilenNesneler : Behaviour
         if (container is { open: true })
         {
             KacısBolumleriKapı.BulunanObjeSayisiniArttir();
+            TakenLooks.Hide(SceneObject);
             StartRoutine(PickUp());
         }
     }

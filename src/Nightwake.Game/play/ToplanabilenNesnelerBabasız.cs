@@ -5,7 +5,7 @@ using Nightwake.Engine.Rendering;
 
 namespace Nightwake.Game.Play;
 
-/// <summary>A free-standing item (wood for the pyre): a tap takes it, counts it once, and it goes when its sound ends.</summary>
+/// <summary>A free-standing item (wood for the pyre): a tap takes it out of sight and counts it once; its object, whose sound plays on, goes when the sound ends.</summary>
 public sealed class ToplanabilenNesnelerBabasız : Behaviour
 {
     public bool Check;
@@ -26,6 +26,7 @@ public sealed class ToplanabilenNesnelerBabasız : Behaviour
         source?.Play();
         Outline.Toggle(TekilOutlineAcilacakMi, TekilOutlineObje, AdetliOutlineAcilacakMi, AdetliOutlineObje);
         KacisBolumleriItemGecme.BulunanObjeSayisiniArttir();
+        TakenLooks.Hide(SceneObject);
         StartRoutine(GoAfter(source?.Clip?.Length ?? 0f));
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
 using Nightwake.Engine.Physics;
+using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Checks;
 using Nightwake.Game.Scenes.Levels;
@@ -94,6 +95,59 @@ public class Escape1Tests
         Assert.False(LevelEnd.IsOverWithoutCreating());
         Assert.Equal("Keys: 1/3", Mission(shell));
         Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void A_taken_key_leaves_the_drawer_at_the_tap_and_the_message_follows_the_pickup_sound()
+    {
+        using var shell = Enter(1, 1);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        WalkOrFail(player, HallByKitchen, KitchenDoorway);
+        StandAt(player, AtCounter);
+        OpenByLooking(player, Escape1Level.CounterDrawer);
+        var key = SceneObject.Find(Escape1Level.CounterKey)!;
+        var looks = new List<MeshRenderer>();
+        key.GetComponentsInChildren(looks);
+        Assert.NotEmpty(looks);
+
+        Assert.True(player.TapAt(ScriptedPlayer.Of(Escape1Level.CounterKey)));
+        shell.Frames(1);
+        Assert.Equal("Keys: 1/3", Mission(shell));
+        Assert.All(looks, r => Assert.False(r.IsActiveAndEnabled, $"\"{r.SceneObject.Name}\" is still drawn after the key was taken."));
+        Assert.Null(key.GetComponent<Collider>());
+        Assert.False(shell.Panel<MsgPanel>() is { SceneObject.ActiveSelf: true }, "The message came before the pickup sound.");
+        Assert.True(shell.Until(() => shell.Panel<MsgPanel>() is { SceneObject.ActiveSelf: true }, 120), "No message after the key was taken.");
+        Assert.Null(SceneObject.Find(Escape1Level.CounterKey));
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void Walking_up_the_hall_the_hands_show_a_step_and_a_half_before_the_grip_not_from_the_hall_s_far_end()
+    {
+        using var shell = Enter(1, 1);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var hands = shell.Panel<GamePanel>()!.edgeHands!;
+        var grip = Get<QuickEvent>(Escape1Level.Grip);
+        var gripSouthEdge = Escape1Level.GripCenter.Z - (Escape1Level.GripSize.Z / 2f);
+
+        Assert.True(player.LookAt(new Vector3(0f, 1.6f, 12f), level: true));
+        shell.Input.KeyDown(Key.W);
+        float? warnedAt = null;
+        for (var i = 0; i < 600 && warnedAt is null && !grip.Trigger; i++)
+        {
+            shell.Frames(1);
+            if (hands.Showing)
+            {
+                warnedAt = gripSouthEdge - player.Position.Z;
+            }
+        }
+
+        shell.Input.KeyUp(Key.W);
+        Assert.False(grip.Trigger, "The grip took hold with no warning.");
+        Assert.NotNull(warnedAt);
+        Assert.InRange(warnedAt.Value, Escape1Level.GripWarnDistance - 0.3f, Escape1Level.GripWarnDistance);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
+using Nightwake.Engine.Input;
 using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
@@ -85,6 +87,38 @@ public class Escape2Tests
     }
 
     [Fact]
+    public void A_taken_piece_of_wood_is_gone_from_the_floor_at_the_tap_while_its_sound_plays_on()
+    {
+        using var shell = Enter(1, 2);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        Cross(shell, player, Escape2Level.WestWalker, new Vector3(Escape2Level.WestLine, 0f, SouthAisle));
+        Assert.True(player.WalkTo(new Vector3(0.2f, 0f, -6.5f), within: 0.15f));
+        var wood = SceneObject.Find(Escape2Level.Wood1)!;
+        Assert.True(player.TapAt(ScriptedPlayer.Of(Escape2Level.Wood1)));
+        shell.Frames(1);
+
+        Assert.Equal("Wood: 1/3", Mission(shell));
+        Assert.False(wood.GetComponent<MeshRenderer>()!.IsActiveAndEnabled, "The plank is still drawn after it was taken.");
+        Assert.False(wood.GetComponent<Highlight>()!.IsActiveAndEnabled, "The plank's outline is still drawn after it was taken.");
+        Assert.Null(wood.GetComponent<Collider>());
+        Assert.True(wood.GetComponent<AudioSource>()!.IsPlaying, "Taking the plank cut off its sound.");
+        Assert.True(shell.Until(() => SceneObject.Find(Escape2Level.Wood1) is null, 300), "The plank's object outlived its sound.");
+    }
+
+    [Fact]
+    public void Walking_straight_on_from_the_start_keeps_to_the_middle_of_the_south_aisle_past_the_west_walker_s_line()
+    {
+        using var shell = Enter(1, 2);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        shell.Input.KeyDown(Key.W);
+        Assert.True(shell.Until(() => player.Position.X > Escape2Level.WestLine + 1f, 60 * 5), "The walk from the start did not get past the west walker's line.");
+        shell.Input.KeyUp(Key.W);
+        Assert.InRange(player.Position.Z, SouthAisle - 0.2f, SouthAisle + 0.2f);
+    }
+
+    [Fact]
     public void A_player_who_stands_in_a_walker_s_way_is_burnt_and_loses_the_level()
     {
         using var shell = Enter(1, 2);
@@ -115,6 +149,37 @@ public class Escape2Tests
 
         // The player starts in the south aisle out of every walker's reach.
         Assert.All(walkers, w => Assert.True(Flat(w.Transform.Position, Escape2Level.PlayerStart) > 3f, w.Name));
+    }
+
+    [Fact]
+    public void Over_a_whole_round_no_walker_s_touch_reaches_the_middle_of_the_south_aisle_or_the_side_passages()
+    {
+        // The lines are where a walker catches; the aisle's middle and the passages along the side
+        // walls are where a player walks between crossings, so no turn of a walker reaches them.
+        using var shell = Enter(1, 2);
+        const float body = 0.3f;
+        var crossing = new[] { Escape2Level.WestWalker, Escape2Level.EastWalker }.Select(Get<PatrolAtes>).ToList();
+        var bay = Get<PatrolAtes>(Escape2Level.BayWalker);
+        var southmost = float.MaxValue;
+        var westmost = float.MaxValue;
+        var eastmost = float.MinValue;
+        for (var frame = 0; frame < 60 * 28; frame++)
+        {
+            shell.Frames(1);
+            foreach (var walker in crossing)
+            {
+                southmost = Math.Min(southmost, walker.GetComponent<Collider>()!.Bounds.Min.Z);
+            }
+
+            var reach = bay.GetComponent<Collider>()!.Bounds;
+            westmost = Math.Min(westmost, reach.Min.X);
+            eastmost = Math.Max(eastmost, reach.Max.X);
+        }
+
+        Assert.False(Lost(shell), "A walker reached the player at the start.");
+        Assert.True(southmost > SouthAisle + body, $"A crossing walker's touch reaches z {southmost}, into the middle of the south aisle.");
+        Assert.True(westmost > WestPassage + body, $"The bay walker's touch reaches x {westmost}, into the west passage.");
+        Assert.True(eastmost < EastPassage - body, $"The bay walker's touch reaches x {eastmost}, into the east passage.");
     }
 
     private static SceneObject ScriptedPlayerHead() => SceneObject.Find("Player")!.Transform.Find("Head")!.SceneObject;

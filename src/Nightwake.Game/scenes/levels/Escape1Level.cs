@@ -66,6 +66,9 @@ public static class Escape1Level
     public static readonly Vector3 GripCenter = new(-0.45f, 1f, 8.3f);
     public static readonly Vector3 GripSize = new(1.1f, 2f, 0.6f);
 
+    /// <summary>How near (metres from the grip's edge) the player comes before the hands are seen.</summary>
+    public const float GripWarnDistance = 1.5f;
+
     private const float Wall = 0.12f;
     private const float HallNorth = 12f;
     private const float KitchenWest = 1f + (2f * Wall);
@@ -122,6 +125,10 @@ public static class Escape1Level
         BuildHunter(player);
         var grip = StruggleKit.Capture(Grip, GripCenter, GripSize, player, new Vector3(-0.45f, 0f, 8.3f), 180f);
         grip.timeLeft = 5f;
+
+        // The breath and the hands come a step or so before the stair's foot, where they hold, not
+        // from the far end of the hall.
+        grip.GetComponent<GripWarning>()!.warnDistance = GripWarnDistance;
 
         new SceneObject("GameScene").AddComponent<GameScene>();
     }

@@ -53,8 +53,17 @@ public static class Escape2Level
     public const float EastLine = 3.5f;
     public const float BayLine = 5.0f;
 
+    /// <summary>
+    /// The south end of the two crossing walkers' lines. A walker turns a metre short of it, just out
+    /// of the press line's gap, so its reaching hands stop short of the middle of the south aisle,
+    /// where the player walks.
+    /// </summary>
+    public const float SouthEnd = -6.4f;
+
     public static readonly Vector3 PlayerStart = new(-8.6f, 0f, -6.8f);
-    public const float PlayerStartYaw = 80f;
+
+    /// <summary>Straight down the south aisle: walking on from the start keeps clear of the gap where the west walker turns.</summary>
+    public const float PlayerStartYaw = 90f;
 
     private const float LineEnd = 8.6f;
     private const float GapHalf = 0.8f;
@@ -80,8 +89,8 @@ public static class Escape2Level
 
         var player = LevelKit.Player(PlayerStart, PlayerStartYaw, Pickups);
         var camera = player.Transform.Find("Head")!.SceneObject;
-        Walker(WestWalker, camera, new Vector3(WestLine, 0f, -6.6f), new Vector3(WestLine, 0f, 6.9f), startAt: 0);
-        Walker(EastWalker, camera, new Vector3(EastLine, 0f, 6.9f), new Vector3(EastLine, 0f, -6.6f), startAt: 0);
+        Walker(WestWalker, camera, new Vector3(WestLine, 0f, SouthEnd), new Vector3(WestLine, 0f, 6.9f), startAt: 0);
+        Walker(EastWalker, camera, new Vector3(EastLine, 0f, 6.9f), new Vector3(EastLine, 0f, SouthEnd), startAt: 0);
         Walker(BayWalker, camera, new Vector3(8.6f, 0f, BayLine), new Vector3(-8.6f, 0f, BayLine), startAt: 0);
 
         // The wood: a plank in the south aisle, a broken pallet board at the middle aisle's east
