@@ -7,8 +7,10 @@ using Nightwake.Game.Shell.Panels;
 namespace Nightwake.Game.Threats;
 
 /// <summary>
-/// Sits beside a capture volume: the first time the player comes near it, a breath is heard and
-/// hands reach in at the edges of the view, so a grip on the way out is never wholly unseen.
+/// Sits beside a capture volume: when the player comes near it, a breath is heard and hands reach
+/// in at the edges of the view, so a grip on the way out is never wholly unseen. It warns once for
+/// each approach: a player who has gone well away (twice its distance) and comes back is warned
+/// again, since the grip may lie on a later road as well.
 /// </summary>
 public sealed class GripWarning : Behaviour
 {
@@ -29,19 +31,23 @@ public sealed class GripWarning : Behaviour
             LowerAfterHands(_raisedFor);
         }
 
-        if (_warned || player is not { ActiveInHierarchy: true } || GetComponent<BoxCollider>() is not { } volume)
+        if (player is not { ActiveInHierarchy: true } || GetComponent<BoxCollider>() is not { } volume)
         {
             return;
         }
 
-        // How far the player is outside the box, in the volume's own frame (volumes are not scaled).
-        var local = Vector3.Transform(player.Transform.Position - Transform.Position, Quaternion.Inverse(Transform.Rotation)) - volume.Center;
-        var half = volume.Size * 0.5f;
-        var outside = new Vector3(
-            Math.Max(0f, Math.Abs(local.X) - half.X),
-            Math.Max(0f, Math.Abs(local.Y) - half.Y),
-            Math.Max(0f, Math.Abs(local.Z) - half.Z));
-        if (outside.Length() > warnDistance)
+        var away = DistanceOutside(volume, player.Transform.Position);
+        if (_warned)
+        {
+            if (away > warnDistance * 2f && _raisedFor is null)
+            {
+                _warned = false;
+            }
+
+            return;
+        }
+
+        if (away > warnDistance)
         {
             return;
         }
@@ -51,6 +57,18 @@ public sealed class GripWarning : Behaviour
         var hud = FightHud.Raise();
         hud.edgeHands?.Show();
         _raisedFor = hud.FightOnly ? hud : null;
+    }
+
+    /// <summary>How far a point is outside the box, in the volume's own frame (volumes are not scaled).</summary>
+    private float DistanceOutside(BoxCollider volume, Vector3 point)
+    {
+        var local = Vector3.Transform(point - Transform.Position, Quaternion.Inverse(Transform.Rotation)) - volume.Center;
+        var half = volume.Size * 0.5f;
+        var outside = new Vector3(
+            Math.Max(0f, Math.Abs(local.X) - half.X),
+            Math.Max(0f, Math.Abs(local.Y) - half.Y),
+            Math.Max(0f, Math.Abs(local.Z) - half.Z));
+        return outside.Length();
     }
 
     private void LowerAfterHands(GamePanel hud)

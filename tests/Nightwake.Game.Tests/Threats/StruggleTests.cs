@@ -198,6 +198,45 @@ public class StruggleTests
     }
 
     [Fact]
+    public void A_grip_warns_again_only_once_the_player_has_gone_twice_its_distance_away_and_comes_back()
+    {
+        using var shell = PlayShell.Level();
+        var capture = Capture(shell, z: 3f);
+        var warning = capture.GetComponent<GripWarning>()!;
+        warning.warnDistance = 1f;
+        var hands = shell.Hud().edgeHands!;
+        var edge = 3f - 0.3f;
+        float Away() => edge - shell.Player().Transform.Position.Z;
+
+        void WalkUntil(Key key, Func<bool> done)
+        {
+            shell.Input.KeyDown(key);
+            Assert.True(shell.Until(done, 600), $"Walking with {key} never got there.");
+            shell.Input.KeyUp(key);
+            shell.Frames(2);
+        }
+
+        void Settle() => shell.Seconds(EdgeHands.Seconds + 0.1);
+
+        WalkUntil(Key.W, () => hands.Showing);
+        Settle();
+
+        // A step back that stays within twice the distance, and in again: no second warning.
+        WalkUntil(Key.S, () => Away() > 1.6f);
+        WalkUntil(Key.W, () => Away() < 0.6f);
+        Assert.False(hands.Showing, "The warning came again for a player who never went away.");
+
+        // Gone well away and back: warned again before the grip.
+        WalkUntil(Key.S, () => Away() > 2.3f);
+        Settle();
+        Assert.False(hands.Showing);
+        WalkUntil(Key.W, () => hands.Showing || capture.Trigger);
+        Assert.True(hands.Showing, "Back at the grip after going away, the player got no second warning.");
+        Assert.False(capture.Trigger, "The second warning came no sooner than the grip itself.");
+        Assert.InRange(Away(), 0.5f, 1f);
+    }
+
+    [Fact]
     public void A_capture_swaps_the_player_for_the_scene_view_and_clicks_on_the_fight_buttons_give_the_player_back()
     {
         using var shell = PlayShell.Level();
