@@ -6,7 +6,7 @@ using Nightwake.Game.Shell.Panels;
 
 namespace Nightwake.Game.Play;
 
-/// <summary>A key of the dream street door: a tap takes it and counts it for the door.</summary>
+/// <summary>A key of the dream street door: a tap takes it out of sight and counts it for the door; its object goes when its sound ends.</summary>
 public sealed class BolumKapisiAnahtari : Behaviour
 {
     public bool Check;
@@ -30,6 +30,7 @@ public sealed class BolumKapisiAnahtari : Behaviour
         Outline.SetOn(TekilOutlineAcilacakMi, TekilOutlineObje);
         AnahtarliBolumKapisi.BulunanObjeSayisiniArttir();
         SetMission("1/1");
+        TakenLooks.Hide(SceneObject);
         StartRoutine(GoAfter(source?.Clip?.Length ?? 0f));
     }
 

@@ -1,11 +1,12 @@
 using System.Collections;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
+using Nightwake.Game.Play;
 using Nightwake.Game.Shell.Panels;
 
 namespace Nightwake.Game.Threats;
 
-/// <summary>The knife of the seventh dream: a tap takes it, counts it for Martha and takes it off the table once its sound is over.</summary>
+/// <summary>The knife of the seventh dream: a tap takes it off the table and counts it for Martha; its object goes once its sound is over.</summary>
 public sealed class Dream7BicakAlma : Behaviour
 {
     public bool Check;
@@ -27,6 +28,7 @@ public sealed class Dream7BicakAlma : Behaviour
         source?.Play();
         Dream7MarthaBicaklama.BulunanObjeSayisiniArttir();
         SetMission("1/1");
+        TakenLooks.Hide(SceneObject);
         StartRoutine(GoAfter(source?.Clip?.Length ?? 0f));
     }
 

@@ -7,8 +7,9 @@ using Nightwake.Game.Play;
 namespace Nightwake.Game.Threats;
 
 /// <summary>
-/// The factory's special key ("FabrikaOzelAnahtar"): taking it counts at the escape door, and once
-/// its sound has played the knives start to swing and the key is gone. It can be taken only once.
+/// The factory's special key ("FabrikaOzelAnahtar"): taking it counts at the escape door and takes it
+/// out of sight at once; when its sound has played the knives start to swing and its object goes.
+/// It can be taken only once.
 /// </summary>
 public sealed class FabrikaKacisBicaklarinHareketi : Behaviour
 {
@@ -40,6 +41,7 @@ public sealed class FabrikaKacisBicaklarinHareketi : Behaviour
         }
 
         KacısBolumleriKapı.BulunanObjeSayisiniArttir();
+        TakenLooks.Hide(SceneObject);
         StartRoutine(SetKnivesMoving(sound?.Clip?.Length ?? 0f));
     }
 
