@@ -47,7 +47,7 @@ internal static class LevelSteps
         }
     }
 
-    /// <summary>Seconds of play since the level showed (it runs while the loading panel fades off it).</summary>
+    /// <summary>Seconds of play since the level showed.</summary>
     public static double InLevel(TestShell shell) => shell.Clock.Seconds - (Shown.TryGetValue(shell, out var at) ? at.Value : 0);
 
     public static bool Won(TestShell shell) => shell.Panel<WinPanel>() is { SceneObject.ActiveSelf: true };

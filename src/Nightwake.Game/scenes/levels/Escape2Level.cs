@@ -106,7 +106,9 @@ public static class Escape2Level
 
     private static void Walker(string name, SceneObject camera, Vector3 from, Vector3 to, int startAt)
     {
-        var walker = FigureKit.FireWalker(name, from, 0f);
+        // It starts where its round turns (a waypoint counts as reached a step short of it), not on
+        // the waypoint itself: from there its touch would reach a metre past where it ever comes again.
+        var walker = FigureKit.FireWalker(name, from + (Vector3.Normalize(to - from) * Threats.Walker.Arrival), 0f);
 
         // Heard walking, so a player at a gap can tell whether one is coming.
         FigureKit.Steps(walker);

@@ -1,5 +1,6 @@
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Mathematics;
+using Nightwake.Engine.Scenes;
 
 namespace Nightwake.Game.Shell.Panels;
 
@@ -16,7 +17,11 @@ public sealed class LoadPanel : LoadingBar
     {
     }
 
-    /// <summary>Runs the loading screen, then <paramref name="action"/>, then hides itself.</summary>
+    /// <summary>
+    /// Runs the loading screen, then <paramref name="action"/> (which loads the next scene); the
+    /// screen stays until that scene has come and goes in its first frame, with no fade, so nothing
+    /// in a level runs unseen under it.
+    /// </summary>
     public void GoMain(Action? action)
     {
         AdShow.AdLoad();
@@ -47,9 +52,18 @@ public sealed class LoadPanel : LoadingBar
 
         RunBar(() =>
         {
+            SceneManager.SceneLoaded += GoWithScene;
             action?.Invoke();
-            UIManager.Instance.HidePanel<LoadPanel>();
             AdShow.AdLoadEnd();
         });
+    }
+
+    private void GoWithScene(Scene scene)
+    {
+        SceneManager.SceneLoaded -= GoWithScene;
+        if (IsAlive && UIManager.Exists)
+        {
+            UIManager.Instance.HidePanelAtOnce<LoadPanel>();
+        }
     }
 }

@@ -104,6 +104,19 @@ public sealed class UIManager
         });
     }
 
+    /// <summary>Takes the panel down and forgets it in this frame, with no fade: for a screen that must not stand over what comes after it.</summary>
+    public void HidePanelAtOnce<T>()
+        where T : BasePanel
+    {
+        if (!panelDic.Remove(typeof(T).Name, out var panel))
+        {
+            return;
+        }
+
+        panel.SceneObject.SetActive(false);
+        SceneObject.Destroy(panel.SceneObject);
+    }
+
     public bool IsRegistered(string key) => panelDic.ContainsKey(key);
 
     private T Create<T>(string key)
