@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Input;
+using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Levels;
 using Nightwake.Game.Scenes.Checks;
@@ -43,6 +44,38 @@ public class Escape4Tests
     /// player come in behind it, and will not turn back for a while: time to dash across below it.
     /// </summary>
     private static bool UpTheCorridor(Vector3 at, Vector3 step) => at.Z is > 7f and < 9f && step.Z > 0f;
+
+    [Fact]
+    public void The_walker_carries_a_candle_before_its_face_drawn_at_the_lowest_quality_from_the_hall_and_along_the_corridor()
+    {
+        using var shell = Enter(1, 4);
+        var walker = SceneObject.Find(Walker)!;
+        var candle = walker.Transform.Find(Escape4Level.HunterCandle)!.SceneObject.GetComponent<Light>()!;
+        var head = walker.Transform.FindDeep("Head")!;
+        Assert.True(candle.Important, "The candle can drop out of the lights drawn at a low quality.");
+        Assert.True(Vector3.Distance(candle.Transform.Position, head.Position) < candle.Range / 3f, $"The candle, at {candle.Transform.Position}, is too far from the face at {head.Position} to light it.");
+
+        // The hall by the corridor's mouth, the corridor at the side doors and at its far end, and
+        // a doorway of each side room: the room's own lamps are nearer, the candle is drawn all the same.
+        var fewest = QualitySettings.Levels[QualitySettings.Lowest].LightsPerPixel;
+        var lights = new List<Light>();
+        Vector3[] eyes = [new(0f, 1.6f, -0.3f), new(0f, 1.6f, Escape4Level.SideDoorsZ), new(0f, 1.6f, 12.5f), new(-2.2f, 1.6f, Escape4Level.SideDoorsZ), new(2.2f, 1.6f, Escape4Level.SideDoorsZ)];
+        foreach (var eye in eyes)
+        {
+            shell.Runtime.Rendering.CollectLocalLights(eye, lights);
+            Assert.Contains(candle, lights.Take(fewest));
+        }
+
+        // It is held on the side the walker walks to, so its light leads the way it comes.
+        for (var i = 0; i < 4; i++)
+        {
+            var from = walker.Transform.Position;
+            shell.Seconds(1.5);
+            var step = Vector3.Normalize(walker.Transform.Position - from);
+            var held = candle.Transform.Position - walker.Transform.Position;
+            Assert.True(Vector3.Dot(new Vector3(held.X, 0f, held.Z), step) > 0.15f, $"The candle is not held before the walker as it walks {step}.");
+        }
+    }
 
     [Fact]
     public void A_player_takes_the_study_key_slips_into_the_nursery_and_the_kitchen_behind_the_walker_struggles_free_twice_and_wins_at_the_cellar_door()

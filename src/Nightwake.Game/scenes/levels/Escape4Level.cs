@@ -43,6 +43,7 @@ public static class Escape4Level
     public const string StudyKey = "Study key";
     public const string CellarDoor = "Cellar door";
     public const string Hunter = "Corridor walker";
+    public const string HunterCandle = "Corridor walker's candle";
     public const string NurseryGrip = "Nursery grip";
     public const string KitchenGrip = "Kitchen grip";
     public const string Weeping = "Weeping";
@@ -126,6 +127,7 @@ public static class Escape4Level
         // nursery and kitchen doors; it turns a metre short of each end.
         var walker = FigureKit.Hunter(Hunter, new Vector3(0f, 0f, 9f), 180f);
         FigureKit.Steps(walker);
+        CarriedCandle(walker);
         var patrol = walker.AddComponent<Patrol>();
         patrol.Nodes = FigureKit.Route("Corridor beat", new Vector3(0f, 0f, BeatSouth), new Vector3(0f, 0f, BeatNorth));
         patrol.NodeIndex = 1;
@@ -141,6 +143,25 @@ public static class Escape4Level
         // both on the way to the keys and struggles where the walker cannot see.
         _ = StruggleKit.Capture(NurseryGrip, new Vector3(-4.7f, 1f, 6f), new Vector3(0.8f, 2f, 4.4f), player, new Vector3(-4.7f, 0f, SideDoorsZ), 270f);
         _ = StruggleKit.Capture(KitchenGrip, new Vector3(4.7f, 1f, 6f), new Vector3(0.8f, 2f, 4.8f), player, new Vector3(4.7f, 0f, SideDoorsZ), 90f);
+    }
+
+    /// <summary>
+    /// A candle held before the walker's chest. Its dress is as dark as the corridor: the small
+    /// flame, and the face it lights from below, tell a player at the corridor's end whether it
+    /// comes or goes. It is drawn at every quality, as a carried light must be.
+    /// </summary>
+    private static void CarriedCandle(SceneObject walker)
+    {
+        var warm = Color.FromHex(0xFFB25A);
+        var light = LevelKit.Lamp(HunterCandle, walker.Transform, new Vector3(0.1f, 1.85f, -0.32f), warm, 1.2f, 3.2f);
+        light.Important = true;
+        var flame = light.SceneObject.GetComponent<MeshRenderer>()!;
+        flame.Static = false;
+        flame.Mesh = Primitives.Sphere(0.016f, 8, 6);
+        flame.Transform.LocalScale = new Vector3(1f, 1.9f, 1f);
+        var wax = new Material("Walker's candle wax") { BaseColor = Color.FromHex(0xD8CCB0), EmissiveColor = Color.FromHex(0xFFB060), EmissiveStrength = 0.25f };
+        var stub = FigureKit.Shape("Candle wax", walker.Transform, Primitives.Cylinder(0.02f, 0.16f, 8), wax, new Vector3(0.1f, 1.75f, -0.32f), Vector3.Zero);
+        stub.Static = false;
     }
 
     // ---- Hall ----------------------------------------------------------------------------
