@@ -446,7 +446,7 @@ public class StoryLevelTests
 
         // Up to her: the opening wakes and the struggle follows it.
         player.Capture();
-        player.WalkTo(Story8Level.MarthaAt with { Z = Story8Level.MarthaAt.Z - 1f });
+        player.WalkTo(Story8Level.MarthaAt with { Z = Story8Level.MarthaAt.Z - 0.6f });
         Assert.True(shell.Until(() => struggle.Enabled, 60 * 8), "coming near Martha started nothing");
     }
 
@@ -486,7 +486,7 @@ public class StoryLevelTests
         var struggle = SceneObject.FindObjectOfType<KarimizOlum>(includeInactive: true)!;
         var player = new ScriptedPlayer(shell);
         player.Capture();
-        player.WalkTo(Story8Level.MarthaAt with { Z = Story8Level.MarthaAt.Z - 1f });
+        player.WalkTo(Story8Level.MarthaAt with { Z = Story8Level.MarthaAt.Z - 0.6f });
         Assert.True(shell.Until(() => struggle.Trigger, 60 * 10));
         var dead = SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject;
         Assert.True(shell.Until(() => dead.ActiveSelf, 60 * 10));

@@ -22,10 +22,11 @@ public static class Story8Level
     public static readonly Vector3 MarthaAt = new(0f, 0f, 2.6f);
 
     /// <summary>
-    /// The ground before and around her: stepping in starts the struggle. It stops short of the left
-    /// wall, so the stone can be read without coming that close to her.
+    /// The ground just before and around her: stepping in starts the struggle. It leaves a metre's
+    /// lane past the front pews and stops short of the side walls, so the stone can be read without
+    /// coming that close to her.
     /// </summary>
-    public static readonly (Vector3 Center, Vector3 Size) NearMartha = (new Vector3(0f, 1f, 2.15f), new Vector3(2.6f, 2f, 2.1f));
+    public static readonly (Vector3 Center, Vector3 Size) NearMartha = (new Vector3(0f, 1f, 2.45f), new Vector3(2.4f, 2f, 1.5f));
 
     public static void Build()
     {
