@@ -124,7 +124,7 @@ public class Escape5Tests
         var player = new ScriptedPlayer(shell);
         var tips = shell.Panel<GamePanel>()!.tipsText!;
         var clock = Get<ZamanBolumYoneticisi>(Escape5Level.Clock);
-        Assert.Equal(Escape5Level.Seconds - InLevel(shell), clock.BolumZamanSiniri, 1);
+        Assert.Equal(Escape5Level.Seconds - InLevel(shell), clock.BolumZamanSiniri, tolerance: 0.02);
         player.Capture();
 
         // Standing still on the ring is no way to last: keep moving as in the play-through.

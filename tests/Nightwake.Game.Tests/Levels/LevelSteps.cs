@@ -35,7 +35,8 @@ internal static class LevelSteps
             Assert.Equal(9, BrawnManager.Instance.Brawns);
             Assert.True(shell.Until(() => shell.SceneName == "LoadScene", 60), "The card led to no loading screen; still in " + shell.SceneName);
             Assert.True(shell.Until(() => shell.SceneName == scene, 600), $"The loading screen never showed {scene}.");
-            Shown.AddOrUpdate(shell, new StrongBox<double>(shell.Clock.Seconds));
+            // The frame the level came in already ran its first step of time.
+            Shown.AddOrUpdate(shell, new StrongBox<double>(shell.Clock.Seconds - Nightwake.Engine.Timing.Time.ExactUnscaledDeltaTime));
             Assert.True(shell.Until(() => !shell.Panel<LoadPanel>().IsShown(), 120), "The loading panel stayed over the level.");
             shell.Frames(2);
             return shell;
