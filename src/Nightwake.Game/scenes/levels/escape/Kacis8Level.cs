@@ -101,7 +101,9 @@ public static class Kacis8Level
         _ = StruggleKit.Capture(Grip, new Vector3(2.4f, 1f, GripZ), new Vector3(1.2f, 2f, 3f), player, new Vector3(2.6f, 0f, GripZ), 90f);
 
         var figure = FigureKit.Hunter(Scare, new Vector3(-1.8f, 0f, 7f), 90f, voice: null);
-        AmbienceKit.JumpScare(Scare + " scare", new Vector3(0f, 1f, 6.5f), new Vector3(8f, 2f, 0.6f), figure, new Vector3(-1.8f, 0f, 10.4f), new Vector3(-1.2f, 0f, 9.4f));
+        // A pillar is narrower than a body: from along the platform its arms showed either side, so
+        // it is not there until it reaches out.
+        AmbienceKit.JumpScare(Scare + " scare", new Vector3(0f, 1f, 6.5f), new Vector3(8f, 2f, 0.6f), figure, new Vector3(-1.8f, 0f, 10.4f), new Vector3(-1.2f, 0f, 9.4f), unseenUntilScare: true);
     }
 
     /// <summary>A desk facing south with a drawer in its front and a key in the drawer.</summary>
