@@ -129,7 +129,7 @@ internal sealed partial class FrameTimeRun(GameRuntime runtime, RaylibWindow win
         {
             for (var r = 0; r < runs.Count; r++)
             {
-                QualitySettings.SetQualityLevel(runs[r].Level);
+                QualitySettings.Hold(runs[r].Level);
                 pass.ShadowsOff = !runs[r].Shadows;
                 for (var f = 0; f < 30 && !window.CloseRequested; f++, step++)
                 {

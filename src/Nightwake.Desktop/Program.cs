@@ -56,7 +56,7 @@ internal static class Program
         var runtime = NightwakeGame.Create(platform, preferences, new DesktopHost(), options.Scene);
         if (options.Quality >= 0)
         {
-            QualitySettings.SetQualityLevel(options.Quality);
+            QualitySettings.Hold(options.Quality);
         }
 
         StartupWarmth.Start();

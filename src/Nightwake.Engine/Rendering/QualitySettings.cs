@@ -44,10 +44,26 @@ public static class QualitySettings
         remove => State.LevelChanged -= value;
     }
 
+    /// <summary>
+    /// Makes a level current for the rest of the run: later changes (a level's stored settings, the
+    /// menus' buttons) leave it where it is, so a measuring run draws at the level it was asked for.
+    /// </summary>
+    public static void Hold(int index)
+    {
+        State.Held = false;
+        SetQualityLevel(index);
+        State.Held = true;
+    }
+
     /// <summary>Makes a level current; one outside 0…5 becomes the nearest level.</summary>
     public static void SetQualityLevel(int index)
     {
         var state = State;
+        if (state.Held)
+        {
+            return;
+        }
+
         var level = Math.Clamp(index, Lowest, Highest);
         if (level != index)
         {
@@ -68,6 +84,7 @@ public static class QualitySettings
     private sealed class Run
     {
         public int Level = 3;
+        public bool Held;
         public int TargetFrameRate;
         public Action<int>? LevelChanged;
     }

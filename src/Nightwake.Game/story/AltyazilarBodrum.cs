@@ -15,6 +15,11 @@ public sealed class AltyazilarBodrum : Behaviour
     public bool AltyaziGoster;
     public string GosterilecekAltYazi = "";
 
+    private readonly Func<bool> _nothingUp;
+    private int _shown;
+
+    public AltyazilarBodrum() => _nothingUp = () => !AltyaziGoster;
+
     protected override void Start() =>
         AltyaziTetikliList = [TextTable.lookup("Subtitle15"), TextTable.lookup("Subtitle16"), TextTable.lookup("Subtitle17")];
 
@@ -24,31 +29,44 @@ public sealed class AltyazilarBodrum : Behaviour
         switch (index)
         {
             case 0:
-                GosterilecekAltYazi = AltyaziTetikliList[0];
-                StartRoutine(Show(4.5f, 4f));
+                // The first line is read ahead so it is ready; a line already up keeps its words.
+                if (!AltyaziGoster)
+                {
+                    GosterilecekAltYazi = AltyaziTetikliList[0];
+                }
+
+                StartRoutine(Show(AltyaziTetikliList[0], 4.5f, 4f));
                 break;
             case 1:
-                GosterilecekAltYazi = AltyaziTetikliList[1];
-                StartRoutine(Show(0f, 3f));
+                StartRoutine(Show(AltyaziTetikliList[1], 0f, 3f));
                 break;
             case 2:
-                GosterilecekAltYazi = AltyaziTetikliList[2];
-                StartRoutine(Show(0f, 4f));
+                StartRoutine(Show(AltyaziTetikliList[2], 0f, 4f));
                 break;
         }
     }
 
-    // The first line sets its text now but shows it only after the wait, with whatever text is current then.
-    private IEnumerator Show(float after, float hold)
+    // A line shows its own words. The late first line waits for one that is up to go rather than
+    // covering it, and a line that another has replaced leaves the newer one its full time.
+    private IEnumerator Show(string text, float after, float hold)
     {
         if (after > 0f)
         {
             yield return new WaitSeconds(after);
+            if (AltyaziGoster)
+            {
+                yield return new WaitUntil(_nothingUp);
+            }
         }
 
+        var ticket = ++_shown;
+        GosterilecekAltYazi = text;
         AltyaziGoster = true;
         yield return new WaitSeconds(hold);
-        AltyaziGoster = false;
+        if (ticket == _shown)
+        {
+            AltyaziGoster = false;
+        }
     }
 
     protected override void OnGUI()

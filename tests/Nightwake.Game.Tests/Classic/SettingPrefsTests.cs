@@ -152,6 +152,22 @@ public class SettingPrefsTests
     }
 
     [Fact]
+    public void A_held_quality_level_outlasts_the_stored_one_that_menus_and_chapter_levels_apply()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt(ClassicPrefs.QualityLevelIndex, 4);
+        using var shell = ClassicShell.Menu(store);
+        QualitySettings.Hold(1);
+
+        ClassicShell.Prefs.GraphicSettings(SetQuality.High);
+        Nightwake.Engine.Scenes.SceneManager.LoadScene(ClassicChapters.BuildIndexOf(20));
+        shell.Frames(3);
+
+        Assert.Equal(1, QualitySettings.Level);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
     public void A_language_button_relabels_the_menu_and_the_choice_opens_the_next_visit()
     {
         var store = PreferenceStore.InMemory();

@@ -424,11 +424,42 @@ public class StoryLevelTests
         }
     }
 
+    /// <summary>
+    /// Walks up the chapel's side to the gravestone beside the altar, reads it and puts it down, while
+    /// Martha kneels on undisturbed; then walks up to her, which starts the struggle.
+    /// </summary>
+    private static void ReadTheStoneThenGoToMartha(TestShell shell)
+    {
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var struggle = SceneObject.FindObjectOfType<KarimizOlum>(includeInactive: true)!;
+        var martha = SceneObject.Find("Martha")!;
+        WalkOrFail(player, new Vector3(0f, 0f, 0.85f), new Vector3(-2.4f, 0f, 0.85f), new Vector3(-2.4f, 0f, 2.9f));
+        Assert.True(player.TapAt(Story8Level.StoneAt), "the gravestone could not be looked at");
+        var stone = Get<NoteOpen>("Gravestone words");
+        Assert.True(stone.open, "the gravestone did not open from " + player.Position);
+        Assert.True(martha.ActiveSelf);
+        Assert.False(struggle.Enabled);
+        shell.Input.Tap(Nightwake.Engine.Input.Key.Escape);
+        shell.Frames(2);
+        Assert.False(stone.open);
+
+        // Up to her: the opening wakes and the struggle follows it.
+        player.Capture();
+        player.WalkTo(Story8Level.MarthaAt with { Z = Story8Level.MarthaAt.Z - 0.6f });
+        Assert.True(shell.Until(() => struggle.Enabled, 60 * 8), "coming near Martha started nothing");
+    }
+
     [Fact]
     public void In_the_chapel_Martha_is_torn_free_and_the_cellar_follows_then_its_corridor_leads_to_the_end_screen_and_the_house_as_it_was()
     {
         var store = PreferenceStore.InMemory();
         using var shell = StoryRoad.FromButton(6, store);
+
+        // Left alone, she kneels on and nothing begins.
+        shell.Seconds(ActiveScript2.OpeningLength + 2);
+        Assert.False(SceneObject.FindObjectOfType<KarimizOlum>(includeInactive: true)!.Enabled);
+        ReadTheStoneThenGoToMartha(shell);
         Fight(shell, SceneObject.FindObjectOfType<KarimizOlum>(includeInactive: true)!);
         Assert.False(SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject.ActiveSelf);
         StoryRoad.ArriveAt(shell, StoryLevels.Cellar, 60 * 20);
@@ -453,6 +484,9 @@ public class StoryLevelTests
     {
         using var shell = StoryRoad.FromButton(6);
         var struggle = SceneObject.FindObjectOfType<KarimizOlum>(includeInactive: true)!;
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        player.WalkTo(Story8Level.MarthaAt with { Z = Story8Level.MarthaAt.Z - 0.6f });
         Assert.True(shell.Until(() => struggle.Trigger, 60 * 10));
         var dead = SceneObject.FindObjectOfType<DeadMenuTimeStop>(includeInactive: true)!.SceneObject;
         Assert.True(shell.Until(() => dead.ActiveSelf, 60 * 10));
@@ -551,6 +585,7 @@ public class StoryLevelTests
 
         // The chapel, the cellar, the house as it was, the last door and the ending.
         StoryRoad.ArriveAt(shell, StoryLevels.Chapel);
+        ReadTheStoneThenGoToMartha(shell);
         Fight(shell, SceneObject.FindObjectOfType<KarimizOlum>(includeInactive: true)!);
         StoryRoad.ArriveAt(shell, StoryLevels.Cellar, 60 * 20);
         player = new ScriptedPlayer(shell);

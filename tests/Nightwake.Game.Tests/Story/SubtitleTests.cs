@@ -114,29 +114,56 @@ public class SubtitleTests
         Assert.Equal("DE", TextTable.currentLanguage);
     }
 
+    [Theory]
+    [InlineData(1.0, 4.5)] // the second line is down before the wait ends: the first follows at 4.5 s
+    [InlineData(3.0, 6.0)] // the second line is still up when the wait ends: the first follows it at 6 s
+    public void A_basement_line_asked_for_during_the_first_line_s_wait_shows_at_once_and_the_first_line_then_shows_its_own_words_for_its_four_seconds(double secondAt, double firstFrom)
+    {
+        using var shell = ClassicShell.Level(button: 2);
+        var subtitles = new SceneObject("Test basement subtitles").AddComponent<AltyazilarBodrum>();
+        shell.Frames(1);
+        Time.TimeScale = 1f;
+        var first = TextTable.lookup("Subtitle15");
+        var second = TextTable.lookup("Subtitle16");
+
+        subtitles.AltyazilariSec(0);
+        Assert.Equal(first, subtitles.GosterilecekAltYazi);
+        shell.Seconds(secondAt);
+        Assert.False(subtitles.AltyaziGoster);
+        subtitles.AltyazilariSec(1);
+        Assert.True(subtitles.AltyaziGoster);
+        Assert.Equal(second, subtitles.GosterilecekAltYazi);
+
+        shell.Seconds(firstFrom - secondAt - 0.1);
+        Assert.Equal(secondAt + 3 < firstFrom - 0.1, !subtitles.AltyaziGoster);
+        Assert.Equal(second, subtitles.GosterilecekAltYazi);
+        shell.Seconds(0.2);
+        Assert.True(subtitles.AltyaziGoster);
+        Assert.Equal(first, subtitles.GosterilecekAltYazi);
+        shell.Seconds(3.8);
+        Assert.True(subtitles.AltyaziGoster);
+        shell.Seconds(0.2);
+        Assert.False(subtitles.AltyaziGoster);
+
+        subtitles.AltyazilariSec(7);
+        Assert.False(subtitles.AltyaziGoster);
+    }
+
     [Fact]
-    public void A_basement_line_asked_for_during_the_first_line_s_wait_shows_at_once_and_the_wait_then_shows_the_current_text()
+    public void A_basement_line_that_replaces_another_keeps_its_whole_time_when_the_replaced_one_s_time_runs_out()
     {
         using var shell = ClassicShell.Level(button: 2);
         var subtitles = new SceneObject("Test basement subtitles").AddComponent<AltyazilarBodrum>();
         shell.Frames(1);
         Time.TimeScale = 1f;
 
-        subtitles.AltyazilariSec(0);
-        shell.Seconds(1);
-        Assert.False(subtitles.AltyaziGoster);
+        subtitles.AltyazilariSec(2);
+        shell.Seconds(2);
         subtitles.AltyazilariSec(1);
+        shell.Seconds(2.5);
         Assert.True(subtitles.AltyaziGoster);
         Assert.Equal(TextTable.lookup("Subtitle16"), subtitles.GosterilecekAltYazi);
-        shell.Seconds(3.1);
-        Assert.False(subtitles.AltyaziGoster);
         shell.Seconds(0.6);
-        Assert.True(subtitles.AltyaziGoster);
-        Assert.Equal(TextTable.lookup("Subtitle16"), subtitles.GosterilecekAltYazi);
-        shell.Seconds(4.1);
-        Assert.False(subtitles.AltyaziGoster);
-
-        subtitles.AltyazilariSec(7);
         Assert.False(subtitles.AltyaziGoster);
     }
 

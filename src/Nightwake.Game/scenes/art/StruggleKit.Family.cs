@@ -4,6 +4,7 @@ using Nightwake.Engine.Audio;
 using Nightwake.Engine.Core;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Audio;
+using Nightwake.Game.Play;
 using Nightwake.Game.Threats;
 
 namespace Nightwake.Game.Scenes.Art;
@@ -71,10 +72,12 @@ public static partial class StruggleKit
     /// <summary>
     /// The wife's struggle: the opening scene plays for its 6.14 s, then the struggle over the wife
     /// starts (ten presses, a second after its scene shows; the HUD's fight buttons show while it runs).
-    /// <paramref name="martha"/> is the wife as she stands in the level. Build it after the player, so
-    /// the opening's view is the one drawn.
+    /// <paramref name="martha"/> is the wife as she stands in the level. Without an approach the
+    /// opening plays as the level shows; with one it waits until the player walks into that volume,
+    /// so the place can be looked round first. Build it after the player, so the opening's view is
+    /// the one drawn.
     /// </summary>
-    public static ActiveScript2 Wife(string name, SceneObject martha, Vector3 sceneAt, float sceneYaw)
+    public static ActiveScript2 Wife(string name, SceneObject martha, Vector3 sceneAt, float sceneYaw, (Vector3 Center, Vector3 Size)? approach = null)
     {
         var scenes = Scenes(name, sceneAt, sceneYaw);
         var holder = new SceneObject(name + " struggle");
@@ -95,11 +98,19 @@ public static partial class StruggleKit
         var openingAnim = Animate(opening, OpeningController());
         opening.SetActive(true);
 
+        // The opening and its script wake together: the lead-in's start is the opening's start.
         var lead = new SceneObject(name + " opening script");
+        opening.Transform.SetParent(lead.Transform);
         var leadIn = lead.AddComponent<ActiveScript2>();
         leadIn.script = struggle;
         leadIn.GirisAnim = openingAnim;
         leadIn.Giris = opening;
+        if (approach is var (center, size))
+        {
+            lead.SetActive(false);
+            Volume(name + " approach", center, size).AddComponent<ObjeOnOff>().Obje = lead;
+        }
+
         return leadIn;
     }
 
