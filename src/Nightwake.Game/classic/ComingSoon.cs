@@ -3,6 +3,7 @@ using Nightwake.Engine.Gui;
 using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Scenes;
 using Nightwake.Engine.Timing;
+using Nightwake.Game.Story;
 
 namespace Nightwake.Game.Classic;
 
@@ -37,7 +38,7 @@ public sealed class ComingSoon : Behaviour
     {
         if (Guı)
         {
-            Gui.Label(new Rect(Screen.Width / 2.5f, Screen.Height / 2.5f, 100f, 100f), "COMING SOON", guiStyle);
+            Gui.Label(new Rect(Screen.Width / 2.5f, Screen.Height / 2.5f, 100f, 100f), TextTable.lookup("ComingSoon_Note"), guiStyle);
         }
     }
 }

@@ -160,7 +160,7 @@ public sealed class SettingPrefs : Behaviour, ITextKeys
     {
         if (!success)
         {
-            AdShow.AdAlert("广告播放失败！", "The video didn't finish.");
+            ClientIdeSystem.Control("ADShowAlert", TextTable.lookup("VideoFailed_Note"));
             return;
         }
 
@@ -171,7 +171,7 @@ public sealed class SettingPrefs : Behaviour, ITextKeys
             init();
         }
 
-        AdShow.AdAlert("恭喜获得奖励", "Every level is unlocked!");
+        ClientIdeSystem.Control("ADShowAlert", TextTable.lookup("AllUnlocked_Note"));
     });
 
     public void SetHeart()

@@ -78,15 +78,15 @@ public sealed class HostOverlay : Behaviour
         _adArt.GradientBottom = Palette.Ink;
         _adArt.OutlineColor = Palette.Outline;
         _adArt.OutlineWidth = 3f;
-        UiKit.Label(UiKit.Stretched(art, "Pitch", 40f), "广告 · 夜醒：更多噩梦即将到来", "ADVERTISEMENT · Nightwake: more nightmares soon", 46f, Palette.Bone);
+        UiKit.Keyed(UiKit.Label(UiKit.Stretched(art, "Pitch", 40f), "广告 · 夜醒：更多噩梦即将到来", "ADVERTISEMENT · Nightwake: more nightmares soon", 46f, Palette.Bone), "VideoPitch_Note");
         var label = UiKit.Placed(video, "Tag", new Vector2(0f, 1f), new Vector2(700, 70), new Vector2(40, -30), new Vector2(0f, 1f));
-        UiKit.Label(label, "奖励视频", "Rewarded video", 34f, Palette.BoneDim, TextAnchor.MiddleLeft);
+        UiKit.Keyed(UiKit.Label(label, "奖励视频", "Rewarded video", 34f, Palette.BoneDim, TextAnchor.MiddleLeft), "VideoTag_Note");
         var count = UiKit.Placed(video, "Countdown", new Vector2(0.5f, 0.16f), new Vector2(900, 80));
         _countdown = UiKit.Label(count, "", 40f, Palette.Bone);
         var close = UiKit.Placed(video, "Close", new Vector2(1f, 1f), new Vector2(220, 90), new Vector2(-40, -30), new Vector2(1f, 1f));
-        UiKit.Button(close, "关闭", "Close", 34f).OnClick.AddListener(() => CloseVideo(false));
+        UiKit.Keyed(UiKit.Button(close, "关闭", "Close", 34f), "Close_Note").OnClick.AddListener(() => CloseVideo(false));
         var collect = UiKit.Placed(video, "Collect", new Vector2(0.5f, 0.16f), new Vector2(520, 110));
-        _collect = UiKit.Button(collect, "领取奖励", "Collect reward", 40f, Palette.Blood);
+        _collect = UiKit.Keyed(UiKit.Button(collect, "领取奖励", "Collect reward", 40f, Palette.Blood), "VideoCollect_Note");
         _collect.OnClick.AddListener(() => CloseVideo(true));
         collect.SceneObject.SetActive(false);
         _video = video.SceneObject;
@@ -199,7 +199,7 @@ public sealed class HostOverlay : Behaviour
         if (seconds != _lastShownSecond)
         {
             _lastShownSecond = seconds;
-            _countdown.Value = Shell.AdShow.AdFanYi($"{seconds} 秒后可领取奖励", $"Reward in {seconds} s");
+            _countdown.Value = Classic.ClassicWords.Pick("VideoCountdown_Note", "{X} 秒后可领取奖励", "Reward in {X} s").Replace("{X}", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
 
         if (_adArt is not null)

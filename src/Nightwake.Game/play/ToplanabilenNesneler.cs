@@ -51,7 +51,7 @@ public sealed class ToplanabilenNesneler : Behaviour
         var message = UIManager.Instance.ShowPanel<MsgPanel>();
         if (message.message is { } text)
         {
-            text.Value = AdShow.AdFanYi("获得一把钥匙!", "You found a key!");
+            text.Value = Classic.ClassicWords.Pick("KeyFound_Note", "获得一把钥匙!", "You found a key!");
         }
     }
 }

@@ -10,6 +10,9 @@ public sealed class LanguageTextComponent : Behaviour
     public string ChineseText = "";
     public string EnglishText = "";
 
+    /// <summary>The text table's key for the same words, read instead over the classic front end; empty for none.</summary>
+    public string TableKey = "";
+
     /// <summary>Short Chinese captions that read better as the longer words beside them.</summary>
     public string[] TextArr = ["对", "不", "加载", "戏", "附件", "范围"];
     public string[] TextArr2 = ["确定", "取消", "加载中", "开始", "配件", "开始射击"];
@@ -35,7 +38,8 @@ public sealed class LanguageTextComponent : Behaviour
             return;
         }
 
-        var value = language == _ELanguage.Chinese ? ChineseText : EnglishText;
+        var value = TableKey.Length > 0 && Classic.ClassicWords.Showing ? TextTable.lookup(TableKey)
+            : language == _ELanguage.Chinese ? ChineseText : EnglishText;
         mText.Value = value.Replace("\\n", "\n", StringComparison.Ordinal).Replace("*", "\n", StringComparison.Ordinal);
     }
 }

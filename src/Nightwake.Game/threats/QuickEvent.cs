@@ -23,7 +23,7 @@ public sealed class QuickEvent : Struggle
         player?.SetActive(false);
         var hud = FightHud.Raise();
         hud.ShowFightBtn();
-        hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
+        hud.ShowTips(Classic.ClassicWords.Pick("BreakFree_Note", "连续点击挣脱束缚!", "Press again and again to break free!"), true);
     }
 
     protected override void ReleaseEnded()

@@ -50,7 +50,7 @@ public sealed class StruggleButtons : Behaviour
                 // Every struggle asks for fresh presses.
                 _shown = true;
                 hud.RestFight();
-                hud.ShowTips(AdShow.AdFanYi("连续点击挣脱束缚!", "Press again and again to break free!"), true);
+                hud.ShowTips(Classic.ClassicWords.Pick("BreakFree_Note", "连续点击挣脱束缚!", "Press again and again to break free!"), true);
             }
 
             if (!hud.FightButtonsShown)

@@ -59,13 +59,14 @@ public static class Story4Level
         StoryKit.Note("Workbench note", new Vector3(-2.2f, 0.94f, 4.3f), 10f, "Note_Basement", seed: 5);
         LevelKit.Lamp("Workbench bulb", null, new Vector3(-2.8f, 2.2f, 4f), Color.FromHex(0xFFB877), 0.7f, 4.5f);
 
-        // The boiler, its knocking, and what waits behind it.
+        // The boiler, its knocking, and what waits behind it: standing beside the boiler it was in
+        // sight from the foot of the stairs, so it is not there at all until it lunges.
         Solid("Boiler", null, new Vector3(3f, 1f, -3.5f), new Vector3(1.2f, 2f, 1.2f), m.Steel);
         AmbienceKit.SoundAtIntervals("Boiler knock", new Vector3(3f, 1f, -3.5f), "Sounds/jump", 6f, 11f);
         AmbienceKit.Fan("Ceiling fan", new Vector3(0f, Height, 0.5f));
         AmbienceKit.SoundVolume("Drip", new Vector3(-2f, 1f, 1f), new Vector3(2f, 2f, 2f), "Sounds/FDBtn");
         var figure = StoryFigures.Thing("Boiler figure", Vector3.Zero, 180f);
-        AmbienceKit.JumpScare(Scare, new Vector3(2f, 1f, -1.5f), new Vector3(2f, 2f, 1.6f), figure, new Vector3(3.2f, 0f, -2.3f), new Vector3(2.4f, 0f, -1.9f));
+        AmbienceKit.JumpScare(Scare, new Vector3(2f, 1f, -1.5f), new Vector3(2f, 2f, 1.6f), figure, new Vector3(3.2f, 0f, -2.3f), new Vector3(2.4f, 0f, -1.9f), unseenUntilScare: true);
 
         // The lines the player thinks on the way: coming down, by the fan, at the bench.
         Line("Basement line 0", new Vector3(0f, 1f, -3.2f), 0);

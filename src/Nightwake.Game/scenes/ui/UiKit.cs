@@ -62,6 +62,29 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>Gives a two-language label the text table's key it reads over the classic front end.</summary>
+    public static Text Keyed(Text label, string tableKey)
+    {
+        if (label.GetComponent<LanguageTextComponent>() is { } binder)
+        {
+            binder.TableKey = tableKey;
+            binder.ChangLanguage(LanguageManager.mLanguage);
+        }
+
+        return label;
+    }
+
+    /// <summary>Gives a two-language button's caption the text table's key it reads over the classic front end.</summary>
+    public static Button Keyed(Button button, string tableKey)
+    {
+        if (button.SceneObject.GetComponentInChildren<Text>() is { } caption)
+        {
+            Keyed(caption, tableKey);
+        }
+
+        return button;
+    }
+
     /// <summary>A button with a caption in both languages.</summary>
     public static Button Button(RectTransform rect, string chinese, string english, float fontSize = 40f, Color? fill = null, float radius = 24f)
     {

@@ -69,7 +69,7 @@ public sealed class StruggleMeter : Behaviour
         if (timeText is not null)
         {
             var seconds = Math.Max(0f, timeLeft).ToString("0.0", CultureInfo.InvariantCulture);
-            timeText.Value = AdShow.AdFanYi(seconds + " 秒", seconds + " s");
+            timeText.Value = Classic.ClassicWords.Pick("Seconds_Note", "{X} 秒", "{X} s").Replace("{X}", seconds, StringComparison.Ordinal);
         }
     }
 
@@ -96,7 +96,7 @@ public sealed class StruggleMeter : Behaviour
         }
 
         _fed = false;
-        var hint = _pad ? AdShow.AdFanYi("挣脱!\nA 键", "BREAK FREE!\nA") : AdShow.AdFanYi("挣脱!\n空格 / 点击", "BREAK FREE!\nSpace / click");
+        var hint = _pad ? Classic.ClassicWords.Pick("BreakFreePad_Note", "挣脱!\nA 键", "BREAK FREE!\nA") : Classic.ClassicWords.Pick("BreakFreeKeys_Note", "挣脱!\n空格 / 点击", "BREAK FREE!\nSpace / click");
         foreach (var text in buttonHints)
         {
             if (text.IsAlive && text.Value != hint)

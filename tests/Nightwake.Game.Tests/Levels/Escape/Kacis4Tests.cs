@@ -36,12 +36,37 @@ public class Kacis4Tests
         ThroughTheSouthPane(shell, player);
         Assert.True(shell.Until(() => GardenerX < -3.6f, 60 * 20), $"the gardener never came to the west end: at {SceneObject.Find(Kacis4Level.Gardener)!.Transform.Position}, player at {player.Position}");
         WalkOrFail(player, new Vector3(4.5f, 0f, 7f));
-        Press(shell, player, Kacis4Level.NorthButton, new Vector3(5.0f, 0f, 10.8f), 2);
+        Press(shell, player, Kacis4Level.NorthButton, new Vector3(5.0f, 0f, 11.2f), 2);
         WalkOrFail(player, new Vector3(-3f, 0f, 11.2f), new Vector3(-5f, 0f, 11.3f), new Vector3(-4.6f, 0f, 12.9f), new Vector3(-2f, 0f, 12.9f), new Vector3(-1.5f, 0f, 16.5f));
         Assert.False(DeathShown(), "the gardener caught the player");
         player.WalkTo(Kacis4Level.ExitAt);
         Assert.True(shell.Until(EndShown, 30), $"the door out did not end the level; the player is at {player.Position}");
         AssertWon(shell, Kacis4Level.Number);
+    }
+
+    /// <summary>
+    /// The north pane's button is next to the end of the gardener's walk. Reached from anywhere his
+    /// fire touches, it was pressed standing on his way, facing the wall, as he came up from the side.
+    /// </summary>
+    [Fact]
+    public void The_north_button_is_out_of_reach_from_wherever_the_gardener_burns()
+    {
+        using var shell = FromMenu(Kacis4Level.Number);
+        var player = new ScriptedPlayer(shell);
+        player.Capture();
+        var body = SceneObject.Find("Player")!.Transform;
+
+        // 0.6 m off his line is as near as his flames come (a body's width); 1.6 m is past them.
+        foreach (var (x, off, pressed) in new[] { (3.5f, 0.6f, false), (5.0f, 0.6f, false), (5.7f, 0.6f, false), (5.0f, 1.6f, true) })
+        {
+            body.Position = new Vector3(x, body.Position.Y, Kacis4Level.GardenerLine + off);
+            shell.Frames(2);
+            Assert.True(player.TapAt(LookPoint(Kacis4Level.NorthButton)), $"could not look at the button from {body.Position}");
+            shell.Frames(10);
+            Assert.True((CornerRotater.BulunanRotatorSayisi == 1) == pressed, $"from {body.Position} the button was {(pressed ? "not " : "")}pressed");
+        }
+
+        Assert.False(DeathShown(), "the gardener reached the player");
     }
 
     /// <summary>Whether any piece of the face is drawn: every pane here is glass, so nothing else hides it.</summary>
@@ -64,7 +89,7 @@ public class Kacis4Tests
         ThroughTheSouthPane(shell, player);
         Assert.True(shell.Until(() => GardenerX < -3.6f, 60 * 20), "the gardener never came to the west end");
         WalkOrFail(player, new Vector3(4.5f, 0f, 7f));
-        Press(shell, player, Kacis4Level.NorthButton, new Vector3(5.0f, 0f, 10.8f), 2);
+        Press(shell, player, Kacis4Level.NorthButton, new Vector3(5.0f, 0f, 11.2f), 2);
         WalkOrFail(player, new Vector3(-1.5f, 0f, 11.2f));
         Assert.False(FaceDrawn(), "the face can be seen through the glass before its scare");
 

@@ -6,6 +6,7 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Game.Classic;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
+using Nightwake.Game.Story;
 using Nightwake.Game.Threats;
 using static Nightwake.Game.Scenes.Art.PropKit;
 
@@ -76,7 +77,7 @@ public static class Kacis10Level
         }
 
         Deco("Blackboard", null, new Vector3(-4.96f, 1.7f, 7f), new Vector3(0.04f, 1.2f, 3f), board);
-        AmbienceKit.Writing("Blackboard words", new Vector3(-4.92f, 1.8f, 7f), 270f, "STAY IN YOUR SEATS", 0.12f, Color.FromHex(0xD8D8D0));
+        AmbienceKit.Writing("Blackboard words", new Vector3(-4.92f, 1.8f, 7f), 270f, TextTable.lookup("BlackboardWords_Note"), 0.12f, Color.FromHex(0xD8D8D0));
         Solid("Stage", null, new Vector3(2.5f, 0.3f, 18.8f), new Vector3(5f, 0.6f, 2.4f), wood);
         AmbienceKit.BlinkingBulb("Hall lamp", new Vector3(0f, 4.2f, 8f), Color.FromHex(0xE0E0C8), 0.9f, 7f);
         LevelKit.Lamp("Exit sign", null, new Vector3(-2.5f, 2.6f, 19.8f), Color.FromHex(0x40E060), 0.6f, 3f);

@@ -80,9 +80,10 @@ public static class Kacis1Level
 
         KnifeThrowScene(player);
 
-        // On the way back, a figure lurches out from behind the east machines.
+        // On the way back, a figure lurches out from behind the east machines. Its head showed over
+        // the machines all the way down the aisle, so nothing of it is there until it lurches.
         var figure = FigureKit.Hunter(Scare + " figure", new Vector3(3.2f, 0f, 13.5f), 270f, voice: null);
-        AmbienceKit.JumpScare(Scare, new Vector3(0f, 1f, 13.2f), new Vector3(2f * FactoryHall.AisleHalf, 2f, 0.6f), figure, new Vector3(3.4f, 0f, 13.5f), new Vector3(2.2f, 0f, 13.5f));
+        AmbienceKit.JumpScare(Scare, new Vector3(0f, 1f, 13.2f), new Vector3(2f * FactoryHall.AisleHalf, 2f, 0.6f), figure, new Vector3(3.4f, 0f, 13.5f), new Vector3(2.2f, 0f, 13.5f), unseenUntilScare: true);
     }
 
     private static void KnifeThrowScene(SceneObject player)

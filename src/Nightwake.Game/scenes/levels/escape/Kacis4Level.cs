@@ -40,8 +40,17 @@ public static class Kacis4Level
     public const float PaneWidth = 2f;
 
     /// <summary>The gardener's walk across the middle house, and its speed (per frame).</summary>
-    public const float GardenerLine = 9f;
+    /// <remarks>
+    /// His line runs nearer the south partition than the north one, so the north pane's button
+    /// (<see cref="NorthButtonAt"/>) is out of a hand's reach (3 m) from anywhere his fire touches:
+    /// the button is pressed only from beyond his walk, never while standing on it with him coming
+    /// from the side.
+    /// </remarks>
+    public const float GardenerLine = 7.8f;
     public const float GardenerSpeed = 0.02f;
+
+    /// <summary>The north pane's button, on the east wall by the second partition.</summary>
+    public static readonly Vector3 NorthButtonAt = new(5.93f, 1.2f, 11.75f);
 
     /// <summary>Where the face ends up: outside the west glass of the middle house, beside the second pane.</summary>
     public static readonly Vector3 FaceAt = new(-6.5f, 0f, 11.5f);
@@ -75,16 +84,17 @@ public static class Kacis4Level
         var soot = new Material("Scorched tiles") { BaseColor = Color.FromHex(0x0C0A09), EmissiveColor = Color.FromHex(0x2A0E04), EmissiveStrength = 0.2f };
         Deco("Scorched path", null, new Vector3(0f, 0.005f, GardenerLine), new Vector3(11.4f, 0.01f, 1.1f), soot);
         Button(SouthButton, new Vector3(-5.93f, 1.2f, 3f), 1f, south, 90f);
-        Button(NorthButton, new Vector3(5.93f, 1.2f, 10.8f), -1f, north, 90f);
+        Button(NorthButton, NorthButtonAt, -1f, north, 90f);
 
         // Beds of plants along the walls, and the heaters that burn in them.
         for (var z = 1.5f; z < 18f; z += 3f)
         {
             foreach (var x in new[] { -5.2f, 5.2f })
             {
-                // None by the buttons, and none where the south pane swings open against the
-                // east wall: that way through has to stay clear to the north pane's button.
-                if (MathF.Abs(z - 3f) < 1f || MathF.Abs(z - 10.8f) < 1f || (x > 0f && z > 6f && z < 9f))
+                // None by the buttons, none on the gardener's walk, and none where the south pane
+                // swings open against the east wall: that way through has to stay clear to the north
+                // pane's button.
+                if (MathF.Abs(z - 3f) < 1f || MathF.Abs(z - GardenerLine) < 1f || (x > 0f && (MathF.Abs(z - NorthButtonAt.Z) < 1.5f || (z > 6f && z < 9f))))
                 {
                     continue;
                 }

@@ -5,6 +5,7 @@ using Nightwake.Engine.Physics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
+using Nightwake.Game.Story;
 using Nightwake.Game.Threats;
 using static Nightwake.Game.Scenes.Art.PropKit;
 
@@ -77,7 +78,7 @@ public static class Kacis5Level
 
         AmbienceKit.BlinkingBulb("Trap bulb", new Vector3(0f, Height - 0.15f, TrapZ), Color.FromHex(0xC08050));
         AmbienceKit.SoundAtIntervals("Boards creaking overhead", new Vector3(0f, Height, 10f), "Sounds/EnemyBreath", 3f, 10f);
-        AmbienceKit.Writing("Sign", new Vector3(-4.97f, 1.6f, 6f), 270f, "SILENCE\nWHILE THE CURTAIN IS UP", 0.1f, Color.FromHex(0xC8B890));
+        AmbienceKit.Writing("Sign", new Vector3(-4.97f, 1.6f, 6f), 270f, TextTable.lookup("TheatreSign_Note"), 0.1f, Color.FromHex(0xC8B890));
 
         var glow = StageDoor(iron);
         MakeUpTable(boards, brass, iron, glow);

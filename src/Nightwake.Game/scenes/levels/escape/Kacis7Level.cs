@@ -4,6 +4,7 @@ using Nightwake.Engine.Mathematics;
 using Nightwake.Engine.Rendering;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
+using Nightwake.Game.Story;
 using Nightwake.Game.Threats;
 using static Nightwake.Game.Scenes.Art.PropKit;
 
@@ -85,7 +86,7 @@ public static class Kacis7Level
 
         var gate = LevelKit.Lamp(GateLight, null, new Vector3(0f, 2.5f, 0.4f), Color.FromHex(0x9AE0A0), 1.4f, 5f);
         gate.SceneObject.SetActive(false);
-        AmbienceKit.Writing("Motel sign", new Vector3(-3f, 2.8f, 0.12f), 180f, "MOTEL  -  VACANCY", 0.2f, Color.FromHex(0xC84040));
+        AmbienceKit.Writing("Motel sign", new Vector3(-3f, 2.8f, 0.12f), 180f, TextTable.lookup("MotelSign_Note"), 0.2f, Color.FromHex(0xC84040));
         AmbienceKit.BlinkingBulb("Walkway bulb", new Vector3(-2f, 2.9f, BlockFront - 0.3f), Color.FromHex(0xE0C080));
         AmbienceKit.BlinkingBulb("Walkway bulb", new Vector3(4f, 2.9f, BlockFront - 0.3f), Color.FromHex(0xE0C080));
         Solid("Ice machine", null, new Vector3(-7.3f, 0.8f, 11.4f), new Vector3(0.9f, 1.6f, 0.8f), steel);

@@ -5,6 +5,7 @@ using Nightwake.Engine.Rendering;
 using Nightwake.Game.Classic;
 using Nightwake.Game.Play;
 using Nightwake.Game.Scenes.Art;
+using Nightwake.Game.Story;
 using static Nightwake.Game.Scenes.Art.HouseKit;
 using static Nightwake.Game.Scenes.Art.PropKit;
 
@@ -86,7 +87,7 @@ public static class Kacis8Level
             Solid("Bench", null, new Vector3(-3.6f, 0.22f, z), new Vector3(0.5f, 0.44f, 1.6f), m.Wood);
         }
 
-        AmbienceKit.Writing("Station sign", new Vector3(-3.97f, 2.6f, 10f), 270f, "LAST TRAIN 00:40", 0.12f, Color.FromHex(0xC8C0A8));
+        AmbienceKit.Writing("Station sign", new Vector3(-3.97f, 2.6f, 10f), 270f, TextTable.lookup("StationSign_Note"), 0.12f, Color.FromHex(0xC8C0A8));
         AmbienceKit.BlinkingBulb("Platform lamp", new Vector3(0f, 3.7f, 6f), Color.FromHex(0xC8D8E0), 1f, 6f);
         AmbienceKit.BlinkingBulb("Platform lamp", new Vector3(0f, 3.7f, 15f), Color.FromHex(0xC8D8E0), 1f, 6f);
         LevelKit.Lamp("Gate lamp", null, new Vector3(0f, 3.2f, 19.4f), Color.FromHex(0xE0A060), 0.8f, 4f);
@@ -101,7 +102,9 @@ public static class Kacis8Level
         _ = StruggleKit.Capture(Grip, new Vector3(2.4f, 1f, GripZ), new Vector3(1.2f, 2f, 3f), player, new Vector3(2.6f, 0f, GripZ), 90f);
 
         var figure = FigureKit.Hunter(Scare, new Vector3(-1.8f, 0f, 7f), 90f, voice: null);
-        AmbienceKit.JumpScare(Scare + " scare", new Vector3(0f, 1f, 6.5f), new Vector3(8f, 2f, 0.6f), figure, new Vector3(-1.8f, 0f, 10.4f), new Vector3(-1.2f, 0f, 9.4f));
+        // A pillar is narrower than a body: from along the platform its arms showed either side, so
+        // it is not there until it reaches out.
+        AmbienceKit.JumpScare(Scare + " scare", new Vector3(0f, 1f, 6.5f), new Vector3(8f, 2f, 0.6f), figure, new Vector3(-1.8f, 0f, 10.4f), new Vector3(-1.2f, 0f, 9.4f), unseenUntilScare: true);
     }
 
     /// <summary>A desk facing south with a drawer in its front and a key in the drawer.</summary>
