@@ -24,15 +24,14 @@ namespace Nightwake.Game.Tests.Classic;
 /// with its controls page, the death panel and the end screen, and the transitions after a
 /// chapter's first and last levels. Every frame's drawn words are kept by screen.
 /// </summary>
-internal sealed class ClassicScreenWalk : IDisposable
+internal sealed class ClassicScreenWalk : WalkSteps
 {
     private readonly string _classic;
-    private readonly DesktopHost _host = new(new DesktopHostSettings { VideoSeconds = 0.5f, SendPictures = false });
-    private string _screen = BeforeTheChoice;
 
     /// <param name="device">The system's language, which the shell speaks.</param>
     /// <param name="classic">The language chosen in the classic menu.</param>
     public ClassicScreenWalk(string device, string classic)
+        : base(BeforeTheChoice)
     {
         _classic = classic;
         var store = Nightwake.Engine.Storage.PreferenceStore.InMemory();
@@ -41,16 +40,11 @@ internal sealed class ClassicScreenWalk : IDisposable
         store.SetInt(ClassicPrefs.CurrentLevel, ClassicChapters.StoryLevels + 1);
         store.SetInt(ClassicPrefs.KabusCurrentLevel, SettingPrefs.FirstKacisButton + 1);
         store.SetInt(ClassicPrefs.KacisCurrentLevel, SettingPrefs.ButtonCount + 1);
-        Shell = new TestShell(bootScene: SceneIndex.ClassicMenu, language: device, preferences: store, host: _host);
+        Shell = new TestShell(bootScene: SceneIndex.ClassicMenu, language: device, preferences: store, host: Host);
     }
 
     /// <summary>What is drawn before the player picks a language, in the language the menu guessed.</summary>
     public const string BeforeTheChoice = "first run, before the language is picked";
-
-    public TestShell Shell { get; }
-
-    /// <summary>Screen name → every text drawn while it was up.</summary>
-    public Dictionary<string, HashSet<string>> Seen { get; } = [];
 
     public void Run()
     {
@@ -68,13 +62,11 @@ internal sealed class ClassicScreenWalk : IDisposable
         }
     }
 
-    public void Dispose() => Shell.Dispose();
-
     private void Menu()
     {
         At("classic gift");
         Click(SceneObject.Find("Gift")?.GetComponent<Button>());
-        _host.Overlay.CloseVideo(false);
+        Host.Overlay.CloseVideo(false);
         Watch(1);
         Click(SceneObject.Find("Gift")?.GetComponent<Button>());
         Watch(0.8);
@@ -174,8 +166,6 @@ internal sealed class ClassicScreenWalk : IDisposable
         Time.TimeScale = 1f;
     }
 
-    private void At(string screen) => _screen = screen;
-
     private void Note(string text)
     {
         if (!string.IsNullOrWhiteSpace(text))
@@ -184,54 +174,4 @@ internal sealed class ClassicScreenWalk : IDisposable
         }
     }
 
-    private HashSet<string> Texts()
-    {
-        if (!Seen.TryGetValue(_screen, out var texts))
-        {
-            Seen[_screen] = texts = [];
-        }
-
-        return texts;
-    }
-
-    private void Click(Component? widget)
-    {
-        Shell.Click(widget ?? throw new InvalidOperationException($"A button of \"{_screen}\" is missing."));
-        Watch(0.5);
-    }
-
-    private void ClickIfShown(Component? widget)
-    {
-        if (widget is { SceneObject.ActiveInHierarchy: true })
-        {
-            Click(widget);
-        }
-    }
-
-    private void Watch(double seconds)
-    {
-        for (var i = 0; i < (int)(seconds * 60); i++)
-        {
-            Frame();
-        }
-    }
-
-    private void Until(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Frame();
-        }
-
-        if (!condition())
-        {
-            throw new InvalidOperationException($"The walk stopped at \"{_screen}\" in {Shell.SceneName}.");
-        }
-    }
-
-    private void Frame()
-    {
-        Shell.Frames(1);
-        DrawnTexts.AddTo(Shell.Runtime, Texts());
-    }
 }

@@ -19,22 +19,16 @@ namespace Nightwake.Game.Tests.Story;
 /// lists, every level's start with its hint, pause, struggle and end panels, and the classic front
 /// end's pages, a chapter level and its transition. Every frame's drawn words are kept by screen.
 /// </summary>
-internal sealed class ScreenWalk : IDisposable
+internal sealed class ScreenWalk : WalkSteps
 {
-    private readonly DesktopHost _host = new(new DesktopHostSettings { VideoSeconds = 0.5f, SendPictures = false });
-    private string _screen = "health notice";
 
     public ScreenWalk(string language)
+        : base("health notice")
     {
         // Everything open, and energy for every level of both modes.
         var store = MenuDriver.Record(energy: 10, room: 5, escape: 5);
-        Shell = new TestShell(bootScene: SceneIndex.HostSplash, language: language, preferences: store, now: MenuDriver.Now, host: _host);
+        Shell = new TestShell(bootScene: SceneIndex.HostSplash, language: language, preferences: store, now: MenuDriver.Now, host: Host);
     }
-
-    public TestShell Shell { get; }
-
-    /// <summary>Screen name → every text drawn while it was up.</summary>
-    public Dictionary<string, HashSet<string>> Seen { get; } = [];
 
     public void Run()
     {
@@ -61,8 +55,6 @@ internal sealed class ScreenWalk : IDisposable
         Watch(0.6);
         Classic();
     }
-
-    public void Dispose() => Shell.Dispose();
 
     private void MenuDialogs()
     {
@@ -95,7 +87,7 @@ internal sealed class ScreenWalk : IDisposable
         Watch(1);
         Shell.Panel<SignPanel>()!.BuSign(2);
         Watch(0.3);
-        _host.Overlay.CloseVideo(false);
+        Host.Overlay.CloseVideo(false);
         Watch(2.2);
         Close<SignPanel>();
 
@@ -107,7 +99,7 @@ internal sealed class ScreenWalk : IDisposable
         Watch(0.6);
         Click(Shell.Panel<TurnPanel>()!.adDrawBtn);
         Watch(0.3);
-        _host.Overlay.CloseVideo(false);
+        Host.Overlay.CloseVideo(false);
         Watch(2.2);
         Close<TurnPanel>();
 
@@ -132,11 +124,11 @@ internal sealed class ScreenWalk : IDisposable
         At("host pages");
         ClickIfShown(menu.privacyBtn);
         Watch(0.6);
-        _host.Overlay.ClosePage();
+        Host.Overlay.ClosePage();
         Watch(0.3);
         ClickIfShown(menu.moveBtn);
         Watch(0.6);
-        _host.Overlay.ClosePage();
+        Host.Overlay.ClosePage();
         Watch(0.3);
     }
 
@@ -228,7 +220,7 @@ internal sealed class ScreenWalk : IDisposable
             var lost = Shell.Panel<LostPanel>()!;
             Click(lost.nextBtn);
             Watch(0.3);
-            _host.Overlay.CloseVideo(false);
+            Host.Overlay.CloseVideo(false);
             Watch(2.2);
             Click(lost.homeBtn);
         }
@@ -248,7 +240,7 @@ internal sealed class ScreenWalk : IDisposable
         SceneObject.FindObjectOfType<FirstRunPanel>()?.Close();
         At("classic gift");
         Click(SceneObject.Find("Gift")?.GetComponent<Button>());
-        _host.Overlay.CloseVideo(false);
+        Host.Overlay.CloseVideo(false);
         Watch(1);
         Click(SceneObject.Find("Gift")?.GetComponent<Button>());
         CollectVideo();
@@ -287,22 +279,6 @@ internal sealed class ScreenWalk : IDisposable
         Watch(1);
     }
 
-    private void At(string screen) => _screen = screen;
-
-    private void Click(Component? widget)
-    {
-        Shell.Click(widget ?? throw new InvalidOperationException($"A button of \"{_screen}\" is missing."));
-        Watch(0.5);
-    }
-
-    private void ClickIfShown(Component? widget)
-    {
-        if (widget is { SceneObject.ActiveInHierarchy: true })
-        {
-            Click(widget);
-        }
-    }
-
     private void Close<T>()
         where T : BasePanel
     {
@@ -317,35 +293,4 @@ internal sealed class ScreenWalk : IDisposable
         ClickIfShown(SceneObject.Find("Collect")?.GetComponent<Button>());
     }
 
-    private void Watch(double seconds)
-    {
-        for (var i = 0; i < (int)(seconds * 60); i++)
-        {
-            Frame();
-        }
-    }
-
-    private void Until(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Frame();
-        }
-
-        if (!condition())
-        {
-            throw new InvalidOperationException($"The walk stopped at \"{_screen}\" in {Shell.SceneName}.");
-        }
-    }
-
-    private void Frame()
-    {
-        Shell.Frames(1);
-        if (!Seen.TryGetValue(_screen, out var texts))
-        {
-            Seen[_screen] = texts = [];
-        }
-
-        DrawnTexts.AddTo(Shell.Runtime, texts);
-    }
 }
