@@ -95,24 +95,10 @@ internal sealed class ClassicScreenWalk : WalkSteps
             Note(words.Text);
         }
 
-        // A key taken from a container that stands open brings its message.
-        if (SceneObject.FindObjectOfType<ToplanabilenNesneler>() is { Babası: { } box } key && box.GetComponentInParent<NesnelerinHareketi>() is { } container)
-        {
-            At(name + " key");
-            container.open = true;
-            key.GetItem();
-            Watch(1.5);
-            ClickIfShown(Shell.Panel<MsgPanel>()?.okBtm);
-            Watch(0.5);
-        }
-
-        // The way out looked at too soon says what is missing.
-        if (SceneObject.FindObjectOfType<KacısBolumleriKapı>() is { } door && KacısBolumleriKapı.BulunanObjeSayisi < door.GerekliObjeSayisi)
-        {
-            At(name + " shut door");
-            door.OpenDoor();
-            Watch(1);
-        }
+        // A key taken from a container that stands open brings its message; the way out looked at
+        // too soon says what is missing.
+        TakeKeyFromOpenContainer(name + " key");
+        LookAtShutWayOut(name + " shut door");
 
         if (SceneObject.FindObjectOfType<AnahtarliBolumKapisi>() is { } locked && AnahtarliBolumKapisi.BulunanObjeSayisi < locked.GerekliObjeSayisi)
         {

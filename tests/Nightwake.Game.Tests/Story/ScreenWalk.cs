@@ -173,23 +173,10 @@ internal sealed class ScreenWalk : WalkSteps
         Click(Shell.Panel<MsgPanel>()!.okBtm);
         Watch(0.6);
 
-        // A key taken from a container that stands open brings its message.
-        if (SceneObject.FindObjectOfType<ToplanabilenNesneler>() is { Babası: { } box } key && box.GetComponentInParent<NesnelerinHareketi>() is { } container)
-        {
-            container.open = true;
-            key.GetItem();
-            Watch(1.5);
-            ClickIfShown(Shell.Panel<MsgPanel>()?.okBtm);
-            Watch(0.6);
-        }
-
-        // The way out looked at too soon says what is missing.
-        if (SceneObject.FindObjectOfType<KacısBolumleriKapı>() is { } door && KacısBolumleriKapı.BulunanObjeSayisi < door.GerekliObjeSayisi)
-        {
-            At(level.SceneName + " shut door");
-            door.OpenDoor();
-            Watch(1);
-        }
+        // A key taken from a container that stands open brings its message; the way out looked at
+        // too soon says what is missing.
+        TakeKeyFromOpenContainer();
+        LookAtShutWayOut(level.SceneName + " shut door");
 
         At(level.SceneName + " pause");
         Click(hud.pauseBtn);

@@ -1,5 +1,7 @@
 using Nightwake.Engine.Core;
 using Nightwake.Game.Host;
+using Nightwake.Game.Play;
+using Nightwake.Game.Shell.Panels;
 
 namespace Nightwake.Game.Tests.Story;
 
@@ -67,6 +69,38 @@ internal abstract class WalkSteps : IDisposable
         if (!condition())
         {
             throw new InvalidOperationException($"The walk stopped at \"{_screen}\" in {Shell.SceneName}.");
+        }
+    }
+
+    /// <summary>
+    /// Takes the level's key from its container, opened, and closes the message it brings; the words
+    /// go under <paramref name="screen"/>, or under the screen the walk is on.
+    /// </summary>
+    protected void TakeKeyFromOpenContainer(string? screen = null)
+    {
+        if (SceneObject.FindObjectOfType<ToplanabilenNesneler>() is { Babası: { } box } key && box.GetComponentInParent<NesnelerinHareketi>() is { } container)
+        {
+            if (screen is not null)
+            {
+                At(screen);
+            }
+
+            container.open = true;
+            key.GetItem();
+            Watch(1.5);
+            ClickIfShown(Shell.Panel<MsgPanel>()?.okBtm);
+            Watch(0.6);
+        }
+    }
+
+    /// <summary>Looks at the way out before all it needs is found, so it says what is missing.</summary>
+    protected void LookAtShutWayOut(string screen)
+    {
+        if (SceneObject.FindObjectOfType<KacısBolumleriKapı>() is { } door && KacısBolumleriKapı.BulunanObjeSayisi < door.GerekliObjeSayisi)
+        {
+            At(screen);
+            door.OpenDoor();
+            Watch(1);
         }
     }
 
