@@ -30,14 +30,7 @@ public sealed class ShadowPassTests
             WorldStage.Cube("Pillar", new Vector3(1f, 0f, 1.5f), Plaster, 0.3f, isStatic: true);
             walker = WorldStage.Cube("Walker", new Vector3(1f, 0.5f, 1.5f), Plaster, 0.25f);
             walker.Transform.Position = new Vector3(6f, 0.5f, -4f);
-            lamp = new SceneObject("Lamp").AddComponent<Light>();
-            lamp.Type = LightType.Spot;
-            lamp.SpotAngle = 100f;
-            lamp.Range = 8f;
-            lamp.Intensity = 3f;
-            lamp.Transform.Position = new Vector3(2f, 0f, 0f);
-            lamp.Transform.LookAt(new Vector3(0f, 0f, 3f));
-            lamp.CastsShadows = true;
+            lamp = ShadowLamp();
         });
 
         // The lamps' shadows begin at this level.
@@ -95,14 +88,7 @@ public sealed class ShadowPassTests
         {
             Wall();
             WorldStage.Cube("Pillar", new Vector3(1f, 0f, 1.5f), Plaster, 0.3f, isStatic: true);
-            var lamp = new SceneObject("Lamp").AddComponent<Light>();
-            lamp.Type = LightType.Spot;
-            lamp.SpotAngle = 100f;
-            lamp.Range = 8f;
-            lamp.Intensity = 3f;
-            lamp.Transform.Position = new Vector3(2f, 0f, 0f);
-            lamp.Transform.LookAt(new Vector3(0f, 0f, 3f));
-            lamp.CastsShadows = true;
+            ShadowLamp();
         });
 
         // Straight into the window with the lamp's shadows at one level, through the smaller picture at the other.
@@ -133,6 +119,20 @@ public sealed class ShadowPassTests
     private static readonly (int X, int Y)[] Spots = [(Middle, RowBehind(0f)), (Middle + 70, Level + 60), (8, 8), (Middle, 4), (WorldStage.Width - 8, WorldStage.Height - 8)];
 
     private static Material Plaster => new("Plaster") { BaseColor = new Color(0.8f, 0.8f, 0.8f) };
+
+    /// <summary>A spot lamp beside the pillar, aimed past it at the wall, casting shadows.</summary>
+    private static Light ShadowLamp()
+    {
+        var lamp = new SceneObject("Lamp").AddComponent<Light>();
+        lamp.Type = LightType.Spot;
+        lamp.SpotAngle = 100f;
+        lamp.Range = 8f;
+        lamp.Intensity = 3f;
+        lamp.Transform.Position = new Vector3(2f, 0f, 0f);
+        lamp.Transform.LookAt(new Vector3(0f, 0f, 3f));
+        lamp.CastsShadows = true;
+        return lamp;
+    }
 
     private static void Wall() => WorldStage.Cube("Wall", new Vector3(0f, 0f, 6f), Plaster, 6f, isStatic: true);
 
