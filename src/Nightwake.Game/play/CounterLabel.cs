@@ -1,4 +1,3 @@
-using Nightwake.Engine.Core;
 using Nightwake.Game.Classic;
 using Nightwake.Game.Shell;
 using Nightwake.Game.Story;
@@ -7,12 +6,11 @@ namespace Nightwake.Game.Play;
 
 /// <summary>
 /// The word a mission line counts in ("Power boxes: "). The shell's levels speak the shell's two
-/// languages; a chapter level's line is read on its own canvas, among texts in the language the
-/// classic menu speaks, so there the word comes from the text table.
+/// languages; a chapter level's line is read among texts in the language the classic menu speaks,
+/// so there the word comes from the text table.
 /// </summary>
 public sealed class CounterLabel(string key, string chinese, string english)
 {
-    private bool? _inChapterLevel;
     private string? _looked;
     private string _label = "";
 
@@ -20,15 +18,7 @@ public sealed class CounterLabel(string key, string chinese, string english)
     public string Key => key;
 
     /// <summary>The word as this level shows it, with the space the count follows it by.</summary>
-    public string Text
-    {
-        get
-        {
-            // Asked every frame: whether this is a chapter level is settled the first time.
-            _inChapterLevel ??= SceneObject.FindObjectOfType<ClassicMissionLine>(includeInactive: true) is not null;
-            return _inChapterLevel.Value ? FromTable(key) : AdShow.AdFanYi(chinese, english);
-        }
-    }
+    public string Text => ClassicWords.Showing ? FromTable(key) : AdShow.AdFanYi(chinese, english);
 
     /// <summary>A text table word with its spacing; rebuilt only when the table's text changes, so a still line makes no garbage.</summary>
     public string FromTable(string tableKey)
